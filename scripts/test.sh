@@ -1,0 +1,10 @@
+#!/usr/bin/env bash
+# Runs every test of Skylance on a fresh machine: installs what the window and sound tests need
+# (when running as root and something is missing), then builds and runs the test projects.
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+source scripts/deps.sh
+ensure_test_deps
+
+dotnet test Skylance.sln -c Release "$@"

@@ -1,0 +1,38 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Skylance.Platform;
+
+[Flags]
+internal enum ComponentMoments
+{
+    None = 0,
+    FixedUpdate = 1,
+    Update = 2,
+    LateUpdate = 4,
+    Start = 8,
+}
+
+/// <summary>Finds, once per type, which per-frame moments a component type overrides.</summary>
+internal static class ComponentMomentsCache
+{
+    private static readonly ConcurrentDictionary<Type, ComponentMoments> cache = new();
+
+    public static ComponentMoments For(Type type) => cache.GetOrAdd(type, Compute);
+
+    private static ComponentMoments Compute(Type type)
+    {
+        var m = ComponentMoments.None;
+        if (Overrides(type, nameof(Component.FixedUpdate))) m |= ComponentMoments.FixedUpdate;
+        if (Overrides(type, nameof(Component.Update))) m |= ComponentMoments.Update;
+        if (Overrides(type, nameof(Component.LateUpdate))) m |= ComponentMoments.LateUpdate;
+        if (Overrides(type, nameof(Component.Start))) m |= ComponentMoments.Start;
+        return m;
+    }
+
+    private static bool Overrides(Type type, string name)
+    {
+        var method = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return method != null && method.GetBaseDefinition().DeclaringType == typeof(Component) && method.DeclaringType != typeof(Component);
+    }
+}

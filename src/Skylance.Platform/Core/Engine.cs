@@ -1,0 +1,115 @@
+using Skylance.Platform.Rendering;
+
+namespace Skylance.Platform;
+
+/// <summary>
+/// The frame loop. One frame, in order:
+/// 1. time (unscaled delta capped at 1/3 s, scaled by the time scale);
+/// 2. fixed steps from the accumulated scaled time: FixedUpdate, the modules' physics step and
+///    contact callbacks, then routines waiting for the end of the physics step;
+/// 3. input dispatch by the modules (UI first, then the world);
+/// 4. Start for components that have not started, Update, then routines waiting a frame;
+/// 5. LateUpdate; 6. the frame list is built and handed to the renderer;
+/// 7. routines waiting for the end of the frame; 8. deferred destruction and a requested scene load.
+/// </summary>
+public static class Engine
+{
+    private static EngineContext? current;
+
+    /// <summary>The running context. A host makes one; using the engine before that is an error.</summary>
+    public static EngineContext Current => current ?? throw new InvalidOperationException("No engine context: create a host first.");
+
+    public static bool HasContext => current != null;
+
+    /// <summary>Makes a fresh context current and resets every registered class-wide singleton.</summary>
+    public static EngineContext CreateContext()
+    {
+        current?.DisposeModules();
+        current = new EngineContext();
+        EngineStatics.ResetAll();
+        return current;
+    }
+
+    public static void DestroyContext()
+    {
+        current?.DisposeModules();
+        EngineStatics.ResetAll();
+        current = null;
+    }
+
+    /// <summary>Runs one frame; <paramref name="present"/> receives the finished frame list (null draws nothing).</summary>
+    public static void Frame(float realDelta, Action<FrameList>? present = null)
+    {
+        var ctx = Current;
+        var t = ctx.Time;
+        ctx.InFrame = true;
+        try
+        {
+            t.realTime += Math.Max(0, realDelta);
+            t.unscaledDeltaTime = Math.Clamp(realDelta, 0f, TimeState.MaxFrameDelta);
+            t.deltaTime = t.unscaledDeltaTime * t.timeScale;
+            t.unscaledTime += t.unscaledDeltaTime;
+            t.gameTime += t.deltaTime;
+            t.frameCount++;
+
+            FixedSteps(ctx);
+
+            foreach (var m in ctx.Modules) m.DispatchInput(ctx.Input);
+
+            ctx.Lifecycle.RunStarts();
+            ctx.Lifecycle.RunUpdate();
+            ctx.Routines.Resume(RoutineMoment.Frame);
+            ctx.Lifecycle.RunLateUpdate();
+
+            var frame = ctx.FrameList;
+            frame.Clear();
+            frame.ScreenWidth = ctx.ScreenWidth;
+            frame.ScreenHeight = ctx.ScreenHeight;
+            foreach (var m in ctx.Modules) m.CollectDraws(frame);
+            frame.SortWorld();
+            present?.Invoke(frame);
+
+            ctx.Routines.Resume(RoutineMoment.EndOfFrame);
+            foreach (var m in ctx.Modules) m.EndOfFrame();
+
+            ctx.FlushDestroyed();
+            ctx.Lifecycle.Compact();
+        }
+        finally
+        {
+            ctx.InFrame = false;
+        }
+        ctx.Scenes.ApplyPending();
+    }
+
+    private static void FixedSteps(EngineContext ctx)
+    {
+        var t = ctx.Time;
+        t.fixedAccumulator += t.deltaTime;
+        int steps = 0;
+        while (t.fixedAccumulator >= t.fixedDeltaTime - 1e-6f)
+        {
+            if (steps == TimeState.MaxFixedStepsPerFrame)
+            {
+                // Falling behind: drop the backlog instead of spiralling.
+                t.fixedAccumulator = 0f;
+                break;
+            }
+            t.fixedAccumulator -= t.fixedDeltaTime;
+            steps++;
+            t.inFixedStep = true;
+            try
+            {
+                ctx.Lifecycle.RunStarts();
+                ctx.Lifecycle.RunFixedUpdate();
+                foreach (var m in ctx.Modules) m.FixedStep(t.fixedDeltaTime);
+                ctx.Routines.Resume(RoutineMoment.FixedStep);
+            }
+            finally
+            {
+                t.inFixedStep = false;
+            }
+        }
+        if (t.fixedAccumulator < 0f) t.fixedAccumulator = 0f;
+    }
+}

@@ -1,0 +1,91 @@
+using Skylance.Platform.Rendering;
+
+namespace Skylance.Platform;
+
+/// <summary>
+/// Everything one running engine owns: time, input, scenes, the components' frame lists, routines,
+/// modules, the frame list, the log. Static facades (Time, Input, SceneManager, Log...) read the
+/// current context, and a headless host makes a fresh one for every test.
+/// </summary>
+public sealed class EngineContext
+{
+    private readonly List<EngineModule> modules = new();
+    private readonly List<SceneObject> destroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new();
+
+    internal EngineContext()
+    {
+        Scenes = new SceneRegistry();
+        Scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    public TimeState Time { get; } = new();
+    public InputState Input { get; } = new();
+    public FrameList FrameList { get; } = new();
+    public List<LogEntry> LogEntries { get; } = new();
+    public System.Random Random { get; set; } = new();
+    public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    public int ScreenWidth { get; set; } = 540;
+    public int ScreenHeight { get; set; } = 960;
+    public bool InFrame { get; internal set; }
+    internal List<Events.IPointerRaycaster> Raycasters { get; } = new();
+
+    internal SceneRegistry Scenes { get; }
+    internal ComponentLifecycle Lifecycle { get; } = new();
+    internal EngineRoutineRunner Routines { get; } = new();
+
+    public IReadOnlyList<EngineModule> Modules => modules;
+
+    /// <summary>The module of type T, created and added on first use.</summary>
+    public T GetModule<T>() where T : EngineModule, new()
+    {
+        foreach (var m in modules) if (m is T t) return t;
+        var created = new T();
+        AddModule(created);
+        return created;
+    }
+
+    public T? FindModule<T>() where T : EngineModule
+    {
+        foreach (var m in modules) if (m is T t) return t;
+        return null;
+    }
+
+    public void AddModule(EngineModule module)
+    {
+        modules.Add(module);
+        modules.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    internal void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);
+    internal void QueueDestroy(Component c) => componentDestroyQueue.Add(c);
+
+    internal void FlushDestroyed()
+    {
+        for (int i = 0; i < componentDestroyQueue.Count; i++)
+        {
+            var c = componentDestroyQueue[i];
+            if (c.destroyed) continue;
+            Lifecycle.Destroyed(c);
+            c.SceneObject.RemoveComponentNow(c);
+        }
+        componentDestroyQueue.Clear();
+        // Destroy() during OnDestroy appends: the loop picks those up too.
+        for (int i = 0; i < destroyQueue.Count; i++) destroyQueue[i].DestroyNow();
+        destroyQueue.Clear();
+    }
+
+    private void OnSceneLoaded(Scene scene, LoadSceneMode mode)
+    {
+        foreach (var m in modules) m.SceneLoaded(scene, mode);
+    }
+
+    internal void DisposeModules()
+    {
+        foreach (var m in modules)
+        {
+            try { m.Dispose(); } catch (Exception e) { Log.Exception(e); }
+        }
+        modules.Clear();
+    }
+}

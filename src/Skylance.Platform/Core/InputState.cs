@@ -1,0 +1,45 @@
+using System.Numerics;
+
+namespace Skylance.Platform;
+
+/// <summary>
+/// Input as read once per frame by the host. The pointer is the mouse's left button (the finger);
+/// positions are in screen pixels with y growing downward, like the window's.
+/// </summary>
+public sealed class InputState
+{
+    private readonly bool[] keysHeld = new bool[(int)KeyCode.Count];
+    private readonly bool[] keysDown = new bool[(int)KeyCode.Count];
+    private readonly bool[] keysUp = new bool[(int)KeyCode.Count];
+
+    public Vector2 PointerPosition { get; private set; }
+    public bool PointerHeld { get; private set; }
+    public bool PointerPressed { get; private set; }
+    public bool PointerReleased { get; private set; }
+    public bool HasPointer { get; private set; }
+
+    /// <summary>Called by the host at the start of a frame with what the device says now.</summary>
+    public void BeginFrame(Vector2 pointer, bool hasPointer, bool pointerHeld)
+    {
+        PointerPressed = pointerHeld && !PointerHeld;
+        PointerReleased = !pointerHeld && PointerHeld;
+        PointerHeld = pointerHeld;
+        PointerPosition = pointer;
+        HasPointer = hasPointer;
+        Array.Clear(keysDown);
+        Array.Clear(keysUp);
+    }
+
+    /// <summary>Sets a key's state for this frame; presses and releases are derived from the last frame.</summary>
+    public void SetKey(KeyCode key, bool held)
+    {
+        int i = (int)key;
+        if (held && !keysHeld[i]) keysDown[i] = true;
+        if (!held && keysHeld[i]) keysUp[i] = true;
+        keysHeld[i] = held;
+    }
+
+    public bool GetKey(KeyCode key) => keysHeld[(int)key];
+    public bool GetKeyDown(KeyCode key) => keysDown[(int)key];
+    public bool GetKeyUp(KeyCode key) => keysUp[(int)key];
+}

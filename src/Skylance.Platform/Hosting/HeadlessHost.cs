@@ -1,0 +1,86 @@
+using System.Numerics;
+using Skylance.Platform.Rendering;
+
+namespace Skylance.Platform.Hosting;
+
+/// <summary>
+/// Runs the engine without a window: a fixed frame delta, scripted pointer and keys, and a fresh
+/// engine context (with every class-wide singleton reset) for each host.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private Vector2 pointer;
+    private bool pointerHeld, hasPointer;
+    private readonly bool[] keys = new bool[(int)KeyCode.Count];
+    private readonly List<KeyCode> tappedKeys = new();
+
+    public HeadlessHost(float frameDelta = 1f / 60f, int width = 540, int height = 960)
+    {
+        FrameDelta = frameDelta;
+        Context = Engine.CreateContext();
+        Context.ScreenWidth = width;
+        Context.ScreenHeight = height;
+    }
+
+    public EngineContext Context { get; }
+    public float FrameDelta { get; set; }
+
+    /// <summary>The list the last frame built (the headless backend draws nothing and keeps it).</summary>
+    public FrameList LastFrame => Context.FrameList;
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) StepOnce(FrameDelta);
+    }
+
+    /// <summary>Steps whole frames until at least <paramref name="seconds"/> of real time went by.</summary>
+    public void StepSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameDelta - 1e-4f);
+        Step(Math.Max(frames, 1));
+    }
+
+    public void StepOnce(float realDelta)
+    {
+        var input = Context.Input;
+        input.BeginFrame(pointer, hasPointer, pointerHeld);
+        for (int k = 1; k < keys.Length; k++) input.SetKey((KeyCode)k, keys[k]);
+        Engine.Frame(realDelta);
+        foreach (var k in tappedKeys) keys[(int)k] = false;
+        tappedKeys.Clear();
+    }
+
+    public void Resize(int width, int height)
+    {
+        Context.ScreenWidth = width;
+        Context.ScreenHeight = height;
+    }
+
+    // ---- scripted input (window pixels, y down) ----
+
+    public void PointerMove(Vector2 screen) { pointer = screen; hasPointer = true; }
+    public void PointerDown(Vector2 screen) { pointer = screen; hasPointer = true; pointerHeld = true; }
+    public void PointerUp() => pointerHeld = false;
+    public void PointerUp(Vector2 screen) { pointer = screen; pointerHeld = false; }
+
+    /// <summary>Presses for one frame and releases in the next, at the same point.</summary>
+    public void Click(Vector2 screen)
+    {
+        PointerDown(screen);
+        Step();
+        PointerUp(screen);
+        Step();
+    }
+
+    public void KeyDown(KeyCode key) => keys[(int)key] = true;
+    public void KeyUp(KeyCode key) => keys[(int)key] = false;
+
+    /// <summary>Holds the key for the next frame only.</summary>
+    public void TapKey(KeyCode key)
+    {
+        keys[(int)key] = true;
+        tappedKeys.Add(key);
+    }
+
+    public void Dispose() => Engine.DestroyContext();
+}

@@ -1,0 +1,82 @@
+namespace Skylance.Platform.Rendering;
+
+/// <summary>
+/// Everything one frame draws: world items (sorted by layer, order, then depth) through the camera,
+/// then UI items in the order they were added. Rebuilt every frame into the same buffers.
+/// </summary>
+public sealed class FrameList
+{
+    private DrawItem[] world = new DrawItem[1024];
+    private DrawItem[] ui = new DrawItem[256];
+    private Vertex[] vertices = new Vertex[8192];
+    private TextDraw[] texts = new TextDraw[128];
+    private static readonly IComparer<DrawItem> worldOrder = Comparer<DrawItem>.Create(CompareWorld);
+
+    public CameraView Camera;
+    public int WorldCount { get; private set; }
+    public int UICount { get; private set; }
+    public int VertexCount { get; private set; }
+    public int TextCount { get; private set; }
+    public int ScreenWidth { get; set; }
+    public int ScreenHeight { get; set; }
+
+    public ReadOnlySpan<DrawItem> World => world.AsSpan(0, WorldCount);
+    public ReadOnlySpan<DrawItem> UI => ui.AsSpan(0, UICount);
+    public ReadOnlySpan<Vertex> Vertices => vertices.AsSpan(0, VertexCount);
+    public ReadOnlySpan<TextDraw> Texts => texts.AsSpan(0, TextCount);
+
+    public void Clear()
+    {
+        WorldCount = UICount = VertexCount = TextCount = 0;
+        Camera = default;
+    }
+
+    public void AddWorld(in DrawItem item)
+    {
+        if (WorldCount == world.Length) Array.Resize(ref world, world.Length * 2);
+        world[WorldCount++] = item;
+    }
+
+    public void AddUI(in DrawItem item)
+    {
+        if (UICount == ui.Length) Array.Resize(ref ui, ui.Length * 2);
+        ui[UICount++] = item;
+    }
+
+    /// <summary>Reserves <paramref name="count"/> vertices and returns where they start; fill them through <see cref="VertexSpan"/>.</summary>
+    public int ReserveVertices(int count)
+    {
+        if (VertexCount + count > vertices.Length)
+            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, VertexCount + count));
+        int start = VertexCount;
+        VertexCount += count;
+        return start;
+    }
+
+    public Span<Vertex> VertexSpan(int start, int count) => vertices.AsSpan(start, count);
+
+    public int AddText(in TextDraw text)
+    {
+        if (TextCount == texts.Length) Array.Resize(ref texts, texts.Length * 2);
+        texts[TextCount] = text;
+        return TextCount++;
+    }
+
+    /// <summary>Sorts the world items; stable for equal keys because the insertion index breaks ties.</summary>
+    public void SortWorld()
+    {
+        for (int i = 0; i < WorldCount; i++) world[i].TextIndex = i; // world items carry no text: reuse as tie-break
+        Array.Sort(world, 0, WorldCount, worldOrder);
+    }
+
+    private static int CompareWorld(DrawItem a, DrawItem b)
+    {
+        int c = a.SortingLayer.CompareTo(b.SortingLayer);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        if (c != 0) return c;
+        // Larger z is farther away: drawn first.
+        c = b.Depth.CompareTo(a.Depth);
+        return c != 0 ? c : a.TextIndex.CompareTo(b.TextIndex);
+    }
+}

@@ -1,0 +1,2 @@
+global using Skylance.Platform;
+global using System.Numerics;

@@ -1,0 +1,2 @@
+// The engine's facades read one current context: tests must not run side by side.
+[assembly: CollectionBehavior(DisableTestParallelization = true)]
