@@ -3,6 +3,7 @@ using System.Text;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Skylance.Core.Utility;
 
 namespace Skylance.App;
 
@@ -29,7 +30,7 @@ public sealed class SerializationHelper<T> where T : class, new()
     private const string TemporarySuffix = ".tmp";
 
     // Pad bytes need no quality beyond "not constant"; one clock-seeded source per record type.
-    private static readonly Random r = new();
+    private static readonly IRandomGenerator r = new StandardRandomGenerator(new System.Random());
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
