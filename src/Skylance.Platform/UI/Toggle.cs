@@ -9,11 +9,20 @@ namespace Skylance.Platform.UI;
 public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
+    private Graphic? graphic;
 
     public readonly UIEvent<bool> onValueChanged = new();
 
     /// <summary>The check mark: enabled exactly while the toggle is on.</summary>
-    public Graphic? Graphic { get; set; }
+    public Graphic? Graphic
+    {
+        get => graphic;
+        set
+        {
+            graphic = value;
+            ShowGraphic();
+        }
+    }
 
     /// <summary>Setting a different value tells the listeners.</summary>
     public bool IsOn
@@ -39,7 +48,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     private void ShowGraphic()
     {
-        if (Graphic != null) Graphic.Enabled = isOn;
+        if (graphic != null) graphic.Enabled = isOn;
     }
 
     protected internal override void Awake()
