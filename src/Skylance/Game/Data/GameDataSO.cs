@@ -24,6 +24,8 @@ public sealed partial class GameDataSO : DataAsset
 
     /// <summary>Intel pages in display order.</summary>
     public List<GameIntelSO> intel = new();
+    public Sounds sounds = new();
+    public Music music = new();
     public Materials materials = new();
     public Sprites sprites = new();
 
