@@ -121,4 +121,27 @@ public class StopAndGroupTests
         Assert.Equal(new[] { "ran" }, log);
         Assert.False(CM.IsRunning(h));
     }
+
+    [Fact]
+    public void A_stopped_routine_is_disposed_so_its_finally_blocks_run()
+    {
+        using var host = new HeadlessHost();
+        CMHandle self = default;
+        IEnumerator<Wait> Guarded(string name, bool stopSelf)
+        {
+            try
+            {
+                log.Add(name + ":step");
+                if (stopSelf) CM.Stop(self);
+                yield return Wait.Seconds(100f);
+            }
+            finally { log.Add(name + ":finally"); }
+        }
+        var other = CM.Run(Guarded("other", false), CMQueue.Update);
+        self = CM.Run(Guarded("self", true), CMQueue.Update);
+        host.Step();
+        Assert.Equal(new[] { "other:step", "self:step", "self:finally" }, log);
+        CM.Stop(other);
+        Assert.Equal("other:finally", log[^1]);
+    }
 }
