@@ -100,24 +100,34 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         var offset = item.Material?.MainTextureOffset ?? Vector2.Zero;
         var tint = item.Tint;
         var span = vertices.Slice(item.VertexStart, item.VertexCount - item.VertexCount % 3);
+        // Each triangle goes out as a quad with its last corner repeated: raylib batches quads, and a
+        // switch to its triangle mode would start a new draw that loses the bound texture.
         for (int start = 0; start < span.Length; start += TrianglesChunk)
         {
             var chunk = span.Slice(start, Math.Min(TrianglesChunk, span.Length - start));
-            Rlgl.CheckRenderBatchLimit(chunk.Length);
+            Rlgl.CheckRenderBatchLimit(chunk.Length / 3 * 4);
             Rlgl.SetTexture(texId);
-            Rlgl.Begin(DrawMode.Triangles);
-            foreach (ref readonly var v in chunk)
+            Rlgl.Begin(DrawMode.Quads);
+            for (int i = 0; i < chunk.Length; i += 3)
             {
-                var c = v.Color * tint;
-                Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
-                // The offset moves the texture as in v-up texture space; the vertices count v from the top.
-                Rlgl.TexCoord2f(v.UV.X + offset.X, v.UV.Y - offset.Y);
-                var p = world ? ToScreen(v.Position) : v.Position;
-                Rlgl.Vertex2f(p.X, p.Y);
+                Corner(chunk[i], tint, offset, world);
+                Corner(chunk[i + 1], tint, offset, world);
+                Corner(chunk[i + 2], tint, offset, world);
+                Corner(chunk[i + 2], tint, offset, world);
             }
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    private void Corner(in Vertex v, Color tint, Vector2 offset, bool world)
+    {
+        var c = v.Color * tint;
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        // The offset moves the texture as in v-up texture space; the vertices count v from the top.
+        Rlgl.TexCoord2f(v.UV.X + offset.X, v.UV.Y - offset.Y);
+        var p = world ? ToScreen(v.Position) : v.Position;
+        Rlgl.Vertex2f(p.X, p.Y);
     }
 
     private static Vector4 UvRect(RectF src, Texture texture)

@@ -46,7 +46,7 @@ public sealed class RaylibHost
         RL.SetWindowMinSize(120, 200);
         Rlgl.DisableBackfaceCulling();
 
-        using var fonts = new FontSet();
+        var fonts = new FontSet();
         renderer = new FrameRenderer(fonts);
         var ctx = Engine.CreateContext();
         Context = ctx;
@@ -65,6 +65,8 @@ public sealed class RaylibHost
             renderer.Dispose();
             renderer = null;
             GpuTexture.UnloadAll();
+            // GPU resources go before the window: their GL context ends with it.
+            fonts.Dispose();
             RL.CloseWindow();
         }
     }
