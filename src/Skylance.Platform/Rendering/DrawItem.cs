@@ -34,6 +34,7 @@ public struct DrawItem
     /// <summary>Fractions of the size, y up from the bottom for world items, y down for UI items.</summary>
     public Vector2 Pivot;
     public Color Tint;
+    /// <summary>Mirror the picture about the pivot.</summary>
     public bool FlipX, FlipY;
     /// <summary>Left, bottom, right, top border in texture pixels for nine-slicing; zero for a simple image.</summary>
     public Vector4 Border;
@@ -46,7 +47,10 @@ public struct DrawItem
     public bool HasClip;
 }
 
-/// <summary>A vertex of a triangle list: position, texture coordinate (0..1) and colour.</summary>
+/// <summary>
+/// A vertex of a triangle list: position (world units for world items), texture coordinate (0..1,
+/// v = 0 at the texture's top row) and colour, multiplied by the item's tint when drawn.
+/// </summary>
 public struct Vertex
 {
     public Vector2 Position;

@@ -1,0 +1,105 @@
+namespace Skylance.Platform.Rendering;
+
+/// <summary>
+/// Collects the enabled renderers into the frame list, seen through the main camera. Renderers and
+/// cameras join while enabled; removals leave a hole closed after collection, so the order of
+/// equal-sorting items stays the order in which they were enabled.
+/// </summary>
+public sealed class RenderModule : EngineModule
+{
+    private readonly List<Renderer?> renderers = new(512);
+    private readonly List<Camera> cameras = new(4);
+    private bool holes;
+    private bool collecting;
+
+    public override int Order => 100;
+
+    public int RendererCount => renderers.Count - holeCount;
+    private int holeCount;
+
+    /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var c in cameras) if (c.SceneObject.Tag == Camera.MainCameraTag) return c;
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    internal void Add(Renderer r)
+    {
+        if (r.registryIndex >= 0) return;
+        r.registryIndex = renderers.Count;
+        renderers.Add(r);
+    }
+
+    internal void Remove(Renderer r)
+    {
+        int i = r.registryIndex;
+        if (i < 0 || i >= renderers.Count || renderers[i] != r) return;
+        renderers[i] = null;
+        r.registryIndex = -1;
+        holes = true;
+        holeCount++;
+    }
+
+    internal void AddCamera(Camera c)
+    {
+        if (!cameras.Contains(c)) cameras.Add(c);
+    }
+
+    internal void RemoveCamera(Camera c) => cameras.Remove(c);
+
+    public override void CollectDraws(FrameList frame)
+    {
+        var camera = MainCamera;
+        if (camera == null) return;
+        frame.Camera = camera.View;
+        float aspect = frame.ScreenHeight > 0 && frame.ScreenWidth > 0 ? frame.ScreenWidth / (float)frame.ScreenHeight : 1f;
+        var c = frame.Camera.Position;
+        float hh = frame.Camera.OrthographicSize, hw = hh * aspect;
+        var view = new RectF(c.X - hw, c.Y - hh, 2 * hw, 2 * hh);
+        collecting = true;
+        try
+        {
+            for (int i = 0; i < renderers.Count; i++)
+            {
+                var r = renderers[i];
+                if (r == null) continue;
+                try { r.Collect(frame, view); }
+                catch (Exception e) { Log.Exception(e); }
+            }
+        }
+        finally
+        {
+            collecting = false;
+        }
+        Compact();
+    }
+
+    private void Compact()
+    {
+        if (!holes || collecting) return;
+        holes = false;
+        holeCount = 0;
+        int w = 0;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            var r = renderers[i];
+            if (r == null) continue;
+            r.registryIndex = w;
+            renderers[w++] = r;
+        }
+        renderers.RemoveRange(w, renderers.Count - w);
+    }
+
+    public override void EndOfFrame() => Compact();
+
+    public override void Dispose()
+    {
+        foreach (var r in renderers) if (r != null) r.registryIndex = -1;
+        renderers.Clear();
+        cameras.Clear();
+    }
+}

@@ -1,0 +1,62 @@
+namespace Skylance.Platform.Rendering;
+
+/// <summary>
+/// A component that draws into the world: it is collected by the <see cref="RenderModule"/> while
+/// enabled on an active object. Sorting: layer, then order, then depth (world z, larger is farther).
+/// </summary>
+public abstract class Renderer : Component
+{
+    private Material? material;
+    internal int registryIndex = -1;
+
+    public int SortingLayer { get; set; }
+    public int SortingOrder { get; set; }
+
+    /// <summary>The layer by name (see <see cref="SortingLayers"/>).</summary>
+    public string SortingLayerName
+    {
+        get => SortingLayers.NameOf(SortingLayer);
+        set => SortingLayer = SortingLayers.ValueOf(value);
+    }
+
+    /// <summary>The material as assigned, possibly shared with other renderers; null draws with the default.</summary>
+    public Material? SharedMaterial
+    {
+        get => material;
+        set => material = value;
+    }
+
+    /// <summary>
+    /// This renderer's own material: a shared material (or none) is replaced by a private copy on
+    /// first access, so changing it affects this renderer only.
+    /// </summary>
+    public Material Material
+    {
+        get
+        {
+            if (material == null) material = new Material();
+            else if (material.Shared) material = material.Clone();
+            return material;
+        }
+        set => material = value;
+    }
+
+    protected internal override void OnEnable() => Engine.Current.GetModule<RenderModule>().Add(this);
+    protected internal override void OnDisable() => Engine.Current.FindModule<RenderModule>()?.Remove(this);
+
+    /// <summary>Adds this renderer's items to the frame; <paramref name="view"/> is the camera's world rectangle.</summary>
+    internal abstract void Collect(FrameList frame, in RectF view);
+
+    /// <summary>An item with this renderer's sorting and material filled in.</summary>
+    protected DrawItem NewItem(DrawKind kind, float depth) => new()
+    {
+        Kind = kind,
+        SortingLayer = SortingLayer,
+        SortingOrder = SortingOrder,
+        Depth = depth,
+        Material = material,
+        Texture = material?.MainTexture,
+        // The material's colour tints everything the renderer draws.
+        Tint = material?.Color ?? Color.White,
+    };
+}

@@ -1,0 +1,202 @@
+using System.Text.Json;
+
+namespace Skylance.Adapters.Store;
+
+/// <summary>
+/// The desktop stand-in for a phone store. There is no store on a desktop, so this service keeps the
+/// player's receipts in a file and completes a purchase only after the player confirmed it through
+/// <see cref="ConfirmPurchase"/> (the donation screens answer it with a dialog). Nothing is charged.
+/// A purchase the game leaves pending is delivered again at the next start, as a store would.
+/// </summary>
+public sealed class DesktopStoreService : IPurchaseService, IStoreController, IStoreExtensions
+{
+    public const string StoreName = "Desktop";
+    public const string ReceiptsFileName = "receipts.json";
+
+    private readonly string receiptsPath;
+    private readonly Func<ProductDefinition, string> priceOf;
+    private ProductCollection products = new(Array.Empty<Product>());
+    private ReceiptBook book = new();
+    private IStoreListener? listener;
+    private string? awaitingConfirmation;
+
+    /// <param name="directory">Where the receipts file lives (the game's data directory).</param>
+    /// <param name="priceOf">The price text shown for a product.</param>
+    public DesktopStoreService(string directory, Func<ProductDefinition, string>? priceOf = null)
+    {
+        receiptsPath = Path.Combine(directory, ReceiptsFileName);
+        this.priceOf = priceOf ?? DefaultPrice;
+    }
+
+    /// <summary>
+    /// Asked before a purchase completes: the product and the answer callback (true buys, false cancels).
+    /// Without an answerer every purchase is cancelled.
+    /// </summary>
+    public Action<Product, Action<bool>>? ConfirmPurchase { get; set; }
+
+    public ProductCollection Products => products;
+
+    public void Initialize(IStoreListener storeListener, PurchaseConfiguration configuration)
+    {
+        listener = storeListener;
+        if (configuration.Products.Count == 0)
+        {
+            storeListener.OnInitializeFailed(InitializationFailureReason.NoProductsAvailable);
+            return;
+        }
+        book = ReceiptBook.Load(receiptsPath);
+        var list = new List<Product>();
+        foreach (var def in configuration.Products)
+            list.Add(new Product(def, priceOf(def)) { HasReceipt = book.Owns(def.Id) });
+        products = new ProductCollection(list);
+        storeListener.OnInitialized(this, this);
+
+        // Purchases left pending last time are delivered again until the game completes them.
+        foreach (var id in book.PendingIds())
+        {
+            var p = products.WithID(id);
+            if (p != null) Deliver(p);
+        }
+    }
+
+    public void InitiatePurchase(string productId)
+    {
+        if (listener == null) throw new InvalidOperationException("The store is not initialized.");
+        var product = products.WithID(productId);
+        if (product == null)
+        {
+            listener.OnPurchaseFailed(new Product(new ProductDefinition(productId, ProductType.NonConsumable, new Dictionary<string, string>()), ""), PurchaseFailureReason.ProductUnavailable);
+            return;
+        }
+        if (awaitingConfirmation != null)
+        {
+            listener.OnPurchaseFailed(product, PurchaseFailureReason.ExistingPurchasePending);
+            return;
+        }
+        if (product.Definition.Type == ProductType.NonConsumable && book.Owns(productId))
+        {
+            listener.OnPurchaseFailed(product, PurchaseFailureReason.DuplicateTransaction);
+            return;
+        }
+        var ask = ConfirmPurchase;
+        if (ask == null)
+        {
+            listener.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
+            return;
+        }
+        awaitingConfirmation = productId;
+        bool answered = false;
+        ask(product, yes =>
+        {
+            if (answered) return; // a second answer to the same question is ignored
+            answered = true;
+            awaitingConfirmation = null;
+            if (yes) Buy(product);
+            else listener.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
+        });
+    }
+
+    private void Buy(Product product)
+    {
+        book.AddPending(product.Definition.Id);
+        if (!TrySave())
+        {
+            book.RemovePending(product.Definition.Id);
+            listener!.OnPurchaseFailed(product, PurchaseFailureReason.Unknown);
+            return;
+        }
+        product.HasReceipt = true;
+        Deliver(product);
+    }
+
+    private void Deliver(Product product)
+    {
+        product.HasReceipt = true;
+        var result = listener!.ProcessPurchase(product);
+        if (result == PurchaseProcessingResult.Complete)
+        {
+            book.Complete(product.Definition.Id);
+            TrySave();
+        }
+    }
+
+    /// <summary>True while a purchase of the product waits for the game to complete it.</summary>
+    public bool IsPending(string productId) => book.IsPending(productId);
+
+    private bool TrySave()
+    {
+        try
+        {
+            book.Save(receiptsPath);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"Could not save the store receipts: {e.Message}");
+            return false;
+        }
+    }
+
+    private static string DefaultPrice(ProductDefinition def)
+    {
+        // Donation ids carry their amount: "donate5" costs 5.00.
+        var digits = new string(def.Id.Where(char.IsDigit).ToArray());
+        return digits.Length > 0 ? $"${int.Parse(digits)}.00" : "$1.00";
+    }
+
+    /// <summary>The receipts file: owned product ids, and the ones the game has not completed yet.</summary>
+    private sealed class ReceiptBook
+    {
+        public List<string> owned { get; set; } = new();
+        public List<string> pending { get; set; } = new();
+
+        public bool Owns(string id) => owned.Contains(id);
+        public bool IsPending(string id) => pending.Contains(id);
+        public IEnumerable<string> PendingIds() => pending.ToArray();
+
+        public void AddPending(string id)
+        {
+            if (!owned.Contains(id)) owned.Add(id);
+            if (!pending.Contains(id)) pending.Add(id);
+        }
+
+        public void RemovePending(string id)
+        {
+            pending.Remove(id);
+            owned.Remove(id);
+        }
+
+        public void Complete(string id) => pending.Remove(id);
+
+        public static ReceiptBook Load(string path)
+        {
+            if (!File.Exists(path)) return new ReceiptBook();
+            try
+            {
+                var book = JsonSerializer.Deserialize<ReceiptBook>(File.ReadAllText(path)) ?? new ReceiptBook();
+                book.owned ??= new();
+                book.pending ??= new();
+                return book;
+            }
+            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            {
+                // Keep the damaged file for the player instead of overwriting it with an empty book.
+                Log.Error($"The store receipts file is damaged and was set aside: {e.Message}");
+                try { File.Copy(path, path + ".damaged", overwrite: true); } catch (IOException) { }
+                return new ReceiptBook();
+            }
+        }
+
+        public void Save(string path)
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var temp = path + ".tmp";
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                JsonSerializer.Serialize(stream, this);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+    }
+}

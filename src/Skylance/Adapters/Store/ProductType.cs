@@ -1,0 +1,3 @@
+namespace Skylance.Adapters.Store;
+
+public enum ProductType : byte { Consumable, NonConsumable, Subscription }

@@ -1,0 +1,43 @@
+using System.Text.Json.Serialization;
+
+namespace Skylance.App;
+
+/// <summary>
+/// The user's choices, persisted whole in "settings.dat". Fields are written in declaration order;
+/// callers change them in place and then call ApplicationManager.SaveSettings.
+/// </summary>
+public class GameSettings
+{
+    public bool enableSounds = true;
+    public bool enableMusic = true;
+    /// <summary>Application version that last ran, major.minor.build.</summary>
+    public string? version;
+    public int launchCount;
+    public string? shipVisualId;
+    public string? shipAbilityId;
+    public string? shipSecondaryAbilityId;
+    public string? shipWeaponId;
+    /// <summary>Packed ARGB; alpha below half means no colour was chosen.</summary>
+    public uint shipColorHex;
+    /// <summary>Packed ARGB; alpha below half means no colour was chosen.</summary>
+    public uint weaponColorHex;
+    public uint nextRateReminderLevel = 5;
+    /// <summary>Total play time from which the donation screen may be offered again.</summary>
+    public TimeSpan nextDonationReminderTime = TimeSpan.FromMinutes(10);
+    public int lastVisualSettingsOpenedLevel;
+    public int lastAbilitySettingsOpenedLevel;
+
+    [JsonIgnore]
+    public Color ShipColor
+    {
+        get => PackedColor.Unpack(shipColorHex);
+        set => shipColorHex = PackedColor.Pack(value);
+    }
+
+    [JsonIgnore]
+    public Color WeaponColor
+    {
+        get => PackedColor.Unpack(weaponColorHex);
+        set => weaponColorHex = PackedColor.Pack(value);
+    }
+}

@@ -1,0 +1,53 @@
+namespace Skylance.Core.Coroutines;
+
+public partial class CoroutineManager
+{
+    [Flags]
+    internal enum CoroutineFlags : byte
+    {
+        None = 0,
+        /// <summary>Some coroutine waits on this one with a stopping wait.</summary>
+        Awaited = 1,
+        /// <summary>Added to at least one group.</summary>
+        Tagged = 2,
+        /// <summary>Survives a scene load that replaces the current scene.</summary>
+        ContinueOnNewScene = 4,
+    }
+
+    /// <summary>The scheduler's record of one running coroutine; pooled and reused.</summary>
+    internal sealed class Coroutine
+    {
+        internal static readonly SimplePool<Coroutine> pool = new(256);
+
+        /// <summary>The handle's id; -1 once removed, so a stale reference can tell it was let go.</summary>
+        internal int id = -1;
+        internal IEnumerator<Wait> enumerator = null!;
+        internal Wait current;
+        internal int indexInQueue = -1;
+        internal bool isPaused;
+        /// <summary>Set while its step runs, so a re-entrant tick cannot advance the routine inside itself.</summary>
+        internal bool stepping;
+        internal CMQueue queue;
+        internal CoroutineFlags flags;
+
+        internal void Reset(int id, IEnumerator<Wait> enumerator, Wait first, CMQueue queue, bool stopOnSceneLoad)
+        {
+            this.id = id;
+            this.enumerator = enumerator;
+            current = first;
+            this.queue = queue;
+            indexInQueue = -1;
+            isPaused = false;
+            stepping = false;
+            flags = stopOnSceneLoad ? CoroutineFlags.None : CoroutineFlags.ContinueOnNewScene;
+        }
+
+        internal void Release()
+        {
+            id = -1;
+            enumerator = null!;
+            indexInQueue = -1;
+            stepping = false;
+        }
+    }
+}

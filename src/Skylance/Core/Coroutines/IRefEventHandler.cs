@@ -1,0 +1,6 @@
+namespace Skylance.Core.Coroutines;
+
+public interface IRefEventHandler<T>
+{
+    void OnEvent(object? sender, ref T args);
+}

@@ -1,0 +1,56 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
+using Skylance.App;
+using Skylance.Platform;
+
+namespace Skylance.Tests.App;
+
+/// <summary>
+/// Points the save files of every test in this assembly at a scratch directory, a new empty one for
+/// each engine context, so no test reads or writes the user's real data or another test's files.
+/// </summary>
+internal static class TestDataDirectory
+{
+    private static readonly string root = Path.Combine(Path.GetTempPath(), "skylance-tests-" + Environment.ProcessId);
+    private static string? current;
+
+    public static string Current => current ?? throw new InvalidOperationException("No test data directory.");
+
+    /// <summary>The path of a file in the current directory, which is created for a fixture to be put there.</summary>
+    public static string FileIn(string name)
+    {
+        Directory.CreateDirectory(Current);
+        return Path.Combine(Current, name);
+    }
+
+    [ModuleInitializer]
+    [SuppressMessage("Usage", "CA2255", Justification = "Tests must never touch the user's data directory.")]
+    internal static void Install()
+    {
+        EngineStatics.RegisterReset(() => Fresh());
+        AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(root);
+        Fresh();
+    }
+
+    /// <summary>Switches to a new empty directory. Old ones stay until the process ends, so a test can relaunch in one.</summary>
+    public static string Fresh()
+    {
+        current = Path.Combine(root, Guid.NewGuid().ToString("N"));
+        ApplicationPaths.DataDirectory = current;
+        return current;
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (Directory.Exists(path)) Directory.Delete(path, recursive: true);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+}
