@@ -358,4 +358,28 @@ public class EventSystemTests
             Assert.Equal(new[] { "a.enter", "a.down" }, log);
         }
     }
+
+    [Fact]
+    public void A_click_may_create_the_first_canvas_while_input_is_dispatched()
+    {
+        using var host = new HeadlessHost(width: 1080, height: 1920);
+        var worldObj = new SceneObject("world");
+        var opener = worldObj.AddComponent<OpensMenu>();
+        PointerRaycasters.Add(new WorldRaycaster { target = worldObj });
+        EventSystem.Current.ToString(); // only the event system exists: the canvas module comes with the menu
+        host.Click(Screen(200, 200));
+        Assert.NotNull(opener.menu);
+        host.Step();
+        Assert.Equal(1, host.LastFrame.UICount);
+    }
+
+    private sealed class OpensMenu : Component, IPointerClickHandler
+    {
+        public Canvas? menu;
+        public void OnPointerClick(PointerEventData e)
+        {
+            menu = UITestScene.Canvas();
+            UITestScene.Box(menu, "panel", new Vector2(500, 500), new Vector2(100, 100));
+        }
+    }
 }
