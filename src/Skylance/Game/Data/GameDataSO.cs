@@ -1,3 +1,4 @@
+using Skylance.Game.Ship;
 using Skylance.Platform.Rendering;
 
 namespace Skylance.Game.Data;
@@ -22,6 +23,8 @@ public sealed partial class GameDataSO : DataAsset
         public Sprite? unlockGameMode;
     }
 
+    /// <summary>Selectable ship looks; the first is the starting look.</summary>
+    public ObjectList<string, ShipVisual> shipVisuals = new();
     /// <summary>Intel pages in display order.</summary>
     public List<GameIntelSO> intel = new();
     public Sounds sounds = new();

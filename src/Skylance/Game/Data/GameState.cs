@@ -6,7 +6,7 @@ namespace Skylance.Game.Data;
 /// <summary>
 /// The one mutable record of a run. The game manager creates it when the game scene starts and sets
 /// its start values; every component of the run reads and writes the fields directly, on the main
-/// thread. Fields are in the order the run's systems were designed around.
+/// thread.
 /// </summary>
 public sealed partial class GameState
 {

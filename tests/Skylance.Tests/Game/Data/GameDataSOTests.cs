@@ -1,4 +1,7 @@
 using Skylance.Game.Data;
+using Skylance.Game.Ship;
+using Skylance.Platform;
+using Skylance.Platform.Hosting;
 using Skylance.Platform.Rendering;
 
 namespace Skylance.Tests.Game.Data;
@@ -83,5 +86,21 @@ public class GameDataSOTests
         Assert.Same(icons[3], data.GetUnlockIcon(UnlockType.GameMode));
         foreach (var bad in new[] { UnlockType.None, (UnlockType)9 })
             Assert.StartsWith("Tried to get unsupported unlock type!", Assert.Throws<ArgumentException>(() => data.GetUnlockIcon(bad)).Message);
+    }
+}
+
+public class GameDataSOItemsTests
+{
+    [Fact]
+    public void Ship_visuals_are_found_by_template_name_and_none_selects_the_first()
+    {
+        using var host = new HeadlessHost();
+        var data = new GameDataSO();
+        foreach (var name in new[] { "Arrow", "Falcon", "Manta" })
+            data.shipVisuals.items.Add(SceneObject.CreateTemplate(name).AddComponent<ShipVisual>());
+
+        Assert.Equal("Falcon", data.shipVisuals.GetById("Falcon").Id);
+        Assert.Same(data.shipVisuals.items[0], data.shipVisuals.GetById("None"));
+        Assert.Same(data.shipVisuals.items[0], data.shipVisuals.GetById(null));
     }
 }
