@@ -32,10 +32,9 @@ internal static class TestDataDirectory
         Fresh();
     }
 
-    /// <summary>Switches to a new empty directory (the previous one is removed).</summary>
+    /// <summary>Switches to a new empty directory. Old ones stay until the process ends, so a test can relaunch in one.</summary>
     public static string Fresh()
     {
-        if (current != null) TryDelete(current);
         current = Path.Combine(root, Guid.NewGuid().ToString("N"));
         ApplicationPaths.DataDirectory = current;
         return current;

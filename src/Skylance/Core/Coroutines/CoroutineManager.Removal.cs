@@ -4,12 +4,16 @@ public partial class CoroutineManager
 {
     /// <summary>
     /// Unregisters a coroutine that finished or was stopped. A stopped one takes its stopping
-    /// waiters with it; group membership is cleaned up; the record goes back to the pool.
+    /// waiters with it; group membership is cleaned up; the record goes back to the pool. The routine
+    /// is disposed last, once the scheduler is consistent again, so its finally blocks run; a routine
+    /// stopped inside its own step is disposed when that step returns.
     /// </summary>
     private static void Remove(Coroutine c, bool stopped)
     {
         int id = c.id;
         var flags = c.flags;
+        var routine = c.enumerator;
+        bool inOwnStep = c.stepping;
         coroutines.Remove(id);
         coroutineAwaitingCoroutines.Remove(id);
         QueueFor(c.queue)!.RemoveSlot(c);
@@ -18,6 +22,13 @@ public partial class CoroutineManager
         if (stopped && (flags & CoroutineFlags.Awaited) != 0) StopWaitersOf(id);
         if ((flags & CoroutineFlags.Tagged) != 0) RemoveFromAllGroups(new CMHandle(id));
         Coroutine.pool.ReturnToPool(c);
+        if (!inOwnStep) DisposeRoutine(routine);
+    }
+
+    private static void DisposeRoutine(IEnumerator<Wait> routine)
+    {
+        try { routine.Dispose(); }
+        catch (Exception e) { Log.Exception(e); }
     }
 
     // The scratch list is shared by nested levels: each handles only the entries it appended.
@@ -28,13 +39,14 @@ public partial class CoroutineManager
         foreach (var waiter in coroutineAwaitingCoroutines.Values)
         {
             if (waiter.current.type == Wait.WaitType.StoppingCoroutine && waiter.current.intData == id)
-                list.Add(waiter);
+                list.Add(waiter.id);
         }
         while (list.Count > start)
         {
-            var waiter = list[^1];
+            int waiterId = list[^1];
             list.RemoveAt(list.Count - 1);
-            if (waiter.id >= 0) Remove(waiter, stopped: true);
+            // By id: a disposed routine may have stopped it already, or its record may serve another.
+            if (coroutines.TryGetValue(waiterId, out var waiter)) Remove(waiter, stopped: true);
         }
     }
 
@@ -59,13 +71,16 @@ public partial class CoroutineManager
     private static void OnSceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (mode != LoadSceneMode.Single) return;
+        // A disposed routine may load a scene in turn: each sweep handles only the entries it appended.
         var list = sweepScratch;
-        foreach (var c in coroutines.Values) list.Add(c);
-        foreach (var c in list)
+        int start = list.Count;
+        foreach (var id in coroutines.Keys) list.Add(id);
+        for (int i = start; i < list.Count; i++)
         {
             // Stop propagation earlier in the sweep may already have removed it.
-            if (c.id >= 0 && (c.flags & CoroutineFlags.ContinueOnNewScene) == 0) Remove(c, stopped: true);
+            if (coroutines.TryGetValue(list[i], out var c) && (c.flags & CoroutineFlags.ContinueOnNewScene) == 0)
+                Remove(c, stopped: true);
         }
-        list.Clear();
+        list.RemoveRange(start, list.Count - start);
     }
 }

@@ -75,6 +75,7 @@ public partial class CoroutineManager
         float outerDt = deltaTime, outerUdt = unscaledDeltaTime;
         var outerQueue = runningQueue;
         int id = c.id;
+        var routine = c.enumerator;
         try
         {
             while (true)
@@ -84,17 +85,22 @@ public partial class CoroutineManager
                 runningQueue = q.queue;
                 c.stepping = true;
                 bool more;
-                try { more = c.enumerator.MoveNext(); }
+                try { more = routine.MoveNext(); }
                 finally { if (c.id == id) c.stepping = false; }
 
-                if (c.id != id) return false; // stopped during its own step: what it yielded is dropped
+                if (c.id != id)
+                {
+                    // Stopped during its own step: what it yielded is dropped.
+                    DisposeRoutine(routine);
+                    return false;
+                }
                 if (!more)
                 {
                     Remove(c, stopped: false);
                     return false;
                 }
 
-                var w = c.enumerator.Current;
+                var w = routine.Current;
                 CoroutineQueue? target = null;
                 if (w.queue != CMQueue.None && w.queue != q.queue)
                     target = QueueFor(w.queue) ?? throw InvalidQueue(w.queue);
@@ -116,6 +122,7 @@ public partial class CoroutineManager
         {
             Log.Exception(e);
             if (c.id == id) Remove(c, stopped: false);
+            else DisposeRoutine(routine); // it had stopped itself before failing
             return false;
         }
         finally

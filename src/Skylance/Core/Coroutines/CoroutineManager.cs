@@ -20,7 +20,7 @@ public partial class CoroutineManager
     private static SimplePool<HashSet<CMHandle>> groupsPool = null!;
     private static CoroutineQueue updateCoroutines = null!, lateUpdateCoroutines = null!, fixedUpdateCoroutines = null!,
         postPhysicsCoroutines = null!, postRenderCoroutines = null!, manualCoroutines = null!;
-    private static List<Coroutine> sweepScratch = null!, stopScratch = null!;
+    private static List<int> sweepScratch = null!, stopScratch = null!;
     private static List<string> groupScratch = null!;
     private static CMQueue runningQueue;
 
@@ -57,8 +57,8 @@ public partial class CoroutineManager
         postPhysicsCoroutines = new CoroutineQueue(CMQueue.PostPhysics, 16);
         postRenderCoroutines = new CoroutineQueue(CMQueue.EndOfFrame, 16);
         manualCoroutines = new CoroutineQueue(CMQueue.Manual, 32);
-        sweepScratch = new List<Coroutine>(128);
-        stopScratch = new List<Coroutine>(32);
+        sweepScratch = new List<int>(128);
+        stopScratch = new List<int>(32);
         groupScratch = new List<string>(8);
         runningQueue = CMQueue.None;
         deltaTime = 0f;

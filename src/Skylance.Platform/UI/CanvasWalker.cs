@@ -1,0 +1,116 @@
+using System.Numerics;
+using Skylance.Platform.Rendering;
+
+namespace Skylance.Platform.UI;
+
+/// <summary>
+/// Walks one canvas's tree in hierarchy order, laying out each rectangle from its parent's, to draw
+/// its graphics or to find the topmost raycast target under a point. Inactive branches, disabled
+/// components and nested canvases are skipped; masks clip and groups fade what is below them.
+/// </summary>
+internal readonly struct CanvasWalker
+{
+    private readonly Canvas canvas;
+    private readonly FrameList? frame;
+    private readonly float scale;
+    private readonly float screenHeight;
+
+    public CanvasWalker(Canvas canvas, FrameList? frame)
+    {
+        this.canvas = canvas;
+        this.frame = frame;
+        scale = canvas.ScaleFactor;
+        screenHeight = Math.Max(1, Screen.Height);
+    }
+
+    private RectF ToScreen(in LayoutFrame f)
+    {
+        var r = f.CanvasRect;
+        return new RectF(r.X * scale, screenHeight - r.YMax * scale, r.Width * scale, r.Height * scale);
+    }
+
+    public void Draw(SceneObject obj, in LayoutFrame layout, float alpha, bool hasClip, RectF clip)
+    {
+        if (!obj.ActiveInHierarchy) return;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled) alpha *= g.Alpha;
+        if (alpha <= 0f) return;
+
+        var screen = ToScreen(layout);
+        var context = new GraphicContext(screen, alpha, scale, canvas.SortingOrder, hasClip, clip);
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Graphic gr && gr.IsActiveAndEnabled) gr.Emit(frame!, context);
+
+        if (HasMask(obj))
+        {
+            clip = hasClip ? Intersect(clip, screen) : screen;
+            hasClip = true;
+        }
+        var tr = obj.Transform;
+        for (int i = 0; i < tr.ChildCount; i++)
+        {
+            var child = tr.GetChild(i);
+            if (IsNestedCanvas(child.SceneObject)) continue;
+            var childLayout = child is RectTransform rt ? layout.Child(rt) : layout;
+            Draw(child.SceneObject, childLayout, alpha, hasClip, clip);
+        }
+    }
+
+    /// <summary>The last (topmost) raycast target in hierarchy order that contains the point.</summary>
+    public SceneObject? Raycast(SceneObject obj, in LayoutFrame layout, Vector2 point, bool hasClip, RectF clip)
+    {
+        if (!obj.ActiveInHierarchy) return null;
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasGroup g && g.IsActiveAndEnabled && !g.BlocksRaycasts) return null;
+
+        var screen = ToScreen(layout);
+        SceneObject? hit = null;
+        if (!hasClip || clip.Contains(point))
+        {
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is Graphic gr && gr.RaycastTarget && gr.IsActiveAndEnabled && screen.Contains(point))
+                {
+                    hit = obj;
+                    break;
+                }
+        }
+
+        if (HasMask(obj))
+        {
+            clip = hasClip ? Intersect(clip, screen) : screen;
+            hasClip = true;
+        }
+        var tr = obj.Transform;
+        for (int i = 0; i < tr.ChildCount; i++)
+        {
+            var child = tr.GetChild(i);
+            if (IsNestedCanvas(child.SceneObject)) continue;
+            var childLayout = child is RectTransform rt ? layout.Child(rt) : layout;
+            hit = Raycast(child.SceneObject, childLayout, point, hasClip, clip) ?? hit;
+        }
+        return hit;
+    }
+
+    private static bool HasMask(SceneObject obj)
+    {
+        var comps = obj.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is RectMask m && m.IsActiveAndEnabled) return true;
+        return false;
+    }
+
+    private static bool IsNestedCanvas(SceneObject obj)
+    {
+        var c = obj.GetComponent<Canvas>();
+        return c != null && c.Enabled;
+    }
+
+    private static RectF Intersect(RectF a, RectF b)
+    {
+        var min = Vector2.Max(a.Min, b.Min);
+        var max = Vector2.Max(min, Vector2.Min(a.Max, b.Max));
+        return RectF.FromMinMax(min, max);
+    }
+}

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Skylance.Platform.Rendering;
+
+namespace Skylance.Platform.UI;
+
+/// <summary>
+/// Text in the element's rectangle, with rich-text tags (see <see cref="RichText"/>), alignment and
+/// word wrapping. The layout is kept until the text, its style, the rectangle or the window scale
+/// changes, so a steady label costs no string work per frame.
+/// </summary>
+public sealed class Text : Graphic
+{
+    private string value = "";
+    private float fontSize = 40f;
+    private bool bold, wordWrap = true, richText = true;
+    private float lineSpacing = 1.15f;
+    private TextAlign alignment;
+    private TextVerticalAlign verticalAlignment;
+
+    private readonly TextLayout layout = new();
+    [NonSerialized] private bool dirty = true;
+    [NonSerialized] private float laidWidth, laidHeight, laidScale;
+    [NonSerialized] private ITextMeasurer? laidMeasurer;
+
+    /// <summary>The text as written, tags included. Null reads as empty.</summary>
+    public string Value
+    {
+        get => value;
+        set
+        {
+            value ??= "";
+            if (ReferenceEquals(this.value, value) || this.value == value) return;
+            this.value = value;
+            dirty = true;
+        }
+    }
+
+    /// <summary>Font size in canvas units.</summary>
+    public float FontSize { get => fontSize; set => Set(ref fontSize, MathF.Max(0f, value)); }
+    public bool Bold { get => bold; set => Set(ref bold, value); }
+    public bool WordWrap { get => wordWrap; set => Set(ref wordWrap, value); }
+    public bool RichText { get => richText; set => Set(ref richText, value); }
+    /// <summary>Line height as a multiple of the line's largest font size.</summary>
+    public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value); }
+    public TextAlign Alignment { get => alignment; set => Set(ref alignment, value); }
+    public TextVerticalAlign VerticalAlignment { get => verticalAlignment; set => Set(ref verticalAlignment, value); }
+
+    public Text()
+    {
+        // Labels only show; buttons and panels catch the pointer.
+        RaycastTarget = false;
+    }
+
+    /// <summary>The layout for the element's current rectangle (built if it is out of date).</summary>
+    public TextLayout Layout
+    {
+        get
+        {
+            var rect = Canvas.FrameOf(Transform, out var canvas).CanvasRect;
+            float scale = canvas?.ScaleFactor ?? 1f;
+            EnsureLayout(rect.Width * scale, rect.Height * scale, scale);
+            return layout;
+        }
+    }
+
+    /// <summary>The size the laid-out text needs, in canvas units.</summary>
+    public Vector2 PreferredSize
+    {
+        get
+        {
+            Canvas.FrameOf(Transform, out var canvas);
+            float scale = canvas?.ScaleFactor ?? 1f;
+            return Layout.Size / scale;
+        }
+    }
+
+    private void Set<T>(ref T field, T v)
+    {
+        if (EqualityComparer<T>.Default.Equals(field, v)) return;
+        field = v;
+        dirty = true;
+    }
+
+    private void EnsureLayout(float width, float height, float scale)
+    {
+        var measurer = Engine.Current.TextMeasurer;
+        if (!dirty && width == laidWidth && height == laidHeight && scale == laidScale && ReferenceEquals(measurer, laidMeasurer)) return;
+        layout.Build(value, richText, fontSize * scale, bold, scale, width, height, alignment, verticalAlignment, wordWrap, lineSpacing, measurer);
+        laidWidth = width;
+        laidHeight = height;
+        laidScale = scale;
+        laidMeasurer = measurer;
+        dirty = false;
+    }
+
+    protected internal override void Emit(FrameList frame, in GraphicContext context)
+    {
+        if (value.Length == 0) return;
+        var rect = context.ScreenRect;
+        EnsureLayout(rect.Width, rect.Height, context.Scale);
+        var baseColor = DrawColor(context);
+        var tint = Tint;
+        var runs = layout.Runs;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var color = baseColor;
+            if (run.HasColor)
+            {
+                color = run.Color * tint;
+                color.a *= Color.a * context.Alpha;
+            }
+            if (color.a <= 0f) continue;
+            var position = rect.Min + run.Offset;
+            int index = frame.AddText(new TextDraw { Text = run.Text, Position = position, FontSize = run.Size, Color = color, Bold = run.Bold });
+            frame.AddUI(new DrawItem
+            {
+                Kind = DrawKind.Text,
+                SortingOrder = context.SortingOrder,
+                TextIndex = index,
+                Position = position,
+                Size = new Vector2(run.Width, run.Size),
+                Tint = color,
+                Material = Material,
+                HasClip = context.HasClip,
+                Clip = context.Clip,
+            });
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Skylance.Platform.UI;
+
+public enum TextVerticalAlign : byte { Top, Middle, Bottom }

@@ -1,0 +1,3 @@
+namespace Skylance.Core.Coroutines;
+
+public delegate IEnumerator<Wait> CoroutineEventHandler<in T>(object? sender, T args);

@@ -1,0 +1,150 @@
+using Skylance.Core.Utility;
+using Skylance.Game.Data;
+using Skylance.Game.Map;
+using Skylance.Tests.Core.Utility;
+
+namespace Skylance.Tests.Game.Map;
+
+public class GeneratorSettingsProviderEndlessTests
+{
+    [Fact]
+    public void Segments_grow_harder_and_never_repeat_the_main_type()
+    {
+        var state = RunStates.Endless(GameMode.Endless, seed: 3);
+        float speed = state.playerSpeed;
+        var previous = state.lastUsedObstacles;
+        for (int k = 1; k <= 60; k++)
+        {
+            var gen = GeneratorSettingsProvider.GetForEndless(state);
+            Assert.Equal(1.6f + 0.1f * k, state.difficulty, 3);
+            Assert.Equal(speed * 20 * k, state.targetMapLength, 2);
+            Assert.NotEqual(previous, state.lastUsedObstacles);
+            Assert.False(state.lastUsedObstacles.IsMultiType);
+            previous = state.lastUsedObstacles;
+
+            // Everything is unlocked; exactly one non-main type is off.
+            Assert.True(gen.asteroids.spawnSmall);
+            Assert.Equal(0.2f, gen.asteroids.frontFastChance);
+            int off = (gen.bigAsteroids.spawn ? 0 : 1) + (gen.laserGates.enabled ? 0 : 1) + (gen.enemyShips.enabled ? 0 : 1);
+            Assert.Equal(1, off);
+            Assert.False(state.lastUsedObstacles.ot1 switch
+            {
+                ObstacleType.BigAsteroid => !gen.bigAsteroids.spawn,
+                ObstacleType.LaserGate => !gen.laserGates.enabled,
+                ObstacleType.EnemyShip => !gen.enemyShips.enabled,
+                _ => false,
+            });
+        }
+    }
+
+    [Fact]
+    public void Draws_from_main_come_in_a_fixed_order()
+    {
+        // Seeds x5, then: jitter, main-type pick (0.6 -> BigAsteroid), disable pick (0.0 -> BigAsteroid is main,
+        // again: 0.5 -> EnemyShip). The first pick of a run is always accepted.
+        var main = new ScriptedRandom(0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.5f, 0.6f, 0f, 0.5f);
+        var state = RunStates.Endless(GameMode.Extreme, main: main);
+        var gen = GeneratorSettingsProvider.GetForEndless(state);
+        Assert.Equal(0, main.Remaining);
+        Assert.Equal(new GeneratorSettingsProvider.Obstacles(ObstacleType.BigAsteroid), state.lastUsedObstacles);
+        Assert.False(gen.enemyShips.enabled);
+        float d = 2.4f - 0.05f;
+        Assert.Equal(Math.Max(8 - 2 * d, 0.5f), gen.bigAsteroids.interval.baseValue, 4); // jittered, no early-level bonus
+        Assert.Equal(2.4f, state.difficulty, 5); // the jitter is not kept
+    }
+
+    [Fact]
+    public void A_repeated_main_type_is_drawn_again()
+    {
+        var main = new ScriptedRandom(0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0f, 0.3f, 0.3f, 0.0f, 0.99f);
+        var state = RunStates.Endless(GameMode.Endless, main: main);
+        state.lastUsedObstacles = new GeneratorSettingsProvider.Obstacles(ObstacleType.LaserGate);
+        // jitter 0, picks 0.3 (LaserGate, again), 0.3 (again), 0.0 -> Asteroid; disable pick 0.99 -> LaserGate.
+        var gen = GeneratorSettingsProvider.GetForEndless(state);
+        Assert.Equal(new GeneratorSettingsProvider.Obstacles(ObstacleType.Asteroid), state.lastUsedObstacles);
+        Assert.False(gen.laserGates.enabled);
+        Assert.Equal(0, main.Remaining);
+    }
+
+    [Fact]
+    public void Non_main_enemy_groups_hold_two_ships_from_difficulty_2_9()
+    {
+        for (long seed = 1; seed <= 40; seed++)
+        {
+            var state = RunStates.Endless(GameMode.Extreme, seed);
+            for (int segment = 1; segment <= 8; segment++)
+            {
+                var gen = GeneratorSettingsProvider.GetForEndless(state);
+                if (state.lastUsedObstacles.IsMain(ObstacleType.EnemyShip)) continue;
+                float expected = segment <= 5 ? 1 : segment >= 7 ? 2 : gen.enemyShips.count.GetValue();
+                Assert.Equal(expected, gen.enemyShips.count.GetValue());
+            }
+        }
+    }
+
+    [Fact]
+    public void Endless_enemy_waves_and_distance()
+    {
+        var main = new ScriptedRandom(0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0f, 0.9f, 0f);
+        var state = RunStates.Endless(GameMode.Endless, main: main);
+        state.nextEnemiesMinDistance = 500;
+        var gen = GeneratorSettingsProvider.GetForEndless(state); // enemy ships main
+        Assert.Equal(1, state.enemyWavesToSpawn);
+        Assert.True(state.canSpawnAdditionalEnemyWaves);
+        Assert.Equal(60, state.nextEnemiesMinDistance); // closer: taken
+        Assert.Equal(0.7f, gen.enemyShips.bigShipChance);
+        Assert.Equal((1.7f - 0.4f) / 0.45f, gen.enemyShips.count.GetValue(), 4);
+
+        // A later segment never pushes the next group away.
+        var state2 = RunStates.Endless(GameMode.Endless, seed: 9);
+        state2.nextEnemiesMinDistance = 20;
+        GeneratorSettingsProvider.GetForEndless(state2);
+        Assert.Equal(20, state2.nextEnemiesMinDistance);
+    }
+
+    [Fact]
+    public void Endless_segments_schedule_bursts_for_their_twenty_seconds()
+    {
+        // The first segment is built with targetMapLength 0: it covers the first 20 seconds.
+        var main = new ScriptedRandom(0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0f, 0f, 0.5f);
+        var state = RunStates.Endless(GameMode.Endless, main: main);
+        var gen = GeneratorSettingsProvider.GetForEndless(state);
+        int n = (int)MathF.Floor((state.playerSpeed * 20 - 10) / state.playerSpeed / 6);
+        Assert.Equal(n, gen.bursts.Count);
+        Assert.Equal((int)(4 * 1.7f) - 2, gen.bursts[0].count);
+    }
+
+    [Fact]
+    public void Very_high_difficulty_bottoms_out()
+    {
+        var state = RunStates.Endless(GameMode.Extreme, seed: 5);
+        state.difficulty = 40;
+        for (int k = 0; k < 8; k++)
+        {
+            var gen = GeneratorSettingsProvider.GetForEndless(state);
+            bool asteroidsMain = state.lastUsedObstacles.IsMain(ObstacleType.Asteroid);
+            bool bigMain = state.lastUsedObstacles.IsMain(ObstacleType.BigAsteroid);
+            bool laserMain = state.lastUsedObstacles.IsMain(ObstacleType.LaserGate);
+            if (asteroidsMain) Assert.Equal(0.5f, gen.asteroids.interval.baseValue);
+            if (bigMain) Assert.Equal(0.5f, gen.bigAsteroids.interval.baseValue);
+            if (laserMain)
+            {
+                Assert.Equal(0.3f, gen.laserGates.secondsToReact.baseValue);
+                Assert.Equal(0.4f, gen.laserGates.secondsToReactDual.baseValue);
+                Assert.Equal(0.8f, gen.laserGates.dualChance, 5);
+            }
+            Assert.Equal(1, gen.asteroids.frontNormalSpeed.GetValue());
+            Assert.InRange(gen.asteroids.interval.GetValue(), 0.5f, 0.7f);
+        }
+    }
+
+    [Fact]
+    public void Same_seed_same_endless_run()
+    {
+        var a = RunStates.Endless(GameMode.Endless, seed: 21);
+        var b = RunStates.Endless(GameMode.Endless, seed: 21);
+        for (int k = 0; k < 10; k++)
+            Assert.Equal(GeneratorSettingsProviderLevelTests.Digest(GeneratorSettingsProvider.GetForEndless(a)),
+                GeneratorSettingsProviderLevelTests.Digest(GeneratorSettingsProvider.GetForEndless(b)));
+    }
+}
