@@ -210,6 +210,15 @@ public class EventSystemTests
         var popup = UITestScene.Box(high, "popup", new Vector2(200, 200), new Vector2(100, 100)).AddComponent<ClickOnly>();
         host.Click(Screen(200, 200));
         Assert.Equal((0, 1, 1), (under.clicks, over.clicks, popup.clicks));
+        // Equal orders: the canvas enabled later draws on top and is asked first.
+        var later = UITestScene.Canvas(sortingOrder: 10);
+        var dialog = UITestScene.Box(later, "dialog", new Vector2(200, 200), new Vector2(100, 100)).AddComponent<ClickOnly>();
+        host.Click(Screen(200, 200));
+        Assert.Equal((1, 1), (popup.clicks, dialog.clicks));
+        // Raising the lower canvas's order puts it above both.
+        low.SortingOrder = 20;
+        host.Click(Screen(200, 200));
+        Assert.Equal((2, 1, 1), (over.clicks, popup.clicks, dialog.clicks));
     }
 
     [Fact]
