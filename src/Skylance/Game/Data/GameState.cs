@@ -1,5 +1,6 @@
 using Skylance.Core.Utility;
 using Skylance.Game.Map;
+using Skylance.Game.Run;
 
 namespace Skylance.Game.Data;
 
@@ -14,6 +15,7 @@ public sealed partial class GameState
     public const int EnemyFormationSlots = 7;
 
     public GameDataSO gameData = null!;
+    public PlayerController player = null!;
     public Transform playerTransform = null!;
     public RandomManager random = null!;
     public GameConfig gameConfig = new();

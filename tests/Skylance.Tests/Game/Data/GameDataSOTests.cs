@@ -103,4 +103,41 @@ public class GameDataSOItemsTests
         Assert.Same(data.shipVisuals.items[0], data.shipVisuals.GetById("None"));
         Assert.Same(data.shipVisuals.items[0], data.shipVisuals.GetById(null));
     }
+
+    private sealed class Ability : ShipAbility
+    {
+    }
+
+    private static T Item<T>(string name, int level) where T : Component, IUnlockable, new()
+    {
+        var item = SceneObject.CreateTemplate(name).AddComponent<T>();
+        switch (item)
+        {
+            case ShipVisual v: v.unlockLevel = level; break;
+            case ShipAbility a: a.unlockLevel = level; break;
+            case ShipSecondaryAbility s: s.unlockLevel = level; break;
+        }
+        return item;
+    }
+
+    [Fact]
+    public void The_table_is_built_from_the_item_templates_when_loaded()
+    {
+        using var host = new HeadlessHost();
+        var data = new GameDataSO();
+        data.shipVisuals.items.AddRange(new[] { Item<ShipVisual>("Arrow", 0), Item<ShipVisual>("Falcon", 12), Item<ShipVisual>("Manta", 24) });
+        data.shipSecondaryAbilities.items.AddRange(new[] { Item<ShipSecondaryAbility>("NoPerk", 0), Item<ShipSecondaryAbility>("Turret", 12) });
+        data.shipAbilities.items.AddRange(new[] { Item<Ability>("NoAbility", 0), Item<Ability>("Shield", 60) });
+
+        // Built on first use when nobody loaded it explicitly.
+        Assert.Equal(60, data.MaxUnlockLevel);
+        Assert.Equal(UnlockType.SecondaryAbility, data.GetUnlockAtLevel(12));
+        Assert.Equal(UnlockType.GameMode, data.GetUnlockAtLevel(24));
+        Assert.Equal(UnlockType.PrimaryAbility, data.GetUnlockAtLevel(60));
+
+        data.shipAbilities.items.RemoveAt(1);
+        data.OnEnable();
+        Assert.Equal(50, data.MaxUnlockLevel);
+        Assert.Same(data.shipAbilities.items[0], data.shipAbilities.GetById("Shield"));
+    }
 }
