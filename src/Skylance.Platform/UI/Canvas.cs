@@ -15,8 +15,6 @@ public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1080, 1920);
 
-    private int sortingOrder;
-
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
 
@@ -24,11 +22,7 @@ public sealed class Canvas : Component
     public float MatchWidthOrHeight { get; set; }
 
     /// <summary>Higher orders draw later and catch the pointer first; equal orders go by enabling order.</summary>
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set => sortingOrder = value;
-    }
+    public int SortingOrder { get; set; }
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor
