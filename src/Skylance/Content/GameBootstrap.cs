@@ -1,5 +1,7 @@
+using Skylance.Content.Audio;
 using Skylance.Platform.Rendering;
 using Skylance.Platform.UI;
+using Skylance.UI.Framework;
 
 namespace Skylance.Content;
 
@@ -15,6 +17,8 @@ public static class GameBootstrap
 
     public static void Start(string[] args)
     {
+        // Music and effects synthesise on worker threads while the first scene is built.
+        AudioCatalogue.Prefetch();
         SceneManager.AddScene(FirstScene, BuildPlaceholder);
         SceneManager.LoadScene(FirstScene);
     }
@@ -86,6 +90,17 @@ public static class GameBootstrap
         title.FontSize = 120;
         title.Bold = true;
         title.Alignment = TextAlign.Center;
+
+        // The menu's music, and a click for a tap anywhere.
+        GameAudio.CreateManager().PlayMusic(AudioCatalogue.MenuMusicClip, isLoop: true, fadeTime: 1f, startTime: 0f, volume: 1f);
+        var tapObj = new SceneObject("Tap Area", canvasObj.Transform, rect: true);
+        var tapRect = tapObj.RectTransform!;
+        tapRect.AnchorMin = Vector2.Zero;
+        tapRect.AnchorMax = Vector2.One;
+        tapRect.SizeDelta = Vector2.Zero;
+        tapObj.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+        tapObj.AddComponent<Button>();
+        tapObj.AddComponent<ButtonClickSoundPlayer>().sound = AudioCatalogue.Click;
     }
 
     private static Texture Disc(int size)

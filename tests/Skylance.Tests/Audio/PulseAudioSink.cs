@@ -14,8 +14,11 @@ internal sealed class PulseAudioSink : IDisposable
     public const string SinkName = "test_sink";
     public const int Rate = 48000;
 
+    private static readonly string[] EnvironmentNames = { "XDG_RUNTIME_DIR", "PULSE_SERVER" };
     private readonly Process server;
+    private readonly string?[] savedEnvironment = new string?[EnvironmentNames.Length];
     private Process? recorder;
+    private bool pointed;
 
     /// <summary>Null when both programs are installed, otherwise why the audible tests cannot run.</summary>
     public static string? SkipReason { get; } = FindSkipReason();
@@ -95,6 +98,7 @@ internal sealed class PulseAudioSink : IDisposable
     public void Dispose()
     {
         StopRecording();
+        RestoreEnvironment();
         if (!server.HasExited)
         {
             server.Kill();
@@ -113,11 +117,28 @@ internal sealed class PulseAudioSink : IDisposable
 
     private void PointNativeEnvironmentHere()
     {
-        // .NET keeps its own copy of the environment: the sound library inside raylib reads the C one.
-        setenv("XDG_RUNTIME_DIR", RuntimeDirectory, 1);
-        setenv("PULSE_SERVER", ServerAddress, 1);
-        Environment.SetEnvironmentVariable("XDG_RUNTIME_DIR", RuntimeDirectory);
-        Environment.SetEnvironmentVariable("PULSE_SERVER", ServerAddress);
+        string[] values = { RuntimeDirectory, ServerAddress };
+        for (int i = 0; i < EnvironmentNames.Length; i++)
+        {
+            savedEnvironment[i] = Environment.GetEnvironmentVariable(EnvironmentNames[i]);
+            Set(EnvironmentNames[i], values[i]);
+        }
+        pointed = true;
+    }
+
+    private void RestoreEnvironment()
+    {
+        if (!pointed) return;
+        for (int i = 0; i < EnvironmentNames.Length; i++) Set(EnvironmentNames[i], savedEnvironment[i]);
+        pointed = false;
+    }
+
+    /// <summary>.NET keeps its own copy of the environment: the sound library inside raylib reads the C one.</summary>
+    private static void Set(string name, string? value)
+    {
+        if (value == null) unsetenv(name);
+        else setenv(name, value, 1);
+        Environment.SetEnvironmentVariable(name, value);
     }
 
     private static string? FindSkipReason()
@@ -142,4 +163,7 @@ internal sealed class PulseAudioSink : IDisposable
 
     [DllImport("libc", SetLastError = true)]
     private static extern int setenv(string name, string value, int overwrite);
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int unsetenv(string name);
 }
