@@ -16,7 +16,11 @@ internal static class ArtContactSheet
     {
         var items = art.All.Skip(1).Select(e => (e.Name, Tex: e.Sprite.Texture)).ToList();
         if (extra != null) items.AddRange(extra.Select(e => (e.Name, Tex: e.Texture)));
-        if (!string.IsNullOrEmpty(nameFilter)) items.RemoveAll(e => !e.Name.Contains(nameFilter, StringComparison.OrdinalIgnoreCase));
+        if (!string.IsNullOrEmpty(nameFilter))
+        {
+            var words = nameFilter.Split('|', StringSplitOptions.RemoveEmptyEntries);
+            items.RemoveAll(e => !words.Any(w => e.Name.Contains(w, StringComparison.OrdinalIgnoreCase)));
+        }
         bool sky = string.IsNullOrEmpty(nameFilter);
         int columns = sky ? Columns : Math.Min(Columns, items.Count);
         int rows = (items.Count + columns - 1) / columns;
