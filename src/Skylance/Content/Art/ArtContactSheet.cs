@@ -22,7 +22,7 @@ internal static class ArtContactSheet
             items.RemoveAll(e => !words.Any(w => e.Name.Contains(w, StringComparison.OrdinalIgnoreCase)));
         }
         bool sky = string.IsNullOrEmpty(nameFilter);
-        int columns = sky ? Columns : Math.Min(Columns, items.Count);
+        int columns = sky ? Columns : Math.Clamp(items.Count, 1, Columns);
         int rows = (items.Count + columns - 1) / columns;
         int atlasW = columns * Cell, atlasH = sky ? atlasW * art.SkyAtlas.Height / art.SkyAtlas.Width : 0;
         int stripW = sky ? SkyArt.PanelWidth / StripScale : 0, stripH = sky ? SkyArt.PanelHeight / StripScale * 5 : 0;
