@@ -39,7 +39,10 @@ public sealed class ObjectPool
                 obj = InstantiateSceneObject();
                 break;
             }
-            int index = templates.Count >= 2 ? (random ??= new EngineRandomGenerator()).Next(objects.Count) : objects.Count - 1;
+            // The engine's draw can be exactly 1, which would point one past the end.
+            int index = templates.Count >= 2
+                ? Math.Min((random ??= new EngineRandomGenerator()).Next(objects.Count), objects.Count - 1)
+                : objects.Count - 1;
             obj = objects[index];
             FastRemoveAt(objects, index);
             // An object destroyed from outside (a scene change, a stray Destroy) cannot be reused.

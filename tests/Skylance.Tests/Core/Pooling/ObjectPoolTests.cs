@@ -78,6 +78,9 @@ public class ObjectPoolTests
         var picked = pool.GetFromPool(); // index (int)(0.3 * 4) = 1
         Assert.Same(before[1], picked);
         Assert.Equal([before[0], before[3], before[2]], pool.poolObjects);
+        // A draw of exactly 1 (the engine's source can give it) takes the last object.
+        pool.random = new ScriptedRandom(1f);
+        Assert.Same(before[2], pool.GetFromPool());
     }
 
     [Fact]
