@@ -23,7 +23,15 @@ public static class Program
             Console.Error.WriteLine(DesktopOptions.Usage);
             return 2;
         }
-        if (options.DataDirectory != null) ApplicationPaths.DataDirectory = options.DataDirectory;
+        try
+        {
+            if (options.DataDirectory != null) ApplicationPaths.DataDirectory = options.DataDirectory;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Console.Error.WriteLine($"Skylance: bad data directory: {e.Message}");
+            return 2;
+        }
         Log.Sink = WriteLog;
 
         var host = new RaylibHost(new HostOptions

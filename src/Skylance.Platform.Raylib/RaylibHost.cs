@@ -75,6 +75,7 @@ public sealed class RaylibHost
     {
         var clock = new Stopwatch();
         int frames = 0;
+        long allocatedAtStart = 0;
         while (!RL.WindowShouldClose())
         {
             ApplyFrameRate();
@@ -92,10 +93,14 @@ public sealed class RaylibHost
             Engine.Frame(dt, present);
 
             frames++;
-            if (frames == WarmUpFrames) clock.Start();
+            if (frames == WarmUpFrames)
+            {
+                clock.Start();
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
             if (last) break;
         }
-        if (Options.BenchFps) ReportFps(frames - WarmUpFrames, clock.Elapsed.TotalSeconds);
+        if (Options.BenchFps) ReportFps(frames - WarmUpFrames, clock.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
         return 0;
     }
 
@@ -145,13 +150,14 @@ public sealed class RaylibHost
         }
     }
 
-    private static void ReportFps(int frames, double seconds)
+    private static void ReportFps(int frames, double seconds, long allocated)
     {
         if (frames <= 0 || seconds <= 0)
         {
             Console.WriteLine("average fps: not measured (too few frames)");
             return;
         }
-        Console.WriteLine($"average fps: {frames / seconds:F1} over {frames} frames at {RL.GetScreenWidth()}x{RL.GetScreenHeight()}");
+        Console.WriteLine($"average fps: {frames / seconds:F1} over {frames} frames at {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, "
+            + $"{allocated / (double)frames:F0} bytes allocated per frame");
     }
 }

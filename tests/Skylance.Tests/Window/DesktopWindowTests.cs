@@ -65,7 +65,7 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [KeyboardWindowFact]
-    public void F12_saves_a_screenshot_into_the_data_directory_and_Escape_does_not_close()
+    public void Escape_keeps_the_window_F12_saves_screenshots_and_F11_fills_the_screen()
     {
         string data = Path.Combine(dir, "keys");
         using var game = GameProcess.Start(display.Display, "--data-dir", data, "--mute", "--frames", "100000");
@@ -73,27 +73,43 @@ public sealed class DesktopWindowTests : IDisposable
         {
             string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Skylance$").Trim().Split('\n')[0];
             Xdotool("windowfocus", "--sync", window);
+            // raylib reads keys once per frame: hold each for a few frames.
             Xdotool("keydown", "Escape", "sleep", "0.2", "keyup", "Escape");
             Xdotool("keydown", "F12", "sleep", "0.2", "keyup", "F12");
-
-            var deadline = DateTime.UtcNow.AddSeconds(15);
-            string[] shots = Array.Empty<string>();
-            while (DateTime.UtcNow < deadline)
-            {
-                shots = Directory.Exists(data) ? Directory.GetFiles(data, "Skylance-*.png") : Array.Empty<string>();
-                if (shots.Length > 0) break;
-                Thread.Sleep(100);
-            }
+            var windowed = WaitForScreenshots(data, 1);
             Assert.False(game.HasExited, "Escape closed the window");
-            var shot = Assert.Single(shots);
-            Thread.Sleep(300); // let the writer finish
-            Assert.True(Picture.Load(shot).DistinctColours() > 8);
+
+            Xdotool("keydown", "F11", "sleep", "0.2", "keyup", "F11", "sleep", "0.5", "keydown", "F12", "sleep", "0.2", "keyup", "F12");
+            var both = WaitForScreenshots(data, 2);
+            var first = Picture.Load(windowed[0]);
+            var full = Picture.Load(both.First(p => p != windowed[0]));
+            Assert.Equal((540, 960), (first.Width, first.Height));
+            Assert.Equal((1280, 1024), (full.Width, full.Height)); // the whole virtual screen
+            Assert.True(first.DistinctColours() > 8);
+            Assert.True(full.DistinctColours() > 8);
         }
         finally
         {
             if (!game.HasExited) game.Kill();
             game.WaitForExit(5000);
         }
+    }
+
+    private static string[] WaitForScreenshots(string data, int count)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (DateTime.UtcNow < deadline)
+        {
+            var shots = Directory.Exists(data) ? Directory.GetFiles(data, "Skylance-*.png") : Array.Empty<string>();
+            if (shots.Length >= count)
+            {
+                Thread.Sleep(300); // let the last one be written whole
+                Array.Sort(shots, StringComparer.Ordinal);
+                return shots;
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"{count} screenshot(s) expected in {data}");
     }
 
     private string Xdotool(params string[] args)
