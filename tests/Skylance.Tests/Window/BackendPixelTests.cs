@@ -102,6 +102,15 @@ public sealed class BackendPixelTests
 
             Engine.Current.AddModule(new UIDraws());
             measured = Engine.Current.TextMeasurer.Measure("Hello", 48, false);
+            var fonts = Assert.IsType<FontSet>(Engine.Current.TextMeasurer);
+            Assert.True(fonts.HasTrueType, "no TrueType font was found");
+            foreach (bool bold in new[] { false, true })
+            {
+                const string sample = "Fuel: 12.5 — Level 24!";
+                float raylib = Raylib_cs.Raylib.MeasureTextEx(fonts.Get(bold), sample, 40, fonts.Spacing(bold, 40)).X;
+                Assert.Equal(raylib, fonts.Measure(sample, 40, bold), 1);
+                Assert.True(fonts.Measure("WWW", 40, true) > fonts.Measure("WWW", 40, false), "bold should be wider");
+            }
         });
         Assert.Equal(0, code);
         var pic = Picture.Load(path);
