@@ -285,7 +285,12 @@ public sealed class PhysicsModule : EngineModule
         {
             if (b.World != null)
             {
-                foreach (var c in b.Colliders) MarkDirty(c);
+                // Moving to another scene's world: its contacts in the old one end.
+                foreach (var c in b.Colliders)
+                {
+                    EndContacts(c);
+                    MarkDirty(c);
+                }
                 DetachAll(b);
                 b.World.Remove(b);
             }
