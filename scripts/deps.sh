@@ -21,7 +21,11 @@ apt_install_missing() {
 WINDOW_TEST_PACKAGES=(xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri xdotool fontconfig fonts-dejavu-core
     libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6)
 
+# The audible tests: a private PulseAudio server with a null sink, its recorder, and sox to inspect recordings.
+AUDIO_TEST_PACKAGES=(pulseaudio pulseaudio-utils sox)
+
 ensure_test_deps() {
     apt_install_missing fonts-dejavu-core
     apt_install_missing "${WINDOW_TEST_PACKAGES[@]}"
+    apt_install_missing "${AUDIO_TEST_PACKAGES[@]}"
 }

@@ -18,7 +18,7 @@ internal sealed class PhysicsBody
     {
         Follow = follow;
         Rigidbody = rigidbody;
-        Body = new Body { BodyType = BodyType.Dynamic, SleepingAllowed = false, IgnoreGravity = true, FixedRotation = true, Tag = this };
+        Body = new Body { BodyType = BodyType.Dynamic, SleepingAllowed = false, IgnoreGravity = true, Tag = this };
     }
 
     public Body Body { get; }
@@ -52,12 +52,18 @@ internal sealed class PhysicsBody
         SweepSpacing = float.IsPositiveInfinity(thinnest) ? EdgeSweepSpacing : MathF.Max(0.9f * thinnest, 0.001f);
     }
 
-    /// <summary>Places the Aether body (new contacts are found at once) and remembers the pose.</summary>
-    public void Place(Vector2 position, float rotationDegrees)
+    /// <summary>
+    /// Places the Aether body and remembers the pose. Without <paramref name="findContacts"/> Aether
+    /// looks for the new contacts at the next placement that does, or at the end of its next step.
+    /// </summary>
+    public void Place(Vector2 position, float rotationDegrees, bool findContacts = true)
     {
         LastPosition = position;
         LastRotation = rotationDegrees;
-        if (Body.World != null) Body.SetTransform(new AetherVector2(position.X, position.Y), rotationDegrees * Mathf.Deg2Rad);
+        if (Body.World == null) return;
+        var p = new AetherVector2(position.X, position.Y);
+        if (findContacts) Body.SetTransform(ref p, rotationDegrees * Mathf.Deg2Rad);
+        else Body.SetTransformIgnoreContacts(ref p, rotationDegrees * Mathf.Deg2Rad);
     }
 
     /// <summary>Teleports the body to its transform when the transform moved since the last placement.</summary>

@@ -68,20 +68,23 @@ internal sealed class PhysicsWorld
     {
         FollowTransforms();
         int subSteps = PlanMoves(dt);
-        for (int s = 1; s <= subSteps; s++)
+        for (int s = 0; s < subSteps; s++)
         {
-            float t = s / (float)subSteps;
-            foreach (var b in bodies)
-                if (b.Moving) b.Place(b.StepStart + b.StepDelta * t, b.StepStartRotation + b.StepDeltaRotation * t);
             World.Step(dt / subSteps);
             Contacts.Scan(World, module);
         }
         WriteBack();
     }
 
-    /// <summary>Works out each body's move for this step and the sub-steps it needs.</summary>
+    /// <summary>
+    /// Gives each moving body the one-step velocities that carry it from its pose to its end pose,
+    /// and works out the sub-steps: none may carry a body farther than its thinnest collider, nor
+    /// past Aether's limits on one step's translation and turn.
+    /// </summary>
     private int PlanMoves(float dt)
     {
+        const float maxTranslation = 1.9f;         // Aether clamps at 2 units a step
+        const float maxTurn = 0.45f * MathF.PI;    // and at a quarter turn
         int subSteps = 1;
         foreach (var b in bodies)
         {
@@ -98,26 +101,37 @@ internal sealed class PhysicsWorld
             b.StepStartRotation = b.LastRotation;
             b.StepDelta = delta;
             b.StepDeltaRotation = turn;
+            b.Body.LinearVelocity = new AetherVector2(delta.X / dt, delta.Y / dt);
+            b.Body.AngularVelocity = turn * Mathf.Deg2Rad / dt;
             float distance = delta.Length();
-            if (distance > b.SweepSpacing)
-                subSteps = Math.Max(subSteps, (int)Math.Min(MathF.Ceiling(distance / b.SweepSpacing), PhysicsModule.MaxSubSteps));
+            float needed = MathF.Max(MathF.Max(distance / b.SweepSpacing, distance / maxTranslation), MathF.Abs(turn * Mathf.Deg2Rad) / maxTurn);
+            if (needed > 1f) subSteps = Math.Max(subSteps, (int)Math.Min(MathF.Ceiling(needed), PhysicsModule.MaxSubSteps));
         }
         return subSteps;
     }
 
+    /// <summary>Stops the moved bodies exactly at their end poses and gives those to the transforms.</summary>
     private void WriteBack()
     {
+        PhysicsBody? last = null;
         foreach (var b in bodies)
         {
             if (!b.Moving) continue;
             b.Moving = false;
+            b.Body.LinearVelocity = AetherVector2.Zero;
+            b.Body.AngularVelocity = 0f;
+            var end = b.StepStart + b.StepDelta;
+            float endRotation = b.StepStartRotation + b.StepDeltaRotation;
+            last?.Place(last.LastPosition, last.LastRotation, findContacts: false);
+            b.LastPosition = end;
+            b.LastRotation = endRotation;
+            last = b;
             var t = b.Follow;
-            t.Position2D = b.StepStart + b.StepDelta;
-            t.Rotation = b.StepStartRotation + b.StepDeltaRotation;
-            // Remember what the transform reads back, so the next step sees no teleport.
-            b.LastPosition = t.Position2D;
-            b.LastRotation = t.Rotation;
+            t.Position2D = end;
+            t.Rotation = endRotation;
         }
+        // The last placement looks for the new contacts of all of them at once.
+        last?.Place(last.LastPosition, last.LastRotation, findContacts: true);
     }
 
     /// <summary>Drops every body and pair without telling anyone (the scene is gone).</summary>
