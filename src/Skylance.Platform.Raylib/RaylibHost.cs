@@ -12,7 +12,7 @@ namespace Skylance.Platform.Raylib;
 /// </summary>
 public sealed class RaylibHost
 {
-    private const int WarmUpFrames = 30;
+    private const int WarmUpFrames = 120; // particle buffers and batches reach their working sizes first
 
     private readonly Action<FrameList> present;
     private FrameRenderer? renderer;

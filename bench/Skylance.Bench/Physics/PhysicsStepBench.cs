@@ -9,7 +9,8 @@ namespace Skylance.Bench.Physics;
 /// <summary>
 /// One physics step of a busy field: 150 kinematic trigger circles flying back and forth through
 /// 30 static triggers (boxes and edges), entering and leaving all the time, every contact told to a
-/// handler. Also the box query the volley ability makes and the circle query of the turret.
+/// handler. Also pooled bodies switched off and on, the box query the volley ability makes and the
+/// circle query of the turret.
 /// </summary>
 [MemoryDiagnoser]
 public class PhysicsStepBench
@@ -84,6 +85,16 @@ public class PhysicsStepBench
             if (p.X is < -16 or > 16) rb.Velocity = new Vector2(-v.X, v.Y);
             if (p.Y is < -32 or > 32) rb.Velocity = new Vector2(v.X, -v.Y);
         }
+    }
+
+    /// <summary>Ten bodies returned to a pool and taken out again: two steps with the switch-offs between.</summary>
+    [Benchmark]
+    public void ReuseTenBodies()
+    {
+        for (int i = 0; i < 10; i++) bodies[i].SceneObject.SetActive(false);
+        physics.FixedStep(0.02f);
+        for (int i = 0; i < 10; i++) bodies[i].SceneObject.SetActive(true);
+        physics.FixedStep(0.02f);
     }
 
     [Benchmark]

@@ -3,6 +3,7 @@ using Skylance.Platform.Events;
 using Skylance.Platform.Hosting;
 using Skylance.Platform.Physics;
 using Skylance.Platform.Rendering;
+using Skylance.Platform.UI;
 using static Skylance.Platform.Tests.Physics.PhysicsFixture;
 
 namespace Skylance.Platform.Tests.Physics;
@@ -56,5 +57,28 @@ public class WorldRaycasterTests
         MainCamera(Vector2.Zero, 5);
         Assert.True(PhysicsModule.Instance.Raycaster.Raycast(centre, out var hit, out _));
         Assert.Same(front.SceneObject, hit);
+    }
+
+    private sealed class Tappable : Component, IPointerDownHandler
+    {
+        public readonly List<Vector2> Presses = new();
+        public void OnPointerDown(PointerEventData e) => Presses.Add(e.WorldPosition);
+    }
+
+    [Fact]
+    public void A_press_on_a_clickable_world_object_reaches_its_handler_through_the_event_system()
+    {
+        using var host = new HeadlessHost(0.02f);
+        _ = EventSystem.Current;
+        var cam = MainCamera(new Vector2(0, 50), 10);
+        var rock = Mover("Rock", new Vector2(3, 50), radius: 1f, layer: LayerMask.Clickable);
+        rock.Velocity = new Vector2(0, 10);
+        var tappable = rock.AddComponent<Tappable>();
+        host.Step(5); // the rock flew to y = 51
+
+        host.PointerDown(cam.WorldToScreenPoint(new Vector3(3, 51.5f, 0)));
+        host.Step();
+        var press = Assert.Single(tappable.Presses);
+        Assert.Equal(51.5f, press.Y, 2);
     }
 }

@@ -92,14 +92,20 @@ public class ArtCatalogueTests
     [Fact]
     public void WritesAContactSheetWhenAsked()
     {
-        var png = ArtContactSheet.RenderPng(Art);
+        // The hulls as players see them: recoloured bases under their overlays.
+        var previews = new List<(string, Skylance.Platform.Rendering.Texture)>();
+        foreach (var hull in Art.ShipHulls)
+            foreach (float hue in new[] { 200f, 0f, 50f, 120f, 280f })
+                previews.Add(($"{hull.Name}@{hue}", Skylance.Tests.Game.Ship.ShipRecolour.Preview(hull.Base.Texture, hull.Overlay.Texture,
+                    new Skylance.Game.Ship.HSBColor(hue, 1, 1).ToColor())));
+        var png = ArtContactSheet.RenderPng(Art, previews);
         Assert.True(png.Length > 1000);
         Assert.Equal(0x89, png[0]);
         var path = Environment.GetEnvironmentVariable("SKYLANCE_CONTACT_SHEET");
         if (string.IsNullOrEmpty(path)) return;
         File.WriteAllBytes(path, png);
         File.WriteAllBytes(Path.ChangeExtension(path, ".part.png"),
-            ArtContactSheet.RenderPng(Art, nameFilter: Environment.GetEnvironmentVariable("SKYLANCE_CONTACT_FILTER") ?? "Asteroid"));
+            ArtContactSheet.RenderPng(Art, previews, nameFilter: Environment.GetEnvironmentVariable("SKYLANCE_CONTACT_FILTER") ?? "Asteroid"));
         File.WriteAllText(Path.ChangeExtension(path, ".txt"), $"drawn in {Art.DrawTime.TotalMilliseconds:F0} ms\n");
         File.WriteAllBytes(Path.ChangeExtension(path, ".seams.png"), ArtContactSheet.RenderSkySeamsPng(Art.SkyAtlas));
     }

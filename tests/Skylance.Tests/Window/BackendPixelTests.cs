@@ -39,6 +39,23 @@ public sealed class BackendPixelTests
         }
     }
 
+    /// <summary>Repaints its texture after the first frame was drawn, so the backend must upload it again.</summary>
+    private sealed class Repaint : Component
+    {
+        public Texture? texture;
+
+        protected override void Update()
+        {
+            if (texture == null || Time.FrameCount < 2) return;
+            for (int i = 0; i < texture.Pixels.Length; i += 4)
+            {
+                texture.Pixels[i] = 255; texture.Pixels[i + 1] = 0; texture.Pixels[i + 2] = 255;
+            }
+            texture.MarkChanged();
+            texture = null;
+        }
+    }
+
     private static Texture Solid(int w, int h, Func<int, int, SKColor> at)
     {
         var px = new byte[w * h * 4];
@@ -100,8 +117,21 @@ public sealed class BackendPixelTests
             line.Width = 0.5f;
             line.SharedMaterial = new Material { MainTexture = Solid(4, 4, (x, _) => x < 2 ? new SKColor(255, 255, 0) : new SKColor(0, 255, 255)) };
 
+            var changing = Quad(Solid(4, 4, (_, _) => new SKColor(0, 0, 255)), new Vector2(0, -4), null);
+            changing.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1);
+            changing.AddComponent<Repaint>().texture = changing.Sprite!.Texture;
+
             Engine.Current.AddModule(new UIDraws());
             measured = Engine.Current.TextMeasurer.Measure("Hello", 48, false);
+            var fonts = Assert.IsType<FontSet>(Engine.Current.TextMeasurer);
+            Assert.True(fonts.HasTrueType, "no TrueType font was found");
+            foreach (bool bold in new[] { false, true })
+            {
+                const string sample = "Fuel: 12.5 — Level 24!";
+                float raylib = Raylib_cs.Raylib.MeasureTextEx(fonts.Get(bold), sample, 40, fonts.Spacing(bold, 40)).X;
+                Assert.Equal(raylib, fonts.Measure(sample, 40, bold), 1);
+                Assert.True(fonts.Measure("WWW", 40, true) > fonts.Measure("WWW", 40, false), "bold should be wider");
+            }
         });
         Assert.Equal(0, code);
         var pic = Picture.Load(path);
@@ -119,6 +149,8 @@ public sealed class BackendPixelTests
         // The line's texture runs along it: yellow in its first half, cyan in its second.
         AssertColour(new SKColor(255, 255, 0), pic[270 - 96, 720], 3);
         AssertColour(new SKColor(0, 255, 255), pic[270 + 96, 720], 3);
+        // A texture changed after its first upload is uploaded again.
+        AssertColour(new SKColor(255, 0, 255), pic[270, 864], 3);
         // Nine slices: 2-pixel borders scaled 5 times stay 10 pixels wide; the centre stretches.
         AssertColour(new SKColor(255, 0, 0), pic[305, 805], 3);
         AssertColour(new SKColor(255, 0, 0), pic[495, 850], 3);

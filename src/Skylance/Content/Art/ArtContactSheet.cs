@@ -16,9 +16,13 @@ internal static class ArtContactSheet
     {
         var items = art.All.Skip(1).Select(e => (e.Name, Tex: e.Sprite.Texture)).ToList();
         if (extra != null) items.AddRange(extra.Select(e => (e.Name, Tex: e.Texture)));
-        if (!string.IsNullOrEmpty(nameFilter)) items.RemoveAll(e => !e.Name.Contains(nameFilter, StringComparison.OrdinalIgnoreCase));
+        if (!string.IsNullOrEmpty(nameFilter))
+        {
+            var words = nameFilter.Split('|', StringSplitOptions.RemoveEmptyEntries);
+            items.RemoveAll(e => !words.Any(w => e.Name.Contains(w, StringComparison.OrdinalIgnoreCase)));
+        }
         bool sky = string.IsNullOrEmpty(nameFilter);
-        int columns = sky ? Columns : Math.Min(Columns, items.Count);
+        int columns = sky ? Columns : Math.Clamp(items.Count, 1, Columns);
         int rows = (items.Count + columns - 1) / columns;
         int atlasW = columns * Cell, atlasH = sky ? atlasW * art.SkyAtlas.Height / art.SkyAtlas.Width : 0;
         int stripW = sky ? SkyArt.PanelWidth / StripScale : 0, stripH = sky ? SkyArt.PanelHeight / StripScale * 5 : 0;

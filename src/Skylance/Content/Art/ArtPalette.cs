@@ -25,6 +25,17 @@ internal static class ArtPalette
     // into the player's pick.
     public static readonly SKColor ShipBase = new(0x84, 0xA9, 0xAC);
 
+    // The hulls' paint: the base colour's own hue, a little richer, so a shifted ship reads as a
+    // clear colour rather than a pastel.
+    public static readonly SKColor ShipPaint = ShipTone(0.42f, 0.72f);
+
+    /// <summary>A colour of the ship base hue (184.5 degrees) with the given saturation and brightness.</summary>
+    public static SKColor ShipTone(float saturation, float brightness)
+    {
+        var c = new Skylance.Game.Ship.HSBColor(Skylance.Game.Ship.ShipVisual.BaseColor.h, saturation, brightness).ToColor();
+        return new SKColor(c.R8, c.G8, c.B8);
+    }
+
     // Energy and hazards.
     public static readonly SKColor Cyan = new(0x4F, 0xF3, 0xFF);
     public static readonly SKColor CyanDeep = new(0x12, 0x9C, 0xC8);

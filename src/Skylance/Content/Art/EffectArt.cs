@@ -50,7 +50,7 @@ internal static class EffectArt
             float u = (x + 0.5f) / length;
             float ripple = 0.88f + 0.08f * MathF.Sin(u * MathF.Tau * 2f) + 0.04f * MathF.Sin(u * MathF.Tau * 7f + 1.3f);
             float core = 1f - Smooth(coreFraction * 0.6f, coreFraction, v);
-            float glow = MathF.Exp(-v * v * 9f) * 0.55f * ripple;
+            float glow = (MathF.Exp(-v * v * 3.5f) * 0.55f + MathF.Exp(-v * v * 14f) * 0.35f) * ripple;
             float a = Math.Clamp(core + glow * (1f - core), 0f, 1f) * (1f - Smooth(0.85f, 1f, v));
             float white = 0.75f + 0.25f * core;
             return new Vector4(white, white, white, a);

@@ -21,7 +21,7 @@ internal static class HazardArt
             float v = MathF.Abs((y + 0.5f) / h * 2f - 1f);
             float core = 1f - Smooth(0.06f, 0.14f, v);
             float inner = MathF.Exp(-v * v * 40f);
-            float glow = MathF.Exp(-v * v * 7f) * 0.7f * (1f - Smooth(0.8f, 1f, v));
+            float glow = (MathF.Exp(-v * v * 3f) * 0.6f + MathF.Exp(-v * v * 12f) * 0.3f) * (1f - Smooth(0.75f, 1f, v));
             var col = Vector4.Lerp(red, Vector4.One, Math.Clamp(core + inner * 0.5f, 0f, 1f));
             return WithAlpha(col, Math.Clamp(core + inner * 0.8f + glow, 0f, 1f));
         });
@@ -110,9 +110,9 @@ internal static class HazardArt
         var c = canvas.Canvas;
         var p = new SKPoint(s / 2f, s / 2f);
         GlowDot(c, p, 24, ArtPalette.LaserRed.WithAlpha(0.85f));
-        GlowDot(c, p, 14, ArtPalette.LaserHot);
-        Circle(c, p, 6.5f, ArtPalette.Mix(ArtPalette.LaserHot, ArtPalette.White, 0.6f));
-        Circle(c, p, 3.5f, ArtPalette.White);
+        GlowDot(c, p, 18, ArtPalette.LaserHot);
+        Circle(c, p, 9f, ArtPalette.Mix(ArtPalette.LaserHot, ArtPalette.White, 0.5f));
+        Circle(c, p, 5f, ArtPalette.White);
         return canvas.ToTexture("EnemyProjectile");
     }
 

@@ -74,16 +74,30 @@ internal static class IconArt
     {
         using var canvas = new SpriteCanvas(Size, Size);
         var c = canvas.Canvas;
-        using var barrel = new SKPath();
-        barrel.AddRoundRect(new SKRect(56, 10, 72, 64), 4, 4);
-        Glyph(c, barrel, ArtPalette.NebulaTeal.Shade(1.3f), ArtPalette.NebulaTeal);
-        using var baseRing = HazardArt.Regular(new SKPoint(64, 76), 40, 8, 22.5f);
-        Glyph(c, baseRing, ArtPalette.NebulaTeal.Shade(1.3f), ArtPalette.SpaceTeal.Shade(2.5f));
+        var teal = ArtPalette.NebulaTeal;
+        // Twin barrels aimed up and to the right, over a round mount.
+        c.Save();
+        c.RotateDegrees(40f, 64, 70);
+        foreach (float dx in new[] { -9f, 9f })
+        {
+            using var barrel = new SKPath();
+            barrel.AddRoundRect(new SKRect(64 + dx - 5, 8, 64 + dx + 5, 66), 3, 3);
+            Glyph(c, barrel, teal.Shade(1.4f), teal);
+            GlowDot(c, new SKPoint(64 + dx, 8), 11, ArtPalette.Cyan);
+        }
+        c.Restore();
+        using var mount = new SKPath();
+        mount.AddCircle(64, 78, 36);
+        Glyph(c, mount, teal.Shade(1.2f), ArtPalette.SpaceTeal.Shade(2.5f));
+        for (int i = 0; i < 6; i++)
+        {
+            float a = (i * 60f + 30f) * MathF.PI / 180f;
+            Circle(c, new SKPoint(64 + MathF.Cos(a) * 28f, 78 + MathF.Sin(a) * 28f), 3f, ArtPalette.White.WithAlpha(0.8f));
+        }
         using var dome = new SKPath();
-        dome.AddCircle(64, 76, 20);
-        FillRadial(c, dome, new SKPoint(58, 70), 26, [ArtPalette.White, ArtPalette.NebulaTeal, ArtPalette.SpaceTeal]);
-        Stroke(c, dome, ArtPalette.White.WithAlpha(0.7f), 2f);
-        GlowDot(c, new SKPoint(64, 12), 12, ArtPalette.Cyan);
+        dome.AddCircle(64, 78, 18);
+        FillRadial(c, dome, new SKPoint(58, 72), 24, [ArtPalette.White, ArtPalette.Cyan, ArtPalette.CyanDeep]);
+        Stroke(c, dome, ArtPalette.White.WithAlpha(0.8f), 2f);
         return canvas.ToTexture("IconTurret");
     }
 

@@ -33,13 +33,52 @@ internal static class Noise
         return Lerp(Lerp(a, b, sx), Lerp(c, d, sx), sy);
     }
 
+    /// <summary>
+    /// Gradient noise around 0.5 (roughly 0.15 to 0.85): smoother than value noise, without its
+    /// blocky lattice, for large soft areas such as the nebulae.
+    /// </summary>
+    public static float Gradient(float x, float y, int periodX, int periodY, int seed)
+    {
+        int x0 = (int)MathF.Floor(x), y0 = (int)MathF.Floor(y);
+        float fx = x - x0, fy = y - y0;
+        float sx = Fade(fx), sy = Fade(fy);
+        int ax = Wrap(x0, periodX), bx = Wrap(x0 + 1, periodX);
+        int ay = Wrap(y0, periodY), by = Wrap(y0 + 1, periodY);
+        float a = Dot(ax, ay, fx, fy, seed), b = Dot(bx, ay, fx - 1f, fy, seed);
+        float c = Dot(ax, by, fx, fy - 1f, seed), d = Dot(bx, by, fx - 1f, fy - 1f, seed);
+        return 0.5f + Lerp(Lerp(a, b, sx), Lerp(c, d, sx), sy) * 0.75f;
+    }
+
+    private static readonly (float X, float Y)[] Directions = MakeDirections();
+
+    private static (float, float)[] MakeDirections()
+    {
+        var d = new (float, float)[256];
+        for (int i = 0; i < d.Length; i++) d[i] = (MathF.Cos(i * MathF.Tau / 256f), MathF.Sin(i * MathF.Tau / 256f));
+        return d;
+    }
+
+    private static float Dot(int ix, int iy, float dx, float dy, int seed)
+    {
+        var g = Directions[(int)(Hash(ix, iy, seed) * 255.99f)];
+        return g.X * dx + g.Y * dy;
+    }
+
     /// <summary>Fractal sum in [0, 1] of <paramref name="octaves"/> octaves.</summary>
     public static float Fbm(float x, float y, int periodX, int periodY, int octaves, int seed, float gain = 0.5f)
+        => Fractal(x, y, periodX, periodY, octaves, seed, gain, gradient: false);
+
+    /// <summary>Fractal sum of gradient noise: soft clouds without lattice blocks.</summary>
+    public static float GradientFbm(float x, float y, int periodX, int periodY, int octaves, int seed, float gain = 0.5f)
+        => Fractal(x, y, periodX, periodY, octaves, seed, gain, gradient: true);
+
+    private static float Fractal(float x, float y, int periodX, int periodY, int octaves, int seed, float gain, bool gradient)
     {
         float sum = 0f, amp = 1f, norm = 0f;
         for (int o = 0; o < octaves; o++)
         {
-            sum += Value(x, y, periodX, periodY, seed + o * 7919) * amp;
+            int s = seed + o * 7919;
+            sum += (gradient ? Gradient(x, y, periodX, periodY, s) : Value(x, y, periodX, periodY, s)) * amp;
             norm += amp;
             amp *= gain;
             x *= 2f; y *= 2f;

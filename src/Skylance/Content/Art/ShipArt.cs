@@ -20,7 +20,7 @@ internal static class ShipArt
     {
         var hull = Hull(name);
         using var baseCanvas = new SpriteCanvas(Width, Height);
-        foreach (var piece in hull.Pieces) DrawPiece(baseCanvas.Canvas, piece.Path, ArtPalette.ShipBase, piece.Shade, piece.Vertical);
+        foreach (var piece in hull.Pieces) DrawPiece(baseCanvas.Canvas, piece.Path, ArtPalette.ShipPaint, piece.Shade, piece.Vertical);
         using var overlay = new SpriteCanvas(Width, Height);
         foreach (var nozzle in hull.Nozzles) DrawNozzle(overlay.Canvas, nozzle);
         hull.Details(overlay.Canvas);

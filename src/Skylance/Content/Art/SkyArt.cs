@@ -40,7 +40,29 @@ internal static class SkyArt
             canvas.Canvas.DrawRect(0, 0, PanelWidth, StripHeight, paint);
         }
         DrawStars(canvas.Canvas, new Random(1729));
-        return canvas.ReadPixels();
+        var pixels = canvas.ReadPixels();
+        Dither(pixels);
+        return pixels;
+    }
+
+    /// <summary>
+    /// Breaks the dark gradients' 8-bit steps into fine grain (a level up or down at random), which
+    /// would otherwise show as blocks. The grain repeats with the strip, so the wrap stays seamless.
+    /// </summary>
+    private static void Dither(byte[] pixels)
+    {
+        Parallel.For(0, StripHeight, y =>
+        {
+            int row = y * PanelWidth * 4;
+            for (int x = 0; x < PanelWidth; x++)
+            {
+                float n = Noise.Hash(x, y, 4242) + Noise.Hash(x, y, 4243) - 1f; // triangular in (-1, 1)
+                int d = (int)MathF.Round(n * 1.5f);
+                if (d == 0) continue;
+                int i = row + x * 4;
+                for (int ch = 0; ch < 3; ch++) pixels[i + ch] = (byte)Math.Clamp(pixels[i + ch] + d, 0, 255);
+            }
+        });
     }
 
     /// <summary>Rotates the four panels of the strip into the atlas cells.</summary>
@@ -99,22 +121,22 @@ internal static class SkyArt
             var baseColor = Vector4.Lerp(keys[k % 4], keys[(k + 1) % 4], f);
 
             float nx = x / cell, ny = y / cell;
-            float broad = Noise.Fbm(nx / 3f, ny / 3f, Noise.NoWrap, periodY / 3, 3, 11);
+            float broad = Noise.GradientFbm(nx / 3f, ny / 3f, Noise.NoWrap, periodY / 3, 3, 11);
             baseColor *= 0.75f + broad * 0.5f;
 
-            float warpX = Noise.Fbm(nx + 3.1f, ny, Noise.NoWrap, periodY, 3, 21) - 0.5f;
-            float warpY = Noise.Fbm(nx, ny + 7.7f, Noise.NoWrap, periodY, 3, 31) - 0.5f;
-            float n = Noise.Fbm(nx + warpX * 2.5f, ny + warpY * 2.5f, Noise.NoWrap, periodY, 5, 41);
-            float envelope = Smooth(0.38f, 0.68f, Noise.Fbm(nx / 4f, ny / 4f, Noise.NoWrap, periodY / 4, 3, 51));
+            float warpX = Noise.GradientFbm(nx + 3.1f, ny, Noise.NoWrap, periodY, 3, 21) - 0.5f;
+            float warpY = Noise.GradientFbm(nx, ny + 7.7f, Noise.NoWrap, periodY, 3, 31) - 0.5f;
+            float n = Noise.GradientFbm(nx + warpX * 2.5f, ny + warpY * 2.5f, Noise.NoWrap, periodY, 5, 41);
+            float envelope = Smooth(0.38f, 0.68f, Noise.GradientFbm(nx / 4f, ny / 4f, Noise.NoWrap, periodY / 4, 3, 51));
             float cloud = Smooth(0.42f, 0.80f, n) * envelope;
             float filaments = Noise.Ridged(nx * 1.5f + warpX * 3f, ny * 1.5f + warpY * 3f, Noise.NoWrap, periodY * 3 / 2, 4, 61);
-            float hue = Noise.Fbm(nx / 2f, ny / 2f, Noise.NoWrap, periodY / 2, 2, 71);
+            float hue = Noise.GradientFbm(nx / 2f, ny / 2f, Noise.NoWrap, periodY / 2, 2, 71);
             var tint = hue < 0.5f
                 ? Vector4.Lerp(teal, violet, Smooth(0.3f, 0.5f, hue))
                 : Vector4.Lerp(violet, magenta, Smooth(0.5f, 0.72f, hue));
-            float dust = Smooth(0.55f, 0.85f, Noise.Fbm(nx * 2f + 9f, ny * 2f, Noise.NoWrap, periodY * 2, 3, 81)) * envelope;
+            float dust = Smooth(0.55f, 0.85f, Noise.GradientFbm(nx * 2f + 9f, ny * 2f, Noise.NoWrap, periodY * 2, 3, 81)) * envelope;
 
-            var c = baseColor + tint * (cloud * 0.42f + MathF.Pow(filaments, 3f) * cloud * 0.5f);
+            var c = baseColor + tint * (cloud * 0.34f + MathF.Pow(filaments, 3f) * cloud * 0.42f);
             c *= 1f - dust * 0.45f;
             c.W = 1f;
             return c;

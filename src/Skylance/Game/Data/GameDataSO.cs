@@ -95,7 +95,7 @@ public sealed partial class GameDataSO : DataAsset
         UnlockType.SecondaryAbility => sprites.unlockSecondaryAbility,
         UnlockType.ShipVisual => sprites.unlockShipVisual,
         UnlockType.GameMode => sprites.unlockGameMode,
-        _ => throw new ArgumentException("Tried to get unsupported unlock type!", nameof(unlockType)),
+        _ => throw new ArgumentException("Tried to get unsupported unlock type!"),
     };
 
     /// <summary>

@@ -85,7 +85,7 @@ public class GameDataSOTests
         Assert.Same(icons[2], data.GetUnlockIcon(UnlockType.ShipVisual));
         Assert.Same(icons[3], data.GetUnlockIcon(UnlockType.GameMode));
         foreach (var bad in new[] { UnlockType.None, (UnlockType)9 })
-            Assert.StartsWith("Tried to get unsupported unlock type!", Assert.Throws<ArgumentException>(() => data.GetUnlockIcon(bad)).Message);
+            Assert.Equal("Tried to get unsupported unlock type!", Assert.Throws<ArgumentException>(() => data.GetUnlockIcon(bad)).Message);
     }
 }
 
