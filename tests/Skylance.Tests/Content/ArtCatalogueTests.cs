@@ -76,6 +76,24 @@ public class ArtCatalogueTests
     }
 
     [Fact]
+    public void EnginesSitOnTheOverlaysNozzlesInTheHullsLowerHalf()
+    {
+        foreach (var hull in Art.ShipHulls)
+        {
+            Assert.NotEmpty(hull.Engines);
+            var tex = hull.Overlay.Texture;
+            foreach (var e in hull.Engines)
+            {
+                Assert.InRange(e.Y, -hull.Base.WorldSize.Y / 2, 0f);
+                Assert.InRange(e.X, -hull.Base.WorldSize.X / 2, hull.Base.WorldSize.X / 2);
+                // A few pixels above the exit is the nozzle itself, drawn on the overlay.
+                int px = (int)(tex.Width / 2f + e.X * hull.Base.PixelsPerUnit), py = (int)(tex.Height / 2f - e.Y * hull.Base.PixelsPerUnit) - 6;
+                Assert.True(tex.Pixels[(py * tex.Width + px) * 4 + 3] > 200, $"{hull.Name}: no nozzle at engine {e}.");
+            }
+        }
+    }
+
+    [Fact]
     public void TileableTexturesMatchAcrossTheirLength()
     {
         foreach (var tex in new[] { Art.LaserBeam.Texture, Art.LaserGateBeam.Texture })

@@ -24,7 +24,7 @@ internal static class ShipArt
         using var overlay = new SpriteCanvas(Width, Height);
         foreach (var nozzle in hull.Nozzles) DrawNozzle(overlay.Canvas, nozzle);
         hull.Details(overlay.Canvas);
-        var engines = hull.Nozzles.Select(n => new Vector2((n.X - Axis) / PixelsPerUnit, (Height / 2f - n.Y - 5f) / PixelsPerUnit)).ToArray();
+        var engines = hull.Nozzles.Select(n => new Vector2((n.X - Axis) / PixelsPerUnit, (Height / 2f - n.Y + 2f) / PixelsPerUnit)).ToArray();
         var baseTex = baseCanvas.ToTexture("Ship" + name);
         var overTex = overlay.ToTexture("Ship" + name + "Overlay");
         foreach (var p in hull.Pieces) p.Path.Dispose();

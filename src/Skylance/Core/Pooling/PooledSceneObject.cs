@@ -17,7 +17,6 @@ public sealed class PooledSceneObject : Component
     public readonly List<RefEventHandler<PooledObjectEventArgs>> EnteringPool = new();
     public readonly List<RefEventHandler<PooledObjectEventArgs>> ExitingPool = new();
 
-    private static readonly List<IPooledObjectHandler> scratch = new();
     private bool subscribed;
 
     protected override void Awake() => SubscribeHandlers();
@@ -43,15 +42,14 @@ public sealed class PooledSceneObject : Component
     {
         if (subscribed) return;
         subscribed = true;
-        scratch.Clear();
-        SceneObject.GetComponentsInChildren(scratch);
-        foreach (var handler in scratch)
+        var found = new List<IPooledObjectHandler>();
+        SceneObject.GetComponentsInChildren(found);
+        foreach (var handler in found)
         {
             EnteringPool.Add(handler.OnEnteringPool);
             ExitingPool.Add(handler.OnExitingPool);
             handler.PoolHandler = this;
         }
-        scratch.Clear();
     }
 
     internal void RaiseEnteringPool() => Raise(EnteringPool);
