@@ -22,45 +22,59 @@ public partial class CoroutineManager
         deltaTime = dt;
         unscaledDeltaTime = udt;
         runningQueue = q.queue;
-        int i = 0, survivors = -1;
+        var cursor = new PassCursor { slot = 0, survivors = -1, id = -1 };
         try
         {
             while (true)
             {
-                Coroutine? active = null;
-                IEnumerator<Wait>? routine = null;
-                int id = -1;
                 try
                 {
-                    for (; i <= q.highestUsedIndex; i++)
-                    {
-                        var c = q.coroutines[i];
-                        if (c == null) continue;
-                        if (!c.isPaused && !c.stepping && IsDue(c, dt, udt))
-                        {
-                            active = c;
-                            id = c.id;
-                            routine = c.enumerator;
-                            if (!Advance(c, q, id, routine)) continue;
-                        }
-                        if (c.indexInQueue != ++survivors) q.Place(c, survivors);
-                    }
+                    Walk(q, dt, udt, ref cursor);
                     break;
                 }
                 catch (Exception e)
                 {
-                    Fail(active!, id, routine!, e);
-                    i++;
+                    // The walk goes on after the slot whose step threw.
+                    Fail(cursor.id, e);
+                    cursor.slot++;
                 }
             }
         }
         finally
         {
-            q.highestUsedIndex = survivors;
+            q.highestUsedIndex = cursor.survivors;
             deltaTime = outerDt;
             unscaledDeltaTime = outerUdt;
             runningQueue = outerQueue;
         }
+    }
+
+    /// <summary>Where a walk stands, kept by the caller so the walk can go on after a step's error.</summary>
+    private struct PassCursor
+    {
+        public int slot, survivors, id;
+    }
+
+    // Kept free of exception handling so the loop's state stays in registers.
+    private static void Walk(CoroutineQueue q, float dt, float udt, ref PassCursor cursor)
+    {
+        int i = cursor.slot, survivors = cursor.survivors;
+        for (; i <= q.highestUsedIndex; i++)
+        {
+            var c = q.coroutines[i];
+            if (c == null) continue;
+            if (!c.isPaused && !c.stepping && IsDue(c, dt, udt))
+            {
+                int id = c.id;
+                cursor.slot = i;
+                cursor.survivors = survivors;
+                cursor.id = id;
+                if (!Advance(c, q, id, c.enumerator)) continue;
+            }
+            if (c.indexInQueue != ++survivors) q.Place(c, survivors);
+        }
+        cursor.slot = i;
+        cursor.survivors = survivors;
     }
 
     /// <summary>The manual queue is never passed over: close its holes once a quarter of its range is empty.</summary>
@@ -89,7 +103,7 @@ public partial class CoroutineManager
         }
         catch (Exception e)
         {
-            Fail(c, id, routine, e);
+            Fail(id, e);
             return false;
         }
         finally
@@ -157,6 +171,7 @@ public partial class CoroutineManager
     /// a manual resume pauses, a queue change moves the record, and an immediate wait steps again at
     /// once with zero deltas, in a loop rather than by recursion so a long run of them cannot exhaust the stack.
     /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)] // the rare path: kept out of the pass's loop
     private static bool TakeUp(Coroutine c, CoroutineQueue q, int id, IEnumerator<Wait> routine, Wait w)
     {
         float outerDt = deltaTime, outerUdt = unscaledDeltaTime;
@@ -203,19 +218,16 @@ public partial class CoroutineManager
         }
     }
 
-    /// <summary>A step's error is logged and ends that coroutine as if it had finished.</summary>
-    private static void Fail(Coroutine c, int id, IEnumerator<Wait> routine, Exception e)
+    /// <summary>
+    /// A step's error is logged and ends that coroutine as if it had finished. An iterator that threw
+    /// has already run its finally blocks, so one that had stopped itself needs nothing more.
+    /// </summary>
+    private static void Fail(int id, Exception e)
     {
         Log.Exception(e);
-        if (c.id == id)
-        {
-            c.stepping = false;
-            Remove(c, stopped: false);
-        }
-        else
-        {
-            DisposeRoutine(routine); // it had stopped itself before failing
-        }
+        if (!coroutines.TryGetValue(id, out var c)) return;
+        c.stepping = false;
+        Remove(c, stopped: false);
     }
 
     private static void RegisterStoppingWaiter(Coroutine waiter)
