@@ -16,6 +16,16 @@ apt_install_missing() {
     DEBIAN_FRONTEND=noninteractive apt-get install -y -qq --no-install-recommends "${missing[@]}" >/dev/null
 }
 
+# The window tests: a virtual display with Mesa's software OpenGL, key presses from outside, the
+# fonts the game draws with, and what raylib's window code opens at run time (X11 libraries, libGL).
+WINDOW_TEST_PACKAGES=(xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri xdotool fontconfig fonts-dejavu-core
+    libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6)
+
+# The audible tests: a private PulseAudio server with a null sink, its recorder, and sox to inspect recordings.
+AUDIO_TEST_PACKAGES=(pulseaudio pulseaudio-utils sox)
+
 ensure_test_deps() {
     apt_install_missing fonts-dejavu-core
+    apt_install_missing "${WINDOW_TEST_PACKAGES[@]}"
+    apt_install_missing "${AUDIO_TEST_PACKAGES[@]}"
 }

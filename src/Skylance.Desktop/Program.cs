@@ -1,10 +1,69 @@
+using Skylance.App;
+using Skylance.Bench.Rendering.Scene;
+using Skylance.Content;
+using Skylance.Platform;
+using Skylance.Platform.Audio;
+using Skylance.Platform.Raylib;
+using Skylance.Platform.Raylib.Audio;
+
 namespace Skylance.Desktop;
 
+/// <summary>
+/// Opens the game's window. The game itself starts in <see cref="GameBootstrap.Start"/>, which gets
+/// the command line; "--bench-fps" runs the renderer's benchmark scene instead and prints the frame rate.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.Error.WriteLine("Skylance: the desktop window is not built yet.");
-        return 1;
+        var options = DesktopOptions.Parse(args, out string? error);
+        if (options == null)
+        {
+            Console.Error.WriteLine($"Skylance: {error}");
+            Console.Error.WriteLine(DesktopOptions.Usage);
+            return 2;
+        }
+        try
+        {
+            if (options.DataDirectory != null) ApplicationPaths.DataDirectory = options.DataDirectory;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            Console.Error.WriteLine($"Skylance: bad data directory: {e.Message}");
+            return 2;
+        }
+        Log.Sink = WriteLog;
+
+        var host = new RaylibHost(new HostOptions
+        {
+            Width = options.Width,
+            Height = options.Height,
+            Frames = options.Frames,
+            ScreenshotPath = options.ScreenshotPath,
+            ScreenshotDirectory = ApplicationPaths.DataDirectory,
+            BenchFps = options.BenchFps,
+            Mute = options.Mute,
+        });
+        using var audio = new RaylibAudioDevice();
+        return host.Run(() =>
+        {
+            // Without a sound device (or muted) the game runs silently.
+            if (!options.Mute && audio.TryOpen()) Engine.Current.GetModule<AudioModule>().Device = audio;
+            if (options.BenchFps)
+            {
+                RenderBenchScene.Register();
+                SceneManager.LoadScene(RenderBenchScene.Name);
+            }
+            else
+            {
+                GameBootstrap.Start(args);
+            }
+        });
+    }
+
+    private static void WriteLog(LogEntry entry)
+    {
+        var writer = entry.Level == LogLevel.Message ? Console.Out : Console.Error;
+        writer.WriteLine(entry.Level == LogLevel.Message ? entry.Text : $"{entry.Level}: {entry.Text}");
     }
 }

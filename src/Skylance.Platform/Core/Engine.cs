@@ -14,6 +14,8 @@ namespace Skylance.Platform;
 /// </summary>
 public static class Engine
 {
+    // Modules are walked by index: enumerating the read-only view allocates every frame, and a
+    // module created inside a hook (a first canvas enabled by a click) must not break the walk.
     private static EngineContext? current;
 
     /// <summary>The running context. A host makes one; using the engine before that is an error.</summary>
@@ -54,7 +56,7 @@ public static class Engine
 
             FixedSteps(ctx);
 
-            foreach (var m in ctx.Modules) m.DispatchInput(ctx.Input);
+            for (int i = 0; i < ctx.Modules.Count; i++) ctx.Modules[i].DispatchInput(ctx.Input);
 
             ctx.Lifecycle.RunStarts();
             ctx.Lifecycle.RunUpdate();
@@ -65,12 +67,12 @@ public static class Engine
             frame.Clear();
             frame.ScreenWidth = ctx.ScreenWidth;
             frame.ScreenHeight = ctx.ScreenHeight;
-            foreach (var m in ctx.Modules) m.CollectDraws(frame);
+            for (int i = 0; i < ctx.Modules.Count; i++) ctx.Modules[i].CollectDraws(frame);
             frame.SortWorld();
             present?.Invoke(frame);
 
             ctx.Routines.Resume(RoutineMoment.EndOfFrame);
-            foreach (var m in ctx.Modules) m.EndOfFrame();
+            for (int i = 0; i < ctx.Modules.Count; i++) ctx.Modules[i].EndOfFrame();
 
             ctx.FlushDestroyed();
             ctx.Lifecycle.Compact();
@@ -102,7 +104,7 @@ public static class Engine
             {
                 ctx.Lifecycle.RunStarts();
                 ctx.Lifecycle.RunFixedUpdate();
-                foreach (var m in ctx.Modules) m.FixedStep(t.fixedDeltaTime);
+                for (int i = 0; i < ctx.Modules.Count; i++) ctx.Modules[i].FixedStep(t.fixedDeltaTime);
                 ctx.Routines.Resume(RoutineMoment.FixedStep);
             }
             finally

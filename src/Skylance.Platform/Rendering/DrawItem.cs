@@ -29,6 +29,7 @@ public struct DrawItem
     /// <summary>Texture rectangle in pixels (top-left origin) for sprites and images.</summary>
     public RectF Source;
     public Vector2 Position;
+    /// <summary>Degrees, counter-clockwise as seen on the screen, about the pivot.</summary>
     public float Rotation;
     public Vector2 Size;
     /// <summary>Fractions of the size, y up from the bottom for world items, y down for UI items.</summary>

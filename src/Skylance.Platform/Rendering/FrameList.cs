@@ -10,7 +10,8 @@ public sealed class FrameList
     private DrawItem[] ui = new DrawItem[256];
     private Vertex[] vertices = new Vertex[8192];
     private TextDraw[] texts = new TextDraw[128];
-    private static readonly IComparer<DrawItem> worldOrder = Comparer<DrawItem>.Create(CompareWorld);
+    private DrawItem[] sortedWorld = new DrawItem[1024];
+    private SortKey[] sortKeys = new SortKey[1024];
 
     public CameraView Camera;
     public int WorldCount { get; private set; }
@@ -62,21 +63,37 @@ public sealed class FrameList
         return TextCount++;
     }
 
-    /// <summary>Sorts the world items; stable for equal keys because the insertion index breaks ties.</summary>
+    /// <summary>
+    /// Sorts the world items; stable for equal keys because the insertion index breaks ties. Small
+    /// keys are sorted and the items moved once, into a second buffer that then becomes the list:
+    /// no item is copied per comparison and nothing is allocated.
+    /// </summary>
     public void SortWorld()
     {
-        for (int i = 0; i < WorldCount; i++) world[i].TextIndex = i; // world items carry no text: reuse as tie-break
-        Array.Sort(world, 0, WorldCount, worldOrder);
+        int n = WorldCount;
+        if (sortKeys.Length < world.Length) sortKeys = new SortKey[world.Length];
+        if (sortedWorld.Length < world.Length) sortedWorld = new DrawItem[world.Length];
+        for (int i = 0; i < n; i++)
+        {
+            world[i].TextIndex = i; // world items carry no text: the index is their tie-break
+            sortKeys[i] = new SortKey(world[i].SortingLayer, world[i].SortingOrder, world[i].Depth, i);
+        }
+        sortKeys.AsSpan(0, n).Sort();
+        for (int i = 0; i < n; i++) sortedWorld[i] = world[sortKeys[i].Index];
+        (world, sortedWorld) = (sortedWorld, world);
     }
 
-    private static int CompareWorld(DrawItem a, DrawItem b)
+    private readonly record struct SortKey(int Layer, int Order, float Depth, int Index) : IComparable<SortKey>
     {
-        int c = a.SortingLayer.CompareTo(b.SortingLayer);
-        if (c != 0) return c;
-        c = a.SortingOrder.CompareTo(b.SortingOrder);
-        if (c != 0) return c;
-        // Larger z is farther away: drawn first.
-        c = b.Depth.CompareTo(a.Depth);
-        return c != 0 ? c : a.TextIndex.CompareTo(b.TextIndex);
+        public int CompareTo(SortKey other)
+        {
+            int c = Layer.CompareTo(other.Layer);
+            if (c != 0) return c;
+            c = Order.CompareTo(other.Order);
+            if (c != 0) return c;
+            // Larger z is farther away: drawn first.
+            c = other.Depth.CompareTo(Depth);
+            return c != 0 ? c : Index.CompareTo(other.Index);
+        }
     }
 }

@@ -7,7 +7,8 @@ public enum BlendMode : byte { Alpha, Additive }
 /// <summary>
 /// How something is drawn: a shader by name and its named properties. The raylib backend knows two
 /// special shaders: <see cref="HueShiftShader"/> (rows "_RedCompShift", "_GreenCompShift",
-/// "_BlueCompShift") and <see cref="ArcMaskShader"/> ("_ArcAngle"). A material that is not
+/// "_BlueCompShift") and <see cref="ArcMaskShader"/> ("_ArcAngle": the degrees of the sprite drawn,
+/// counter-clockwise from its local +x axis around its centre). A material that is not
 /// <see cref="Shared"/> is copied with every template copy, so each object can change its own.
 /// </summary>
 public sealed class Material : Asset

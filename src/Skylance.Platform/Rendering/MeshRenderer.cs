@@ -8,7 +8,7 @@ namespace Skylance.Platform.Rendering;
 /// </summary>
 public sealed class MeshRenderer : Renderer
 {
-    private MeshFilter? filter;
+    [NonSerialized] private MeshFilter? filter;
 
     internal override void Collect(FrameList frame, in RectF view)
     {

@@ -59,6 +59,8 @@ public sealed partial class ParticleSystem : Renderer
     public bool EmissionEnabled { get; set; } = true;
     /// <summary>Particles per second while playing.</summary>
     public float RateOverTime { get; set; } = 10f;
+    /// <summary>Emitted when each cycle of <see cref="Duration"/> reaches their time, while playing.</summary>
+    public List<ParticleBurst> Bursts { get; set; } = new();
     /// <summary>Particles per world unit the emitter moves while playing.</summary>
     public float RateOverDistance { get; set; }
     public float ShapeRadius { get; set; } = 1f;
@@ -155,7 +157,9 @@ public sealed partial class ParticleSystem : Renderer
 
     private void EmitOverTime(float dt)
     {
+        float start = time;
         time += dt;
+        if (EmissionEnabled) EmitBursts(start, time);
         if (!Loop && time >= Duration)
         {
             emitting = false;
@@ -175,6 +179,25 @@ public sealed partial class ParticleSystem : Renderer
         if (n <= 0) return;
         emitDebt -= n;
         Emit(n);
+    }
+
+    /// <summary>Fires the bursts whose time lies in [from, to) of the system's cycles.</summary>
+    private void EmitBursts(float from, float to)
+    {
+        var bursts = Bursts;
+        if (bursts == null || bursts.Count == 0) return;
+        float duration = Duration > 0.0001f ? Duration : 0.0001f;
+        if (!Loop) to = MathF.Min(to, duration);
+        // Cycle by cycle, so that a long frame still fires each cycle's bursts once.
+        float cycleStart = MathF.Floor(from / duration) * duration;
+        for (int guard = 0; cycleStart < to && guard < 64; guard++, cycleStart += duration)
+        {
+            for (int i = 0; i < bursts.Count; i++)
+            {
+                float at = cycleStart + Math.Clamp(bursts[i].Time, 0f, duration);
+                if (at >= from && at < to) Emit(bursts[i].Count);
+            }
+        }
     }
 
     private void Age(float dt)

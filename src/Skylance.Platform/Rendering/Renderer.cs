@@ -7,7 +7,7 @@ namespace Skylance.Platform.Rendering;
 public abstract class Renderer : Component
 {
     private Material? material;
-    internal int registryIndex = -1;
+    [NonSerialized] internal int registryIndex = -1;
 
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }

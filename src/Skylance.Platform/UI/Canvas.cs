@@ -1,5 +1,4 @@
 using System.Numerics;
-using Skylance.Platform.Events;
 using Skylance.Platform.Rendering;
 
 namespace Skylance.Platform.UI;
@@ -8,15 +7,13 @@ namespace Skylance.Platform.UI;
 /// The root of a UI tree. It covers the window whatever its own rectangle says, lays out the
 /// rectangles below it in canvas units scaled from the reference resolution to the window, draws
 /// them in hierarchy order (later siblings on top) and catches the pointer with its raycast targets,
-/// before the world. Canvases with a higher sorting order draw later and are asked first.
+/// before the world (through <see cref="CanvasModule"/>). Canvases with a higher sorting order draw
+/// later and are asked first.
 /// A canvas below another canvas is drawn by itself, not by its parent.
 /// </summary>
-public sealed class Canvas : Component, IPointerRaycaster
+public sealed class Canvas : Component
 {
     public static readonly Vector2 DefaultReferenceResolution = new(1080, 1920);
-
-    private int sortingOrder;
-    private bool inRaycasters;
 
     public Vector2 ReferenceResolution { get; set; } = DefaultReferenceResolution;
     public CanvasScaleMode ScaleMode { get; set; } = CanvasScaleMode.Expand;
@@ -24,24 +21,8 @@ public sealed class Canvas : Component, IPointerRaycaster
     /// <summary>For <see cref="CanvasScaleMode.MatchWidthOrHeight"/>: 0 matches the width, 1 the height.</summary>
     public float MatchWidthOrHeight { get; set; }
 
-    public int SortingOrder
-    {
-        get => sortingOrder;
-        set
-        {
-            if (sortingOrder == value) return;
-            sortingOrder = value;
-            if (inRaycasters)
-            {
-                // The raycaster list is kept sorted on insertion.
-                PointerRaycasters.Remove(this);
-                PointerRaycasters.Add(this);
-            }
-        }
-    }
-
-    /// <summary>UI canvases answer the pointer between 0 and 999, higher sorting orders first.</summary>
-    public int Priority => Math.Clamp(500 - sortingOrder, 0, 999);
+    /// <summary>Higher orders draw later and catch the pointer first; equal orders go by enabling order.</summary>
+    public int SortingOrder { get; set; }
 
     /// <summary>Window pixels per canvas unit.</summary>
     public float ScaleFactor
@@ -77,16 +58,9 @@ public sealed class Canvas : Component, IPointerRaycaster
             Log.Warning($"The canvas on \"{Name}\" has no rectangle transform: its children are laid out over the window.");
         Engine.Current.GetModule<CanvasModule>().Register(this);
         Engine.Current.GetModule<EventSystem>();
-        PointerRaycasters.Add(this);
-        inRaycasters = true;
     }
 
-    protected internal override void OnDisable()
-    {
-        inRaycasters = false;
-        PointerRaycasters.Remove(this);
-        Engine.Current.FindModule<CanvasModule>()?.Unregister(this);
-    }
+    protected internal override void OnDisable() => Engine.Current.FindModule<CanvasModule>()?.Unregister(this);
 
     // ---- geometry ----
 
@@ -153,9 +127,9 @@ public sealed class Canvas : Component, IPointerRaycaster
         walker.Draw(SceneObject, LayoutFrame.Root(Size), 1f, false, default);
     }
 
-    public bool Raycast(Vector2 screenPosition, out SceneObject hit, out Vector2 worldPosition)
+    /// <summary>The topmost raycast target of this canvas under a point in window pixels.</summary>
+    public bool Raycast(Vector2 screenPosition, out SceneObject hit)
     {
-        worldPosition = default;
         hit = null!;
         if (!IsActiveAndEnabled) return false;
         var walker = new CanvasWalker(this, null);

@@ -47,7 +47,7 @@ public sealed class EventSystem : EngineModule
     public IPointerRaycaster? CurrentRaycaster { get; private set; }
 
     /// <summary>Whether the pointer is over a canvas's raycast target.</summary>
-    public bool IsPointerOverUI => CurrentRaycaster is Canvas;
+    public bool IsPointerOverUI => CurrentRaycaster is CanvasModule;
 
     /// <summary>The event data handed to handlers (one instance, refreshed before every event).</summary>
     public PointerEventData EventData => data;

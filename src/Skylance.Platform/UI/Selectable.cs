@@ -49,6 +49,13 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         ApplyTint();
     }
 
+    // Builders may add the graphic after the widget: look again before the first frame.
+    protected internal override void Start()
+    {
+        TargetGraphic ??= GetComponent<Graphic>();
+        ApplyTint();
+    }
+
     protected internal override void OnDisable()
     {
         hovered = pressed = false;

@@ -99,6 +99,27 @@ public class FrameListOrderTests
     }
 
     [Fact]
+    public void Copies_of_live_and_template_renderers_draw_on_their_own()
+    {
+        using var host = new HeadlessHost();
+        new SceneObject("cam").AddComponent<Camera>();
+        var live = MakeSprite("live", 0, 0, 0, x: 1);
+        var copy = SceneObject.Instantiate(live.SceneObject);
+        var template = SceneObject.CreateTemplate("t");
+        var fromTemplate = template.AddComponent<SpriteRenderer>();
+        fromTemplate.Sprite = live.Sprite;
+        var copy2 = SceneObject.Instantiate(template);
+        host.Step();
+        Assert.Equal(3, host.LastFrame.WorldCount);
+
+        SceneObject.Destroy(copy);
+        SceneObject.Destroy(copy2);
+        host.Step();
+        host.Step();
+        Assert.Equal(1, host.LastFrame.WorldCount);
+    }
+
+    [Fact]
     public void Nothing_is_drawn_without_a_camera()
     {
         using var host = new HeadlessHost();

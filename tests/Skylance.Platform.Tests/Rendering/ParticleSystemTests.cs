@@ -78,6 +78,32 @@ public class ParticleSystemTests
     }
 
     [Fact]
+    public void Bursts_fire_once_per_cycle()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var ps = MakeSystem();
+        ps.RateOverTime = 0f;
+        ps.StartLifetime = 100f;
+        ps.Duration = 1f;
+        ps.Bursts.Add(new ParticleBurst(0f, 5));
+        ps.Bursts.Add(new ParticleBurst(0.5f, 2));
+        ps.Play();
+        host.Step();
+        Assert.Equal(5, ps.ParticleCount);
+        host.StepSeconds(0.5f);
+        Assert.Equal(7, ps.ParticleCount);
+        host.StepSeconds(0.5f); // the second cycle starts
+        Assert.Equal(12, ps.ParticleCount);
+
+        ps.Loop = false;
+        ps.Stop(clear: true);
+        ps.Play();
+        host.StepSeconds(3f);
+        Assert.Equal(7, ps.ParticleCount);
+        Assert.False(ps.IsEmitting);
+    }
+
+    [Fact]
     public void The_buffer_never_holds_more_than_max_particles()
     {
         using var host = new HeadlessHost();

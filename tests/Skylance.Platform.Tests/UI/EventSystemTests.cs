@@ -210,6 +210,15 @@ public class EventSystemTests
         var popup = UITestScene.Box(high, "popup", new Vector2(200, 200), new Vector2(100, 100)).AddComponent<ClickOnly>();
         host.Click(Screen(200, 200));
         Assert.Equal((0, 1, 1), (under.clicks, over.clicks, popup.clicks));
+        // Equal orders: the canvas enabled later draws on top and is asked first.
+        var later = UITestScene.Canvas(sortingOrder: 10);
+        var dialog = UITestScene.Box(later, "dialog", new Vector2(200, 200), new Vector2(100, 100)).AddComponent<ClickOnly>();
+        host.Click(Screen(200, 200));
+        Assert.Equal((1, 1), (popup.clicks, dialog.clicks));
+        // Raising the lower canvas's order puts it above both.
+        low.SortingOrder = 20;
+        host.Click(Screen(200, 200));
+        Assert.Equal((2, 1, 1), (over.clicks, popup.clicks, dialog.clicks));
     }
 
     [Fact]
@@ -356,6 +365,30 @@ public class EventSystemTests
             host.PointerUp(Screen(200, 200));
             host.Step();
             Assert.Equal(new[] { "a.enter", "a.down" }, log);
+        }
+    }
+
+    [Fact]
+    public void A_click_may_create_the_first_canvas_while_input_is_dispatched()
+    {
+        using var host = new HeadlessHost(width: 1080, height: 1920);
+        var worldObj = new SceneObject("world");
+        var opener = worldObj.AddComponent<OpensMenu>();
+        PointerRaycasters.Add(new WorldRaycaster { target = worldObj });
+        EventSystem.Current.ToString(); // only the event system exists: the canvas module comes with the menu
+        host.Click(Screen(200, 200));
+        Assert.NotNull(opener.menu);
+        host.Step();
+        Assert.Equal(1, host.LastFrame.UICount);
+    }
+
+    private sealed class OpensMenu : Component, IPointerClickHandler
+    {
+        public Canvas? menu;
+        public void OnPointerClick(PointerEventData e)
+        {
+            menu = UITestScene.Canvas();
+            UITestScene.Box(menu, "panel", new Vector2(500, 500), new Vector2(100, 100));
         }
     }
 }

@@ -21,7 +21,8 @@ public sealed class C5Random : System.Random, IRandomGenerator
 
     public C5Random(long seed)
     {
-        if (seed == 0) throw new ArgumentException("Seed must be non-zero", nameof(seed));
+        // The argument errors carry no parameter name: it would be appended to their fixed messages.
+        if (seed == 0) throw new ArgumentException("Seed must be non-zero");
 
         uint j = (uint)seed;
         for (int k = 0; k < 16; k++)
@@ -38,7 +39,7 @@ public sealed class C5Random : System.Random, IRandomGenerator
     public C5Random(uint[] Q)
     {
         ArgumentNullException.ThrowIfNull(Q);
-        if (Q.Length != 16) throw new ArgumentException("Q must have length 16, was " + Q.Length, nameof(Q));
+        if (Q.Length != 16) throw new ArgumentException("Q must have length 16, was " + Q.Length);
         Array.Copy(Q, this.Q, 16);
     }
 
@@ -68,13 +69,13 @@ public sealed class C5Random : System.Random, IRandomGenerator
 
     public override int Next(int max)
     {
-        if (max < 0) throw new ArgumentException("max must be non-negative", nameof(max));
+        if (max < 0) throw new ArgumentException("max must be non-negative");
         return (int)(Step() * ToUnit * max);
     }
 
     public override int Next(int min, int max)
     {
-        if (max < min) throw new ArgumentException("min must be less than or equal to max", nameof(max));
+        if (max < min) throw new ArgumentException("min must be less than or equal to max");
         // The span is taken in 64 bits: max - min overflows int for ranges wider than int.MaxValue.
         return (int)(min + (long)(Step() * ToUnit * ((long)max - min)));
     }

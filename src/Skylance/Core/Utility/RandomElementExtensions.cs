@@ -14,22 +14,16 @@ public static class RandomElementExtensions
         TryPick(elements, r, out var picked) ? picked : defaultValue;
 
     /// <summary>An element drawn with probability proportional to <paramref name="chance"/>.</summary>
-    public static T Random<T>(this IEnumerable<T>? elements, IRandomGenerator r, Func<T, float> chance)
-    {
-        if (chance is null) throw new ArgumentException(NullChance, nameof(chance));
-        return TryPickWeighted(elements, r, chance, out var picked) switch
+    public static T Random<T>(this IEnumerable<T>? elements, IRandomGenerator r, Func<T, float> chance) =>
+        TryPickWeighted(elements, r, chance, out var picked) switch
         {
             WeightedPick.Picked => picked,
             WeightedPick.Empty => throw new InvalidOperationException(NoElements),
             _ => throw new InvalidOperationException(NoChance),
         };
-    }
 
-    public static T RandomOrDefault<T>(this IEnumerable<T>? elements, IRandomGenerator r, Func<T, float> chance, T defaultValue)
-    {
-        if (chance is null) throw new ArgumentException(NullChance, nameof(chance));
-        return TryPickWeighted(elements, r, chance, out var picked) == WeightedPick.Picked ? picked : defaultValue;
-    }
+    public static T RandomOrDefault<T>(this IEnumerable<T>? elements, IRandomGenerator r, Func<T, float> chance, T defaultValue) =>
+        TryPickWeighted(elements, r, chance, out var picked) == WeightedPick.Picked ? picked : defaultValue;
 
     /// <summary>Fisher-Yates from the back, one draw per position.</summary>
     public static void Shuffle<T>(this IList<T> list, IRandomGenerator r)
@@ -67,19 +61,21 @@ public static class RandomElementExtensions
 
     private enum WeightedPick { Picked, Empty, NoChance }
 
-    private static WeightedPick TryPickWeighted<T>(IEnumerable<T>? elements, IRandomGenerator r, Func<T, float> chance, out T picked)
+    /// <summary>An empty sequence is reported before a missing chance function is.</summary>
+    private static WeightedPick TryPickWeighted<T>(IEnumerable<T>? elements, IRandomGenerator r, Func<T, float>? chance, out T picked)
     {
         picked = default!;
         if (elements is null) return WeightedPick.Empty;
 
-        bool any = false;
         float total = 0;
-        foreach (var e in elements)
+        using (var e = elements.GetEnumerator())
         {
-            any = true;
-            total += chance(e);
+            if (!e.MoveNext()) return WeightedPick.Empty;
+            // No parameter name: it would be appended to the fixed message.
+            if (chance is null) throw new ArgumentException(NullChance);
+            do total += chance(e.Current);
+            while (e.MoveNext());
         }
-        if (!any) return WeightedPick.Empty;
         if (total == 0) return WeightedPick.NoChance;
 
         float c = r.NextFloat(total);

@@ -1,3 +1,6 @@
+using Skylance.Game.Obstacles;
+using Skylance.Game.Run;
+using Skylance.Game.Ship;
 using Skylance.Platform.Rendering;
 
 namespace Skylance.Game.Data;
@@ -8,6 +11,12 @@ namespace Skylance.Game.Data;
 /// </summary>
 public sealed partial class GameDataSO : DataAsset
 {
+    public sealed class ObjectTemplates
+    {
+        /// <summary>The player's ship template.</summary>
+        public PlayerController? playerTemplate;
+    }
+
     public sealed class Materials
     {
         public Material? asteroidMaterial;
@@ -22,19 +31,45 @@ public sealed partial class GameDataSO : DataAsset
         public Sprite? unlockGameMode;
     }
 
+    /// <summary>Selectable ship looks; the first is the starting look.</summary>
+    public ObjectList<string, ShipVisual> shipVisuals = new();
+    /// <summary>Primary abilities; the first is the starting one.</summary>
+    public ObjectList<string, ShipAbility> shipAbilities = new();
+    /// <summary>Secondary abilities; the first is the starting one.</summary>
+    public ObjectList<string, ShipSecondaryAbility> shipSecondaryAbilities = new();
+    /// <summary>Weapons; they need no unlocking.</summary>
+    public ObjectList<string, ShipWeapon> shipWeapons = new();
     /// <summary>Intel pages in display order.</summary>
     public List<GameIntelSO> intel = new();
+    public ObjectTemplates objectTemplates = new();
+    public Sounds sounds = new();
+    public Music music = new();
     public Materials materials = new();
     public Sprites sprites = new();
 
-    /// <summary>Index = level number; what completing that level unlocks.</summary>
-    private UnlockType[] levelUnlocks = Array.Empty<UnlockType>();
+    /// <summary>Index = level number; what completing that level unlocks. Built from the items.</summary>
+    private UnlockType[]? levelUnlocks;
+
+    /// <summary>Rebuilds the level-unlock table from the items; called when the catalogue is loaded.</summary>
+    public void OnEnable() => BuildLevelUnlocks(shipVisuals.items, shipSecondaryAbilities.items, shipAbilities.items);
+
+    private UnlockType[] LevelUnlocks
+    {
+        get
+        {
+            if (levelUnlocks is null) OnEnable();
+            return levelUnlocks!;
+        }
+    }
 
     /// <summary>The highest level that unlocks something.</summary>
-    public int MaxUnlockLevel => levelUnlocks.Length - 1;
+    public int MaxUnlockLevel => LevelUnlocks.Length - 1;
 
-    public UnlockType GetUnlockAtLevel(int level) =>
-        level >= 0 && level < levelUnlocks.Length ? levelUnlocks[level] : UnlockType.None;
+    public UnlockType GetUnlockAtLevel(int level)
+    {
+        var table = LevelUnlocks;
+        return level >= 0 && level < table.Length ? table[level] : UnlockType.None;
+    }
 
     /// <summary>
     /// The unlock levels around <paramref name="level"/>, for progress bars. With
@@ -60,7 +95,7 @@ public sealed partial class GameDataSO : DataAsset
         UnlockType.SecondaryAbility => sprites.unlockSecondaryAbility,
         UnlockType.ShipVisual => sprites.unlockShipVisual,
         UnlockType.GameMode => sprites.unlockGameMode,
-        _ => throw new ArgumentException("Tried to get unsupported unlock type!", nameof(unlockType)),
+        _ => throw new ArgumentException("Tried to get unsupported unlock type!"),
     };
 
     /// <summary>

@@ -1,12 +1,13 @@
 using Skylance.Core.Utility;
 using Skylance.Game.Map;
+using Skylance.Game.Run;
 
 namespace Skylance.Game.Data;
 
 /// <summary>
 /// The one mutable record of a run. The game manager creates it when the game scene starts and sets
 /// its start values; every component of the run reads and writes the fields directly, on the main
-/// thread. Fields are in the order the run's systems were designed around.
+/// thread.
 /// </summary>
 public sealed partial class GameState
 {
@@ -14,6 +15,7 @@ public sealed partial class GameState
     public const int EnemyFormationSlots = 7;
 
     public GameDataSO gameData = null!;
+    public PlayerController player = null!;
     public Transform playerTransform = null!;
     public RandomManager random = null!;
     public GameConfig gameConfig = new();

@@ -109,11 +109,12 @@ public class C5RandomTests
     [Fact]
     public void Argument_errors_carry_their_messages()
     {
-        Assert.StartsWith("Seed must be non-zero", Assert.Throws<ArgumentException>(() => new C5Random(0)).Message);
-        Assert.StartsWith("Q must have length 16, was 15", Assert.Throws<ArgumentException>(() => new C5Random(new uint[15])).Message);
+        // The messages are exactly these texts, with no parameter name appended.
+        Assert.Equal("Seed must be non-zero", Assert.Throws<ArgumentException>(() => new C5Random(0)).Message);
+        Assert.Equal("Q must have length 16, was 15", Assert.Throws<ArgumentException>(() => new C5Random(new uint[15])).Message);
         var r = new C5Random(3);
-        Assert.StartsWith("max must be non-negative", Assert.Throws<ArgumentException>(() => r.Next(-1)).Message);
-        Assert.StartsWith("min must be less than or equal to max", Assert.Throws<ArgumentException>(() => r.Next(2, 1)).Message);
+        Assert.Equal("max must be non-negative", Assert.Throws<ArgumentException>(() => r.Next(-1)).Message);
+        Assert.Equal("min must be less than or equal to max", Assert.Throws<ArgumentException>(() => r.Next(2, 1)).Message);
     }
 
     [Fact]

@@ -28,6 +28,10 @@ public class RandomElementExtensionsTests
         Assert.Equal("The enumerable contains no elements.",
             Assert.Throws<InvalidOperationException>(() => Array.Empty<int>().Random(r, _ => 1f)).Message);
         Assert.Equal(-1, Array.Empty<int>().RandomOrDefault(r, _ => 1f, -1));
+        // Emptiness is reported before a missing chance function.
+        Assert.Equal("The enumerable contains no elements.",
+            Assert.Throws<InvalidOperationException>(() => Array.Empty<int>().Random(r, null!)).Message);
+        Assert.Equal(-1, Array.Empty<int>().RandomOrDefault(r, null!, -1));
         Assert.Equal(0, r.FloatDraws);
     }
 
@@ -43,9 +47,10 @@ public class RandomElementExtensionsTests
         Assert.Equal(40, Items.Random(new ScriptedRandom(1f), Chance)); // nothing exceeds 8: the last one
         Assert.Equal(5 + 7 + 8 + 8, calls); // a whole first walk, then the second up to the pick
 
-        Assert.StartsWith("The given chance function is null.",
+        Assert.Equal("The given chance function is null.",
             Assert.Throws<ArgumentException>(() => Items.Random(new ScriptedRandom(), null!)).Message);
-        Assert.Throws<ArgumentException>(() => Items.RandomOrDefault(new ScriptedRandom(), null!, 0));
+        Assert.Equal("The given chance function is null.",
+            Assert.Throws<ArgumentException>(() => Items.RandomOrDefault(new ScriptedRandom(), null!, 0)).Message);
         Assert.Equal("No element with a chance other than 0.",
             Assert.Throws<InvalidOperationException>(() => Items.Random(new ScriptedRandom(), _ => 0f)).Message);
         Assert.Equal(-1, Items.RandomOrDefault(new ScriptedRandom(), _ => 0f, -1));

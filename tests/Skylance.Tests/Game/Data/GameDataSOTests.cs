@@ -1,4 +1,7 @@
 using Skylance.Game.Data;
+using Skylance.Game.Ship;
+using Skylance.Platform;
+using Skylance.Platform.Hosting;
 using Skylance.Platform.Rendering;
 
 namespace Skylance.Tests.Game.Data;
@@ -82,6 +85,59 @@ public class GameDataSOTests
         Assert.Same(icons[2], data.GetUnlockIcon(UnlockType.ShipVisual));
         Assert.Same(icons[3], data.GetUnlockIcon(UnlockType.GameMode));
         foreach (var bad in new[] { UnlockType.None, (UnlockType)9 })
-            Assert.StartsWith("Tried to get unsupported unlock type!", Assert.Throws<ArgumentException>(() => data.GetUnlockIcon(bad)).Message);
+            Assert.Equal("Tried to get unsupported unlock type!", Assert.Throws<ArgumentException>(() => data.GetUnlockIcon(bad)).Message);
+    }
+}
+
+public class GameDataSOItemsTests
+{
+    [Fact]
+    public void Ship_visuals_are_found_by_template_name_and_none_selects_the_first()
+    {
+        using var host = new HeadlessHost();
+        var data = new GameDataSO();
+        foreach (var name in new[] { "Arrow", "Falcon", "Manta" })
+            data.shipVisuals.items.Add(SceneObject.CreateTemplate(name).AddComponent<ShipVisual>());
+
+        Assert.Equal("Falcon", data.shipVisuals.GetById("Falcon").Id);
+        Assert.Same(data.shipVisuals.items[0], data.shipVisuals.GetById("None"));
+        Assert.Same(data.shipVisuals.items[0], data.shipVisuals.GetById(null));
+    }
+
+    private sealed class Ability : ShipAbility
+    {
+    }
+
+    private static T Item<T>(string name, int level) where T : Component, IUnlockable, new()
+    {
+        var item = SceneObject.CreateTemplate(name).AddComponent<T>();
+        switch (item)
+        {
+            case ShipVisual v: v.unlockLevel = level; break;
+            case ShipAbility a: a.unlockLevel = level; break;
+            case ShipSecondaryAbility s: s.unlockLevel = level; break;
+        }
+        return item;
+    }
+
+    [Fact]
+    public void The_table_is_built_from_the_item_templates_when_loaded()
+    {
+        using var host = new HeadlessHost();
+        var data = new GameDataSO();
+        data.shipVisuals.items.AddRange(new[] { Item<ShipVisual>("Arrow", 0), Item<ShipVisual>("Falcon", 12), Item<ShipVisual>("Manta", 24) });
+        data.shipSecondaryAbilities.items.AddRange(new[] { Item<ShipSecondaryAbility>("NoPerk", 0), Item<ShipSecondaryAbility>("Turret", 12) });
+        data.shipAbilities.items.AddRange(new[] { Item<Ability>("NoAbility", 0), Item<Ability>("Shield", 60) });
+
+        // Built on first use when nobody loaded it explicitly.
+        Assert.Equal(60, data.MaxUnlockLevel);
+        Assert.Equal(UnlockType.SecondaryAbility, data.GetUnlockAtLevel(12));
+        Assert.Equal(UnlockType.GameMode, data.GetUnlockAtLevel(24));
+        Assert.Equal(UnlockType.PrimaryAbility, data.GetUnlockAtLevel(60));
+
+        data.shipAbilities.items.RemoveAt(1);
+        data.OnEnable();
+        Assert.Equal(50, data.MaxUnlockLevel);
+        Assert.Same(data.shipAbilities.items[0], data.shipAbilities.GetById("Shield"));
     }
 }

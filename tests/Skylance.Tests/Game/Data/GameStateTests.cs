@@ -128,6 +128,17 @@ public class GameStateTests
         Assert.Equal(unlocked, new Item(unlockLevel).IsUnlocked(new GameStats { levelReached = levelReached }));
 
     [Fact]
+    public void Items_read_the_players_progress()
+    {
+        using var host = new HeadlessHost();
+        var visual = new Item(24);
+        ApplicationManager.Instance.Stats.levelReached = 23;
+        Assert.False(visual.IsUnlocked());
+        ApplicationManager.Instance.Stats.levelReached = 24;
+        Assert.True(visual.IsUnlocked());
+    }
+
+    [Fact]
     public void Config_slot_starts_afresh_in_each_engine_context()
     {
         GameConfigSO first;

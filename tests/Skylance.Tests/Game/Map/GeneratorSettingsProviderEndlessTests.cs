@@ -38,7 +38,7 @@ public class GeneratorSettingsProviderEndlessTests
     }
 
     [Fact]
-    public void Draws_from_main_come_in_the_specified_order()
+    public void Draws_from_main_come_in_a_fixed_order()
     {
         // Seeds x5, then: jitter, main-type pick (0.6 -> BigAsteroid), disable pick (0.0 -> BigAsteroid is main,
         // again: 0.5 -> EnemyShip). The first pick of a run is always accepted.

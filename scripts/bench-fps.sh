@@ -1,0 +1,14 @@
+#!/usr/bin/env bash
+# Frames per second of the renderer's benchmark scene (500 sprites, 50 lines, 200 particles) in a
+# real window, under Xvfb when there is no display. Arguments go to the executable (for example
+# "--size 1080x1920" or a number of frames after "--bench-fps").
+set -euo pipefail
+cd "$(dirname "$0")/.."
+
+dotnet build -c Release src/Skylance.Desktop >/dev/null
+exe=src/Skylance.Desktop/bin/Release/net10.0/Skylance.Desktop
+if [ -n "${DISPLAY:-}" ]; then
+    "$exe" --mute --bench-fps "$@"
+else
+    xvfb-run -a -s "-screen 0 1280x1024x24" "$exe" --mute --bench-fps "$@"
+fi

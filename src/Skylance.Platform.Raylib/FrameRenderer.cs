@@ -1,0 +1,159 @@
+using System.Numerics;
+using Raylib_cs;
+using Skylance.Platform.Rendering;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using Material = Skylance.Platform.Rendering.Material;
+using BlendMode = Skylance.Platform.Rendering.BlendMode;
+
+namespace Skylance.Platform.Raylib;
+
+/// <summary>
+/// Draws a frame list: the world through its camera (sprites and triangle lists, with their
+/// materials' shaders and blending), then the UI in window pixels (images, nine-sliced images, text).
+/// </summary>
+internal sealed unsafe partial class FrameRenderer : IDisposable
+{
+    private const int TrianglesChunk = 3000; // vertices per batch check, a multiple of 3
+
+    private readonly FontSet fonts;
+    private readonly Shaders shaders = new();
+    private readonly TextCache texts = new();
+
+    // State of the draw in progress, so that raylib is told only about changes.
+    private uint currentShader;
+    private BlendMode currentBlend;
+    private RectF currentClip;
+    private bool clipping;
+
+    // World to window mapping of the frame being drawn.
+    private Vector2 cameraPosition;
+    private float pixelsPerUnit, halfWidth, halfHeight;
+
+    public FrameRenderer(FontSet fonts) => this.fonts = fonts;
+
+    public int CachedTexts => texts.Count;
+
+    public void Draw(FrameList frame)
+    {
+        var camera = frame.Camera;
+        RL.ClearBackground(camera.Valid ? camera.Background.ToRaylib() : new RColor(0, 0, 0, 255));
+        currentShader = 0;
+        currentBlend = BlendMode.Alpha;
+        clipping = false;
+
+        if (camera.Valid && frame.ScreenHeight > 0)
+        {
+            cameraPosition = camera.Position;
+            pixelsPerUnit = frame.ScreenHeight / (2f * camera.OrthographicSize);
+            halfWidth = frame.ScreenWidth * 0.5f;
+            halfHeight = frame.ScreenHeight * 0.5f;
+            foreach (ref readonly var item in frame.World)
+            {
+                if (item.Kind == DrawKind.Sprite) DrawSprite(item);
+                else if (item.Kind == DrawKind.Triangles) DrawTriangles(item, frame.Vertices, world: true);
+            }
+        }
+
+        foreach (ref readonly var item in frame.UI)
+        {
+            SetClip(item.HasClip, item.Clip);
+            switch (item.Kind)
+            {
+                case DrawKind.Image: DrawImage(item); break;
+                case DrawKind.Text: DrawText(item, frame.Texts); break;
+                case DrawKind.Sprite: DrawUISprite(item); break;
+                case DrawKind.Triangles: DrawTriangles(item, frame.Vertices, world: false); break;
+            }
+        }
+        SetClip(false, default);
+        SetMaterial(null, default);
+        texts.EndFrame();
+    }
+
+    private Vector2 ToScreen(Vector2 world) => new(
+        halfWidth + (world.X - cameraPosition.X) * pixelsPerUnit,
+        halfHeight - (world.Y - cameraPosition.Y) * pixelsPerUnit);
+
+    private void DrawSprite(in DrawItem item)
+    {
+        if (item.Texture == null) return;
+        var tex = GpuTexture.Get(item.Texture);
+        var screen = ToScreen(item.Position);
+        var size = item.Size * pixelsPerUnit;
+        // World pivots count up from the bottom; raylib's origin counts down from the top.
+        float px = item.FlipX ? 1f - item.Pivot.X : item.Pivot.X;
+        float py = item.FlipY ? 1f - item.Pivot.Y : item.Pivot.Y;
+        var origin = new Vector2(px * size.X, (1f - py) * size.Y);
+        var src = item.Source;
+        SetMaterial(item.Material, UvRect(src, item.Texture));
+        var source = new Rectangle(src.X, src.Y, item.FlipX ? -src.Width : src.Width, item.FlipY ? -src.Height : src.Height);
+        RL.DrawTexturePro(tex, source, new Rectangle(screen.X, screen.Y, size.X, size.Y), origin, -item.Rotation, item.Tint.ToRaylib());
+    }
+
+    /// <summary>Triangles in world units, or already in window pixels for UI items.</summary>
+    private void DrawTriangles(in DrawItem item, ReadOnlySpan<Vertex> vertices, bool world)
+    {
+        if (item.VertexCount < 3) return;
+        SetMaterial(item.Material, new Vector4(0, 0, 1, 1));
+        uint texId = item.Texture != null ? GpuTexture.Get(item.Texture).Id : Rlgl.GetTextureIdDefault();
+        var offset = item.Material?.MainTextureOffset ?? Vector2.Zero;
+        var tint = item.Tint;
+        var span = vertices.Slice(item.VertexStart, item.VertexCount - item.VertexCount % 3);
+        // Each triangle goes out as a quad with its last corner repeated: raylib batches quads, and a
+        // switch to its triangle mode would start a new draw that loses the bound texture.
+        for (int start = 0; start < span.Length; start += TrianglesChunk)
+        {
+            var chunk = span.Slice(start, Math.Min(TrianglesChunk, span.Length - start));
+            Rlgl.CheckRenderBatchLimit(chunk.Length / 3 * 4);
+            Rlgl.SetTexture(texId);
+            Rlgl.Begin(DrawMode.Quads);
+            for (int i = 0; i < chunk.Length; i += 3)
+            {
+                Corner(chunk[i], tint, offset, world);
+                Corner(chunk[i + 1], tint, offset, world);
+                Corner(chunk[i + 2], tint, offset, world);
+                Corner(chunk[i + 2], tint, offset, world);
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+        }
+    }
+
+    private void Corner(in Vertex v, Color tint, Vector2 offset, bool world)
+    {
+        var c = v.Color * tint;
+        Rlgl.Color4ub(c.R8, c.G8, c.B8, c.A8);
+        // The offset moves the texture as in v-up texture space; the vertices count v from the top.
+        Rlgl.TexCoord2f(v.UV.X + offset.X, v.UV.Y - offset.Y);
+        var p = world ? ToScreen(v.Position) : v.Position;
+        Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    private static Vector4 UvRect(RectF src, Texture texture)
+        => new(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height);
+
+    /// <summary>Switches shader, uniforms and blending for the next draw; each change flushes the batch.</summary>
+    private void SetMaterial(Material? material, Vector4 uvRect)
+    {
+        var shader = shaders.For(material);
+        uint id = shader?.Id ?? 0;
+        if (id != currentShader)
+        {
+            if (currentShader != 0) RL.EndShaderMode();
+            if (shader is { } s) RL.BeginShaderMode(s);
+            currentShader = id;
+        }
+        if (shader is { } active) shaders.Apply(material!, active, uvRect);
+
+        var blend = material?.Blend ?? BlendMode.Alpha;
+        if (blend != currentBlend)
+        {
+            if (currentBlend != BlendMode.Alpha) RL.EndBlendMode();
+            if (blend == BlendMode.Additive) RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+            currentBlend = blend;
+        }
+    }
+
+    public void Dispose() => shaders.Dispose();
+}

@@ -1,0 +1,19 @@
+namespace Skylance.Platform.Raylib;
+
+/// <summary>How the desktop window runs: its size, where screenshots go, and the scripted runs.</summary>
+public sealed record HostOptions
+{
+    public const string Title = "Skylance";
+
+    public int Width { get; init; } = 540;
+    public int Height { get; init; } = 960;
+    /// <summary>Where F12 saves screenshots; the working directory when null.</summary>
+    public string? ScreenshotDirectory { get; init; }
+    /// <summary>Stop after this many frames (0 runs until the window closes).</summary>
+    public int Frames { get; init; }
+    /// <summary>Saved after the last of <see cref="Frames"/>.</summary>
+    public string? ScreenshotPath { get; init; }
+    /// <summary>Run without a frame cap and print the average frames per second when done.</summary>
+    public bool BenchFps { get; init; }
+    public bool Mute { get; init; }
+}

@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using Raylib_cs;
+using Skylance.Platform.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Skylance.Platform.Raylib;
+
+/// <summary>
+/// The desktop window around the engine: opens a resizable window, makes the engine context, runs
+/// the frame loop at the target frame rate, feeds input, draws each frame list, and handles F11
+/// (fullscreen) and F12 (screenshot). Escape is left to the game as the back key.
+/// </summary>
+public sealed class RaylibHost
+{
+    private const int WarmUpFrames = 120; // particle buffers and batches reach their working sizes first
+
+    private readonly Action<FrameList> present;
+    private FrameRenderer? renderer;
+    private string? screenshotThisFrame;
+    private int appliedFrameRate = int.MinValue;
+
+    public RaylibHost(HostOptions options)
+    {
+        Options = options;
+        present = Present;
+    }
+
+    public HostOptions Options { get; }
+
+    /// <summary>The running engine context; set once the window is open.</summary>
+    public EngineContext? Context { get; private set; }
+
+    /// <summary>Runs until the window closes (or the scripted frames are done) and returns the exit code.</summary>
+    /// <param name="start">Builds the first scene; called once the window and the engine context exist.</param>
+    public int Run(Action start)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        RL.InitWindow(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);
+        if (!RL.IsWindowReady())
+        {
+            Console.Error.WriteLine("Skylance: could not open a window (is there a display?).");
+            return 2;
+        }
+        RL.SetExitKey(KeyboardKey.Null);
+        RL.SetWindowMinSize(120, 200);
+        Rlgl.DisableBackfaceCulling();
+
+        var fonts = new FontSet();
+        renderer = new FrameRenderer(fonts);
+        var ctx = Engine.CreateContext();
+        Context = ctx;
+        ctx.TextMeasurer = fonts;
+        ctx.ScreenWidth = RL.GetScreenWidth();
+        ctx.ScreenHeight = RL.GetScreenHeight();
+        try
+        {
+            start();
+            return Loop(ctx);
+        }
+        finally
+        {
+            Engine.DestroyContext();
+            Context = null;
+            renderer.Dispose();
+            renderer = null;
+            GpuTexture.UnloadAll();
+            // GPU resources go before the window: their GL context ends with it.
+            fonts.Dispose();
+            RL.CloseWindow();
+        }
+    }
+
+    private int Loop(EngineContext ctx)
+    {
+        var clock = new Stopwatch();
+        int frames = 0;
+        long allocatedAtStart = 0;
+        while (!RL.WindowShouldClose())
+        {
+            ApplyFrameRate();
+            RaylibInput.Read(ctx.Input);
+            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            if (RL.IsKeyPressed(KeyboardKey.F12)) screenshotThisFrame = NewScreenshotPath();
+
+            bool last = Options.Frames > 0 && frames + 1 >= Options.Frames;
+            if (last && Options.ScreenshotPath != null) screenshotThisFrame = Options.ScreenshotPath;
+
+            ctx.ScreenWidth = RL.GetScreenWidth();
+            ctx.ScreenHeight = RL.GetScreenHeight();
+            // The first frame has no measured time yet.
+            float dt = frames == 0 ? 1f / 60f : RL.GetFrameTime();
+            Engine.Frame(dt, present);
+
+            frames++;
+            if (frames == WarmUpFrames)
+            {
+                clock.Start();
+                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            }
+            if (last) break;
+        }
+        if (Options.BenchFps) ReportFps(frames - WarmUpFrames, clock.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+        return 0;
+    }
+
+    private void ApplyFrameRate()
+    {
+        int rate = Options.BenchFps ? 0 : Time.TargetFrameRate;
+        if (rate == appliedFrameRate) return;
+        RL.SetTargetFPS(Math.Max(0, rate));
+        appliedFrameRate = rate;
+    }
+
+    private void Present(FrameList frame)
+    {
+        RL.BeginDrawing();
+        renderer!.Draw(frame);
+        if (screenshotThisFrame != null)
+        {
+            // Read the finished picture before it is swapped away.
+            Rlgl.DrawRenderBatchActive();
+            SaveScreenshot(screenshotThisFrame);
+            screenshotThisFrame = null;
+        }
+        RL.EndDrawing();
+    }
+
+    private string NewScreenshotPath()
+    {
+        string dir = Options.ScreenshotDirectory ?? Directory.GetCurrentDirectory();
+        return Path.Combine(dir, $"Skylance-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+    }
+
+    private static void SaveScreenshot(string path)
+    {
+        try
+        {
+            string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+            var image = RL.LoadImageFromScreen();
+            bool ok = RL.ExportImage(image, path);
+            RL.UnloadImage(image);
+            if (ok) Log.Message($"Screenshot saved to {path}");
+            else Log.Warning($"Could not save the screenshot to {path}");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not save the screenshot to {path}: {e.Message}");
+        }
+    }
+
+    private static void ReportFps(int frames, double seconds, long allocated)
+    {
+        if (frames <= 0 || seconds <= 0)
+        {
+            Console.WriteLine("average fps: not measured (too few frames)");
+            return;
+        }
+        Console.WriteLine($"average fps: {frames / seconds:F1} over {frames} frames at {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, "
+            + $"{allocated / (double)frames:F0} bytes allocated per frame");
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using nkast.Aether.Physics2D.Dynamics;
+using AetherVector2 = nkast.Aether.Physics2D.Common.Vector2;
+
+namespace Skylance.Platform.Physics;
+
+/// <summary>
+/// A 2D shape that takes part in contacts and queries while it is enabled on an active object. Its
+/// shapes go onto the nearest enabled <see cref="Rigidbody2D"/> on its object or a parent; without
+/// one it gets a hidden static body that follows its own transform. Changes to the shape, the trigger
+/// flag or the body take effect at the next physics step or query. Contact callbacks are described on
+/// <see cref="Physics2D"/>.
+/// </summary>
+public abstract class Collider2D : Component
+{
+    private bool isTrigger;
+    private Vector2 offset;
+
+    [NonSerialized] internal PhysicsBody? body;
+    [NonSerialized] internal PhysicsBody? hiddenBody;
+    [NonSerialized] internal PhysicsBody? builtFor;
+    [NonSerialized] internal ShapeKey builtKey;
+    [NonSerialized] internal bool shapeDirty = true;
+    [NonSerialized] internal bool dirtyQueued;
+    [NonSerialized] internal int id;
+    [NonSerialized] internal int contactCount;
+    [NonSerialized] internal int queryStamp;
+    [NonSerialized] internal float thickness = float.PositiveInfinity;
+    internal readonly List<Fixture> fixtures = new(1);
+
+    /// <summary>A trigger reports contacts but is solid to nothing (no body is ever pushed anyway).</summary>
+    public bool IsTrigger
+    {
+        get => isTrigger;
+        set
+        {
+            if (isTrigger == value) return;
+            isTrigger = value;
+            // Touching contacts end now and start again as the other kind at the next step.
+            PhysicsModule.Find()?.EndContacts(this);
+        }
+    }
+
+    /// <summary>Shift of the shape in the object's local space.</summary>
+    public Vector2 Offset
+    {
+        get => offset;
+        set
+        {
+            if (offset == value) return;
+            offset = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>The body the collider's shapes are on: the nearest enabled rigid body on its object or a parent.</summary>
+    public Rigidbody2D? AttachedRigidbody => body != null ? body.Rigidbody : PhysicsModule.FindRigidbody(this);
+
+    /// <summary>Whether the world point lies inside the collider's shape (edges contain no points).</summary>
+    public bool OverlapPoint(Vector2 point)
+    {
+        if (!IsActiveAndEnabled) return false;
+        PhysicsModule.Find()?.Prepare();
+        foreach (var f in fixtures)
+            if (f.Body != null && ShapeOverlap.ContainsPoint(f, point)) return true;
+        return false;
+    }
+
+    /// <summary>Marks the shapes for rebuilding at the next step or query.</summary>
+    protected void ShapeChanged()
+    {
+        shapeDirty = true;
+        if (body != null) PhysicsModule.Find()?.MarkDirty(this);
+    }
+
+    /// <summary>Adds the collider's shapes, in the frame of the body they go on.</summary>
+    internal abstract void BuildShapes(in BodyFrame frame, List<Shape> shapes);
+
+    /// <summary>A point of the shape (object space, before the offset) in the body's frame.</summary>
+    internal AetherVector2 ToBody(in BodyFrame frame, Vector2 local)
+    {
+        var w = Transform.TransformPoint(new Vector3(local + offset, 0f));
+        return frame.ToBody(new Vector2(w.X, w.Y));
+    }
+
+    /// <summary>The larger of the object's absolute scales in x and y, for round shapes.</summary>
+    internal float RadiusScale
+    {
+        get
+        {
+            var s = Transform.LossyScale;
+            return MathF.Max(MathF.Abs(s.X), MathF.Abs(s.Y));
+        }
+    }
+
+    protected internal override void OnEnable() => PhysicsModule.Instance.ColliderEnabled(this);
+
+    protected internal override void OnDisable() => PhysicsModule.Find()?.ColliderDisabled(this);
+
+    protected internal override void OnDestroy() => PhysicsModule.Find()?.ColliderDestroyed(this);
+}

@@ -1,0 +1,9 @@
+namespace Skylance.Platform.Physics;
+
+internal enum ContactEventKind : byte
+{
+    TriggerEnter,
+    TriggerExit,
+    CollisionEnter,
+    CollisionExit,
+}

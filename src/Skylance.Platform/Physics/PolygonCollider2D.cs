@@ -1,0 +1,44 @@
+using System.Numerics;
+using nkast.Aether.Physics2D.Collision.Shapes;
+using Vertices = nkast.Aether.Physics2D.Common.Vertices;
+
+namespace Skylance.Platform.Physics;
+
+/// <summary>
+/// A closed polygon through <see cref="Points"/> (object space, either winding). A concave outline
+/// is split into convex pieces.
+/// </summary>
+public sealed class PolygonCollider2D : Collider2D
+{
+    private Vector2[] points = { new(-0.5f, -0.5f), new(0.5f, -0.5f), new(0.5f, 0.5f), new(-0.5f, 0.5f) };
+
+    /// <summary>A copy of the outline; setting copies the given points.</summary>
+    public Vector2[] Points
+    {
+        get => (Vector2[])points.Clone();
+        set => SetPoints(value);
+    }
+
+    public int PointCount => points.Length;
+
+    public Vector2 GetPoint(int index) => points[index];
+
+    /// <summary>Copies the outline (at least 3 finite points); reuses the collider's storage when the count is unchanged.</summary>
+    public void SetPoints(ReadOnlySpan<Vector2> outline)
+    {
+        if (outline.Length < 3) throw new ArgumentException("A polygon needs at least 3 points.", nameof(outline));
+        foreach (var p in outline)
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) throw new ArgumentException("A polygon's points must be finite.", nameof(outline));
+        if (outline.SequenceEqual(points)) return;
+        if (points.Length != outline.Length) points = new Vector2[outline.Length];
+        outline.CopyTo(points);
+        ShapeChanged();
+    }
+
+    internal override void BuildShapes(in BodyFrame frame, List<Shape> shapes)
+    {
+        var v = new Vertices(points.Length);
+        foreach (var p in points) v.Add(ToBody(frame, p));
+        ShapeBuilder.AddPolygon(v, shapes, Name);
+    }
+}

@@ -1,0 +1,26 @@
+using Skylance.Game.Data;
+using Skylance.Platform.Rendering;
+
+namespace Skylance.Game.Ship;
+
+/// <summary>
+/// A primary ability the player picks for the ship: what the catalogue and the customisation
+/// screens know of it. The id is the template's name.
+/// </summary>
+public abstract class ShipAbility : Component, IHasId<string>, IUnlockable
+{
+    public string displayName = "";
+    public string description = "";
+    public Sprite? icon;
+    public Color color = Color.White;
+    public int unlockLevel;
+    private string? id;
+
+    public virtual string Id => id ??= SceneObject.Name;
+
+    public virtual Sprite? Icon => icon;
+
+    public virtual Color Color => color;
+
+    public virtual int UnlockLevel => unlockLevel;
+}

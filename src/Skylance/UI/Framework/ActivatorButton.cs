@@ -1,0 +1,27 @@
+using Skylance.Platform.UI;
+
+namespace Skylance.UI.Framework;
+
+/// <summary>Shows (<see cref="activate"/> true) or hides <see cref="target"/> whenever the button on its object is clicked.</summary>
+public class ActivatorButton : Component
+{
+    public SceneObject? target;
+    public bool activate;
+
+    private Button? button;
+
+    protected override void Awake()
+    {
+        button = GetComponent<Button>();
+        if (button == null)
+        {
+            Log.Warning($"ActivatorButton on \"{Name}\" has no button to listen to.");
+            return;
+        }
+        button.onClick.AddListener(OnClick);
+    }
+
+    protected override void OnDestroy() => button?.onClick.RemoveListener(OnClick);
+
+    private void OnClick() => target?.SetActive(activate);
+}

@@ -1,0 +1,27 @@
+using Skylance.Platform.Audio;
+using Skylance.Platform.UI;
+
+namespace Skylance.UI.Framework;
+
+/// <summary>Plays <see cref="sound"/> when the button on its object is clicked.</summary>
+public class ButtonClickSoundPlayer : Component
+{
+    public AudioClip? sound;
+
+    private Button? button;
+
+    protected override void Start()
+    {
+        button = GetComponent<Button>();
+        if (button == null)
+        {
+            Log.Warning($"ButtonClickSoundPlayer on \"{Name}\" has no button to listen to.");
+            return;
+        }
+        button.onClick.AddListener(Play);
+    }
+
+    protected override void OnDestroy() => button?.onClick.RemoveListener(Play);
+
+    private void Play() => UISound.Play(sound);
+}

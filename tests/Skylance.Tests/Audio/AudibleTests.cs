@@ -1,0 +1,87 @@
+using System.Diagnostics;
+using Skylance.Content.Audio;
+using Skylance.Platform;
+using Skylance.Platform.Audio;
+using Skylance.Platform.Hosting;
+using Skylance.Platform.Raylib.Audio;
+using Skylance.Services;
+
+namespace Skylance.Tests.Audio;
+
+/// <summary>Plays through the raylib device into a recorded PulseAudio null sink and checks what was heard.</summary>
+public class AudibleTests
+{
+    private const float Silence = 0.003f;
+
+    [PulseAudioFact]
+    public void Menu_music_and_then_a_click_are_heard_through_the_raylib_device()
+    {
+        var music = AudioCatalogue.MenuMusicClip;
+        var click = AudioCatalogue.Click;
+        var path = Path.Combine(Path.GetTempPath(), $"skylance-audible-{Environment.ProcessId}.wav");
+        using var sink = PulseAudioSink.Start();
+        using var device = new RaylibAudioDevice();
+        Assert.True(device.TryOpen(), "raylib found no sound device although PulseAudio is running");
+        using var host = new HeadlessHost();
+        Engine.Current.GetModule<AudioModule>().Device = device;
+        var manager = GameAudio.CreateManager();
+
+        // The first sound after the device opens can start late: warm it up, inaudibly.
+        manager.PlaySound(click, null, 0.001f);
+        RunRealTime(host, 2.5);
+        try
+        {
+            sink.StartRecording(path);
+            RunRealTime(host, 0.8);
+            manager.PlayMusic(music, isLoop: true, fadeTime: 0.2f, startTime: 0f, volume: 1f);
+            RunRealTime(host, 3);
+            manager.PlayMusic(null, fadeTime: 0.1f);
+            RunRealTime(host, 1.2);
+            Assert.DoesNotContain(manager.musicSources, h => h.source.IsPlaying);
+            for (int i = 0; i < 3; i++)
+            {
+                manager.PlaySound(click);
+                RunRealTime(host, 0.6);
+            }
+            RunRealTime(host, 0.4);
+            sink.StopRecording();
+
+            var recording = Recording.Read(path);
+            var runs = recording.LoudRuns(Silence);
+            string detail = $"loud runs (window, length): {string.Join(", ", runs)}; {recording.Describe()}";
+            Assert.True(runs.Count == 4, "expected the music then three clicks, each alone: " + detail);
+
+            var (musicStart, musicLength) = runs[0];
+            Assert.True(musicLength * Recording.WindowSeconds >= 2.5f, "the music was cut short: " + detail);
+            Assert.True(recording.MeanRms(musicStart, musicLength) > 0.02f, "the music is too quiet: " + detail);
+
+            for (int i = 1; i < 4; i++)
+            {
+                var (start, length) = runs[i];
+                Assert.True(length * Recording.WindowSeconds <= 0.3f, $"click {i} is not a short sound: " + detail);
+                float peak = 0f;
+                for (int w = start; w < start + length; w++) peak = MathF.Max(peak, recording.Peak[w]);
+                Assert.True(peak > 0.05f, $"click {i} is too quiet ({peak}): " + detail);
+            }
+        }
+        finally
+        {
+            sink.StopRecording();
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>Steps the engine in real time so the device plays at its own pace.</summary>
+    private static void RunRealTime(HeadlessHost host, double seconds)
+    {
+        var clock = Stopwatch.StartNew();
+        double last = 0;
+        while (clock.Elapsed.TotalSeconds < seconds)
+        {
+            Thread.Sleep(10);
+            double now = clock.Elapsed.TotalSeconds;
+            host.StepOnce((float)(now - last));
+            last = now;
+        }
+    }
+}

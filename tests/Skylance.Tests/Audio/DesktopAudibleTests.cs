@@ -1,0 +1,96 @@
+using System.Diagnostics;
+using Skylance.Tests.Window;
+
+namespace Skylance.Tests.Audio;
+
+/// <summary>A test that runs the desktop executable and listens to it: needs Xvfb, xdotool and PulseAudio.</summary>
+public sealed class DesktopAudioFactAttribute : FactAttribute
+{
+    public DesktopAudioFactAttribute()
+    {
+        if (XvfbDisplay.SkipReason is { } reason) Skip = reason;
+        else if (XvfbDisplay.XdotoolPath == null) Skip = "xdotool is not installed (scripts/test.sh installs it as root: apt-get install xdotool)";
+        else if (PulseAudioSink.SkipReason is { } pulse) Skip = pulse;
+    }
+}
+
+/// <summary>The executable's first scene plays the menu music, and a tap plays the click.</summary>
+[Collection(WindowCollection.Name)]
+public sealed class DesktopAudibleTests : IDisposable
+{
+    private readonly XvfbDisplay display;
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "skylance-desktop-audio-" + Guid.NewGuid().ToString("N"));
+
+    public DesktopAudibleTests(XvfbDisplay display)
+    {
+        this.display = display;
+        Directory.CreateDirectory(dir);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    [DesktopAudioFact]
+    public void The_menu_plays_its_music_and_a_tap_clicks()
+    {
+        string wav = Path.Combine(dir, "heard.wav");
+        using var sink = PulseAudioSink.Start(); // the game inherits the server's address
+        using var game = GameProcess.Start(display.Display, "--data-dir", Path.Combine(dir, "data"), "--frames", "100000");
+        try
+        {
+            string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Skylance$").Trim().Split('\n')[0];
+            // The first sound after the device opens can start late: let the music get going.
+            Thread.Sleep(2000);
+            sink.StartRecording(wav);
+            var clock = Stopwatch.StartNew();
+            Thread.Sleep(2000);
+            var taps = new List<double>();
+            for (int i = 0; i < 3; i++)
+            {
+                taps.Add(clock.Elapsed.TotalSeconds);
+                // raylib samples the mouse once per frame: hold the button for a few frames.
+                Xdotool("mousemove", "--window", window, "270", "700", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
+                while (clock.Elapsed.TotalSeconds < taps[^1] + 0.8) Thread.Sleep(10);
+            }
+            Thread.Sleep(400);
+            sink.StopRecording();
+            Assert.False(game.HasExited, "the game quit");
+
+            var heard = Recording.Read(wav);
+            string detail = heard.Describe();
+            // Music throughout, from before the first tap.
+            int musicEnd = Recording.Window(taps[0]);
+            Assert.True(heard.MeanRms(Recording.Window(0.3), musicEnd - Recording.Window(0.3)) > 0.01f, "no music: " + detail);
+            for (int w = Recording.Window(0.3); w < heard.Rms.Length - Recording.Window(0.5); w++)
+                Assert.True(heard.Rms[w] > 0.003f, $"the music stops at {w * Recording.WindowSeconds:0.00} s: {detail}");
+
+            // Each tap brings a burst of high frequencies that the calm opening of the music does not have.
+            float baseline = Recording.Max(heard.HighRms, Recording.Window(0.3), musicEnd);
+            foreach (double tap in taps)
+            {
+                float burst = Recording.Max(heard.HighRms, Recording.Window(tap), Recording.Window(tap + 0.75));
+                Assert.True(burst > Math.Max(3f * baseline, 0.004f), $"no click after the tap at {tap:0.00} s (high band {burst:0.0000}, music alone {baseline:0.0000})");
+            }
+        }
+        finally
+        {
+            sink.StopRecording();
+            if (!game.HasExited) game.Kill();
+            game.WaitForExit(5000);
+        }
+    }
+
+    private string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo(XvfbDisplay.XdotoolPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Display;
+        using var p = Process.Start(start)!;
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(20000)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output;
+    }
+}

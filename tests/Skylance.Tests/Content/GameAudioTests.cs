@@ -1,0 +1,27 @@
+using Skylance.Content.Audio;
+using Skylance.Platform;
+using Skylance.Platform.Hosting;
+
+namespace Skylance.Tests.Content;
+
+public class GameAudioTests
+{
+    [Fact]
+    public void Manager_is_routed_to_the_game_mixer_and_a_second_one_gives_way()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var first = GameAudio.CreateManager();
+        var mixer = first.masterMixerGroup!.Mixer;
+        Assert.Same(mixer.FindGroup(GameAudio.SoundsGroup), first.soundSources[0].OutputAudioMixerGroup);
+        Assert.Same(mixer.FindGroup(GameAudio.MusicGroup), first.musicSources[0].source.OutputAudioMixerGroup);
+        Assert.Same(first, GameAudio.CreateManager());
+
+        var music = mixer.FindGroup(GameAudio.MusicGroup)!;
+        mixer.FindSnapshot(GameAudio.GameSnapshot)!.TransitionTo(1f);
+        host.StepSeconds(1f);
+        Assert.Equal(0.5f, music.Volume, 3);
+        mixer.FindSnapshot(GameAudio.MenuSnapshot)!.TransitionTo(1f);
+        host.StepSeconds(1f);
+        Assert.Equal(0.7f, music.Volume, 3);
+    }
+}

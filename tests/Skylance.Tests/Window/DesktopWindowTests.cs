@@ -1,0 +1,126 @@
+using System.Diagnostics;
+
+namespace Skylance.Tests.Window;
+
+[Collection(WindowCollection.Name)]
+public sealed class DesktopWindowTests : IDisposable
+{
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
+    private readonly XvfbDisplay display;
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "skylance-window-" + Guid.NewGuid().ToString("N"));
+
+    public DesktopWindowTests(XvfbDisplay display)
+    {
+        this.display = display;
+        Directory.CreateDirectory(dir);
+    }
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, true); } catch (IOException) { }
+    }
+
+    private Picture Screenshot(string name, int frames, params string[] extra)
+    {
+        string path = Path.Combine(dir, name);
+        var args = new List<string> { "--screenshot", path, "--frames", frames.ToString(), "--data-dir", Path.Combine(dir, "data"), "--mute" };
+        args.AddRange(extra);
+        var (code, output) = GameProcess.Run(display.Display, Timeout, args.ToArray());
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(File.Exists(path), $"no screenshot at {path}: {output}");
+        return Picture.Load(path);
+    }
+
+    [WindowFact]
+    public void The_first_scene_is_drawn_and_moves()
+    {
+        var early = Screenshot("early.png", 20);
+        var late = Screenshot("late.png", 110);
+
+        Assert.Equal((540, 960), (early.Width, early.Height));
+        Assert.True(early.DistinctColours() > 8, $"the picture looks blank ({early.DistinctColours()} colours)");
+        Assert.True(late.DistinctColours() > 8, $"the picture looks blank ({late.DistinctColours()} colours)");
+        double changed = early.DifferenceTo(late);
+        Assert.True(changed > 0.0005, $"nothing moved between the screenshots ({changed:P3} of the pixels changed)");
+    }
+
+    [WindowFact]
+    public void Other_window_sizes_and_aspects_keep_working()
+    {
+        var wide = Screenshot("wide.png", 15, "--size", "960x540");
+        Assert.Equal((960, 540), (wide.Width, wide.Height));
+        Assert.True(wide.DistinctColours() > 8);
+
+        var narrow = Screenshot("narrow.png", 15, "--size", "300x900");
+        Assert.Equal((300, 900), (narrow.Width, narrow.Height));
+        Assert.True(narrow.DistinctColours() > 8);
+    }
+
+    [WindowFact]
+    public void Bad_options_are_refused_with_a_message()
+    {
+        var (code, output) = GameProcess.Run(display.Display, Timeout, "--size", "wide");
+        Assert.Equal(2, code);
+        Assert.Contains("--size", output);
+    }
+
+    [KeyboardWindowFact]
+    public void Escape_keeps_the_window_F12_saves_screenshots_and_F11_fills_the_screen()
+    {
+        string data = Path.Combine(dir, "keys");
+        using var game = GameProcess.Start(display.Display, "--data-dir", data, "--mute", "--frames", "100000");
+        try
+        {
+            string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Skylance$").Trim().Split('\n')[0];
+            Xdotool("windowfocus", "--sync", window);
+            // raylib reads keys once per frame: hold each for a few frames.
+            Xdotool("keydown", "Escape", "sleep", "0.2", "keyup", "Escape");
+            Xdotool("keydown", "F12", "sleep", "0.2", "keyup", "F12");
+            var windowed = WaitForScreenshots(data, 1);
+            Assert.False(game.HasExited, "Escape closed the window");
+
+            Xdotool("keydown", "F11", "sleep", "0.2", "keyup", "F11", "sleep", "0.5", "keydown", "F12", "sleep", "0.2", "keyup", "F12");
+            var both = WaitForScreenshots(data, 2);
+            var first = Picture.Load(windowed[0]);
+            var full = Picture.Load(both.First(p => p != windowed[0]));
+            Assert.Equal((540, 960), (first.Width, first.Height));
+            Assert.Equal((1280, 1024), (full.Width, full.Height)); // the whole virtual screen
+            Assert.True(first.DistinctColours() > 8);
+            Assert.True(full.DistinctColours() > 8);
+        }
+        finally
+        {
+            if (!game.HasExited) game.Kill();
+            game.WaitForExit(5000);
+        }
+    }
+
+    private static string[] WaitForScreenshots(string data, int count)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(15);
+        while (DateTime.UtcNow < deadline)
+        {
+            var shots = Directory.Exists(data) ? Directory.GetFiles(data, "Skylance-*.png") : Array.Empty<string>();
+            if (shots.Length >= count)
+            {
+                Thread.Sleep(300); // let the last one be written whole
+                Array.Sort(shots, StringComparer.Ordinal);
+                return shots;
+            }
+            Thread.Sleep(100);
+        }
+        throw new TimeoutException($"{count} screenshot(s) expected in {data}");
+    }
+
+    private string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo(XvfbDisplay.XdotoolPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Display;
+        using var p = Process.Start(start)!;
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(20000)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output;
+    }
+}

@@ -1,0 +1,57 @@
+using System.Diagnostics;
+using System.Text;
+
+namespace Skylance.Tests.Window;
+
+/// <summary>Runs the built desktop executable on the test display.</summary>
+public static class GameProcess
+{
+    /// <summary>The executable built beside the tests, in the same configuration.</summary>
+    public static string ExecutablePath
+    {
+        get
+        {
+            var baseDir = AppContext.BaseDirectory;
+            string configuration = baseDir.Contains($"{Path.DirectorySeparatorChar}Release{Path.DirectorySeparatorChar}") ? "Release" : "Debug";
+            var dir = new DirectoryInfo(baseDir);
+            while (dir != null && !File.Exists(Path.Combine(dir.FullName, "Skylance.sln"))) dir = dir.Parent;
+            if (dir == null) throw new InvalidOperationException("Cannot find the repository above " + baseDir);
+            var exe = Path.Combine(dir.FullName, "src", "Skylance.Desktop", "bin", configuration, "net10.0", "Skylance.Desktop");
+            if (!File.Exists(exe)) throw new InvalidOperationException($"The executable is not built: {exe}");
+            return exe;
+        }
+    }
+
+    public static Process Start(string display, params string[] args)
+    {
+        var start = new ProcessStartInfo(ExecutablePath)
+        {
+            UseShellExecute = false,
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+        };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display;
+        start.Environment.Remove("XAUTHORITY");
+        return Process.Start(start)!;
+    }
+
+    /// <summary>Runs to the end and returns the exit code with everything it printed.</summary>
+    public static (int Code, string Output) Run(string display, TimeSpan timeout, params string[] args)
+    {
+        using var p = Start(display, args);
+        var output = new StringBuilder();
+        p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.BeginOutputReadLine();
+        p.BeginErrorReadLine();
+        if (!p.WaitForExit(timeout))
+        {
+            p.Kill();
+            p.WaitForExit(5000);
+            throw new TimeoutException($"The game did not exit within {timeout}: {output}");
+        }
+        p.WaitForExit();
+        lock (output) return (p.ExitCode, output.ToString());
+    }
+}

@@ -1,0 +1,8 @@
+namespace Skylance.Tests.Window;
+
+/// <summary>The window tests share one virtual display and run one at a time.</summary>
+[CollectionDefinition(Name)]
+public sealed class WindowCollection : ICollectionFixture<XvfbDisplay>
+{
+    public const string Name = "Window";
+}

@@ -1,0 +1,20 @@
+namespace Skylance.Tests.Window;
+
+/// <summary>A test that needs a display: skipped, saying why, only when Xvfb is not installed.</summary>
+public sealed class WindowFactAttribute : FactAttribute
+{
+    public WindowFactAttribute()
+    {
+        if (XvfbDisplay.SkipReason is { } reason) Skip = reason;
+    }
+}
+
+/// <summary>A window test that presses keys: also needs xdotool.</summary>
+public sealed class KeyboardWindowFactAttribute : FactAttribute
+{
+    public KeyboardWindowFactAttribute()
+    {
+        if (XvfbDisplay.SkipReason is { } reason) Skip = reason;
+        else if (XvfbDisplay.XdotoolPath == null) Skip = "xdotool is not installed (scripts/test.sh installs it as root: apt-get install xdotool)";
+    }
+}

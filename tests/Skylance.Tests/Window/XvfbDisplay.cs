@@ -1,0 +1,85 @@
+using System.Diagnostics;
+
+namespace Skylance.Tests.Window;
+
+/// <summary>
+/// A virtual X display for the window tests: the one in DISPLAY when it is an Xvfb started for us
+/// (xvfb-run), otherwise an Xvfb started on a free display number and stopped at the end.
+/// </summary>
+public sealed class XvfbDisplay : IDisposable
+{
+    private readonly Process? server;
+
+    /// <summary>The Xvfb program, or null when it is not installed.</summary>
+    public static string? ServerPath { get; } = FindOnPath("Xvfb");
+    public static string? XdotoolPath { get; } = FindOnPath("xdotool");
+
+    public static string? SkipReason => ServerPath == null
+        ? "Xvfb is not installed (scripts/test.sh installs it as root: apt-get install xvfb xauth libgl1-mesa-dri)"
+        : null;
+
+    public string Display { get; }
+
+    public XvfbDisplay()
+    {
+        if (ServerPath == null)
+        {
+            Display = "";
+            return;
+        }
+        for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
+        {
+            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            var start = new ProcessStartInfo(ServerPath)
+            {
+                UseShellExecute = false,
+                RedirectStandardError = true,
+                RedirectStandardOutput = true,
+            };
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
+            var p = Process.Start(start)!;
+            p.ErrorDataReceived += (_, _) => { };
+            p.BeginErrorReadLine();
+            p.BeginOutputReadLine();
+            var deadline = DateTime.UtcNow.AddSeconds(10);
+            while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
+            {
+                server = p;
+                Display = $":{n}";
+                return;
+            }
+            if (!p.HasExited) p.Kill();
+            p.Dispose();
+        }
+        throw new InvalidOperationException("Could not start Xvfb on any free display.");
+    }
+
+    public void Dispose()
+    {
+        if (server == null) return;
+        try
+        {
+            if (!server.HasExited)
+            {
+                server.Kill();
+                server.WaitForExit(5000);
+            }
+        }
+        catch (InvalidOperationException)
+        {
+        }
+        server.Dispose();
+    }
+
+    private static string? FindOnPath(string name)
+    {
+        var path = Environment.GetEnvironmentVariable("PATH") ?? "/usr/bin:/bin";
+        foreach (var dir in path.Split(':', StringSplitOptions.RemoveEmptyEntries))
+        {
+            var full = Path.Combine(dir, name);
+            if (File.Exists(full)) return full;
+        }
+        return null;
+    }
+}
