@@ -214,7 +214,7 @@ public sealed class SerializationHelper<T> where T : class, new()
         using (var reader = new StreamReader(text, Utf8NoBom, detectEncodingFromByteOrderMarks: true, bufferSize: 1024, leaveOpen: true))
             json = reader.ReadToEnd();
         if (string.IsNullOrWhiteSpace(json)) return null;
-        return JsonSerializer.Deserialize<T>(json, serializer);
+        return JsonSerializer.Deserialize<T>(JsonDollarMembers.Neutralize(Encoding.UTF8.GetBytes(json)), serializer);
     }
 
     private void Write(Stream file, T data)
@@ -290,7 +290,8 @@ public sealed class SerializationHelper<T> where T : class, new()
     }
 
     /// <summary>
-    /// Public fields in declaration order, "$id" first, durations as "00:10:00", unknown members skipped.
+    /// Public fields in declaration order, "$id" first, durations as "00:10:00", unknown members skipped
+    /// (those named "$..." too, see <see cref="JsonDollarMembers"/>).
     /// Only attribute-declared derived types could ever be created polymorphically, and the records
     /// declare none, so nothing read from a file chooses the type that is created.
     /// </summary>
