@@ -17,7 +17,8 @@ public sealed class PooledSceneObject : Component
     public readonly List<RefEventHandler<PooledObjectEventArgs>> EnteringPool = new();
     public readonly List<RefEventHandler<PooledObjectEventArgs>> ExitingPool = new();
 
-    private bool subscribed;
+    // Not copied: a copy of a live pooled object must gather its own handlers.
+    [NonSerialized] private bool subscribed;
 
     protected override void Awake() => SubscribeHandlers();
 

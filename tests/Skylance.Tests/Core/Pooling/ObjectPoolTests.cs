@@ -152,6 +152,20 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void CopiesOfALivePooledObjectSubscribeTheirOwnHandlers()
+    {
+        using var host = new HeadlessHost();
+        var live = new SceneObject("Live");
+        live.AddComponent<RecordingHandler>().label = "live";
+        live.AddComponent<PooledSceneObject>();
+        RecordingHandler.Log.Clear();
+        var pool = PoolFixture.Pool(1, live);
+        Assert.Equal(["enter live"], RecordingHandler.Log);
+        var copy = pool.poolObjects![0];
+        Assert.Same(copy, copy.SceneObject.GetComponent<RecordingHandler>()!.PoolHandler);
+    }
+
+    [Fact]
     public void TheMainComponentIsCachedUntilAnotherTypeIsAsked()
     {
         using var host = new HeadlessHost();
