@@ -14,4 +14,6 @@ internal interface ISaveFileSystem
     /// <summary>Puts <paramref name="source"/> in place of <paramref name="destination"/> in one step.</summary>
     void Replace(string source, string destination);
     void Delete(string path);
+    /// <summary>Copies a file, replacing the destination.</summary>
+    void Copy(string source, string destination);
 }

@@ -37,4 +37,6 @@ internal sealed class SaveFileSystem : ISaveFileSystem
     public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
 
     public void Delete(string path) => File.Delete(path);
+
+    public void Copy(string source, string destination) => File.Copy(source, destination, overwrite: true);
 }

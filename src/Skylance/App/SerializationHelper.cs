@@ -28,6 +28,7 @@ public sealed class SerializationHelper<T> where T : class, new()
     private const byte FormatMarker = 0x01;
     private const int HeaderLength = 6;
     private const string TemporarySuffix = ".tmp";
+    public const string DamagedSuffix = ".damaged";
 
     // Pad bytes need no quality beyond "not constant"; one clock-seeded source per record type.
     private static readonly IRandomGenerator r = new StandardRandomGenerator(new System.Random());
@@ -93,6 +94,7 @@ public sealed class SerializationHelper<T> where T : class, new()
             {
                 error = e;
                 ReportError($"Save file \"{filePath}\" could not be read and is replaced by a fresh record: {e.GetType().Name}: {e.Message}");
+                KeepDamagedCopy();
             }
 
             cache = initializeFunction != null ? initializeFunction(error) : new T();
@@ -251,6 +253,22 @@ public sealed class SerializationHelper<T> where T : class, new()
         var key = new byte[keyLength];
         stream.ReadAtLeast(key, keyLength, throwOnEndOfStream: false);
         return key;
+    }
+
+    /// <summary>
+    /// The repair overwrites the file: keep what was there beside it first, so a file that only
+    /// looked damaged (or a later, unknown format) can still be recovered by hand.
+    /// </summary>
+    private void KeepDamagedCopy()
+    {
+        try
+        {
+            files.Copy(filePath, filePath + DamagedSuffix);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            ReportError($"Save file \"{filePath}\" could not be kept aside before its repair: {e.Message}");
+        }
     }
 
     private void TryDelete(string path)

@@ -92,7 +92,8 @@ public static class GameBootstrap
         title.Alignment = TextAlign.Center;
 
         // The menu's music, and a click for a tap anywhere.
-        GameAudio.CreateManager().PlayMusic(AudioCatalogue.MenuMusicClip, isLoop: true, fadeTime: 1f, startTime: 0f, volume: 1f);
+        GameAudio.CreateManager();
+        new SceneObject("Menu Music").AddComponent<CatalogueMusicPlayer>();
         var tapObj = new SceneObject("Tap Area", canvasObj.Transform, rect: true);
         var tapRect = tapObj.RectTransform!;
         tapRect.AnchorMin = Vector2.Zero;

@@ -46,6 +46,8 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
         real.Replace(source, destination);
     }
 
+    public void Copy(string source, string destination) => real.Copy(source, destination);
+
     public void Delete(string path)
     {
         if (Hit && Crash) throw new IOException("The process is gone.");

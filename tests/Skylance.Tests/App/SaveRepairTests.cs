@@ -56,6 +56,8 @@ public sealed class SaveRepairTests : IDisposable
         Assert.Contains(path, Log.Entries[0].Text);
         Assert.Equal(99, Stats().GetData().totalGamesPlayed);
         Assert.Equal(1, Log.Count(LogLevel.Error));
+        // The repair never loses what was there: the damaged bytes are kept beside the file.
+        Assert.Equal(Encoding.Latin1.GetBytes(content), File.ReadAllBytes(path + SerializationHelper<GameStats>.DamagedSuffix));
     }
 
     [Fact]
@@ -171,5 +173,6 @@ public sealed class SaveRepairTests : IDisposable
         public void FlushToDisk(Stream stream) { }
         public void Replace(string source, string destination) { }
         public void Delete(string path) { }
+        public void Copy(string source, string destination) => throw new IOException("Read-only storage.");
     }
 }

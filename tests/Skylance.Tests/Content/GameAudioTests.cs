@@ -24,4 +24,22 @@ public class GameAudioTests
         host.StepSeconds(1f);
         Assert.Equal(0.7f, music.Volume, 3);
     }
+
+    [Fact]
+    public async Task Catalogue_music_starts_once_synthesised_without_holding_up_frames()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var manager = GameAudio.CreateManager();
+        var player = new SceneObject("Music").AddComponent<CatalogueMusicPlayer>();
+        player.musicName = AudioCatalogue.InGameMusic;
+        player.volume = 0.8f;
+        await AudioCatalogue.Prefetch();
+        host.Step(2);
+        var playing = manager.musicSources.Find(h => h.source.IsPlaying);
+        Assert.NotNull(playing);
+        Assert.Same(AudioCatalogue.GameMusicClip, playing!.source.Clip);
+        Assert.True(playing.source.Loop);
+        Assert.Equal(0.8f, playing.targetVolume);
+        Assert.False(player.Enabled);
+    }
 }

@@ -86,6 +86,9 @@ public static class AudioCatalogue
         return false;
     }
 
+    /// <summary>True once the clip has been synthesised, so that getting it will not wait.</summary>
+    public static bool IsReady(string name) => clips.TryGetValue(name, out var lazy) && lazy.IsValueCreated;
+
     public static AudioClip MenuMusicClip => Get(MainMenuMusic);
     public static AudioClip GameMusicClip => Get(InGameMusic);
     public static AudioClip Click => Get(UiClick);

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Skylance.Core.Coroutines;
 
 public partial class CoroutineManager
@@ -10,18 +12,69 @@ public partial class CoroutineManager
 
     /// <summary>
     /// Ticks every record of the queue in order and closes the holes in the same walk. The bound is
-    /// read afresh at every slot, so records appended by a step are visited later in this pass.
+    /// read afresh at every slot, so records appended by a step are visited later in this pass. The
+    /// tick's deltas and queue are set once for the whole pass; nested ticks restore them.
     /// </summary>
     internal static void Pass(CoroutineQueue q, float dt, float udt)
     {
-        int survivors = -1;
-        for (int i = 0; i <= q.highestUsedIndex; i++)
+        float outerDt = deltaTime, outerUdt = unscaledDeltaTime;
+        var outerQueue = runningQueue;
+        deltaTime = dt;
+        unscaledDeltaTime = udt;
+        runningQueue = q.queue;
+        var cursor = new PassCursor { slot = 0, survivors = -1, id = -1 };
+        try
+        {
+            while (true)
+            {
+                try
+                {
+                    Walk(q, dt, udt, ref cursor);
+                    break;
+                }
+                catch (Exception e)
+                {
+                    // The walk goes on after the slot whose step threw.
+                    Fail(cursor.id, e);
+                    cursor.slot++;
+                }
+            }
+        }
+        finally
+        {
+            q.highestUsedIndex = cursor.survivors;
+            deltaTime = outerDt;
+            unscaledDeltaTime = outerUdt;
+            runningQueue = outerQueue;
+        }
+    }
+
+    /// <summary>Where a walk stands, kept by the caller so the walk can go on after a step's error.</summary>
+    private struct PassCursor
+    {
+        public int slot, survivors, id;
+    }
+
+    // Kept free of exception handling so the loop's state stays in registers.
+    private static void Walk(CoroutineQueue q, float dt, float udt, ref PassCursor cursor)
+    {
+        int i = cursor.slot, survivors = cursor.survivors;
+        for (; i <= q.highestUsedIndex; i++)
         {
             var c = q.coroutines[i];
-            if (c == null || !Tick(c, q, dt, udt)) continue;
-            q.Place(c, ++survivors);
+            if (c == null) continue;
+            if (!c.isPaused && !c.stepping && IsDue(c, dt, udt))
+            {
+                int id = c.id;
+                cursor.slot = i;
+                cursor.survivors = survivors;
+                cursor.id = id;
+                if (!Advance(c, q, id, c.enumerator)) continue;
+            }
+            if (c.indexInQueue != ++survivors) q.Place(c, survivors);
         }
-        q.highestUsedIndex = survivors;
+        cursor.slot = i;
+        cursor.survivors = survivors;
     }
 
     /// <summary>The manual queue is never passed over: close its holes once a quarter of its range is empty.</summary>
@@ -31,29 +84,48 @@ public partial class CoroutineManager
         if (q.highestUsedIndex >= 11 && q.coroutineCount <= (3 * q.highestUsedIndex + 3) / 4) q.Compact();
     }
 
-    /// <summary>Ticks one record of <paramref name="q"/>; false when it has left the queue (ended, stopped or moved).</summary>
+    /// <summary>Ticks one record outside a pass; false when it has left the queue (ended, stopped or moved).</summary>
     private static bool Tick(Coroutine c, CoroutineQueue q, float dt, float udt)
     {
         // Paused records run no counters down; a record whose step is running is not advanced inside itself.
         if (c.isPaused || c.stepping) return true;
         if (!IsDue(c, dt, udt)) return true;
-        return Step(c, q, dt, udt);
+        float outerDt = deltaTime, outerUdt = unscaledDeltaTime;
+        var outerQueue = runningQueue;
+        deltaTime = dt;
+        unscaledDeltaTime = udt;
+        runningQueue = q.queue;
+        int id = c.id;
+        var routine = c.enumerator;
+        try
+        {
+            return Advance(c, q, id, routine);
+        }
+        catch (Exception e)
+        {
+            Fail(id, e);
+            return false;
+        }
+        finally
+        {
+            deltaTime = outerDt;
+            unscaledDeltaTime = outerUdt;
+            runningQueue = outerQueue;
+        }
     }
 
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static bool IsDue(Coroutine c, float dt, float udt)
     {
         ref var w = ref c.current;
         switch (w.type)
         {
             case Wait.WaitType.Ticks:
-                w = new Wait(w.floatData, w.intData - 1, w.queue, w.type);
-                return w.intData < 1;
+                return --w.intData < 1;
             case Wait.WaitType.Seconds:
-                w = new Wait(w.floatData - dt, w.intData, w.queue, w.type);
-                return w.floatData <= 0f;
+                return (w.floatData -= dt) <= 0f;
             case Wait.WaitType.SecondsRealtime:
-                w = new Wait(w.floatData - udt, w.intData, w.queue, w.type);
-                return w.floatData <= 0f;
+                return (w.floatData -= udt) <= 0f;
             case Wait.WaitType.Coroutine:
             case Wait.WaitType.StoppingCoroutine:
                 return !coroutines.ContainsKey(w.intData);
@@ -66,41 +138,47 @@ public partial class CoroutineManager
     }
 
     /// <summary>
-    /// Advances the routine and takes up what it yielded. Immediate waits continue in a loop rather
-    /// than by recursion, so a long run of them cannot exhaust the stack. A step's error is logged
-    /// and ends that coroutine as if it had finished.
+    /// Runs the due step of a record, with the tick's deltas and queue already set; false when the
+    /// record has left the queue. A step's error propagates to the caller, which calls <see cref="Fail"/>.
     /// </summary>
-    private static bool Step(Coroutine c, CoroutineQueue q, float dt, float udt)
+    private static bool Advance(Coroutine c, CoroutineQueue q, int id, IEnumerator<Wait> routine)
+    {
+        c.stepping = true;
+        bool more = routine.MoveNext();
+        if (c.id != id)
+        {
+            // Stopped during its own step: what it yielded is dropped.
+            DisposeRoutine(routine);
+            return false;
+        }
+        c.stepping = false;
+        if (!more)
+        {
+            Remove(c, stopped: false);
+            return false;
+        }
+        var w = routine.Current;
+        if (w.queue == CMQueue.None && w.type is not (Wait.WaitType.Immediate or Wait.WaitType.StoppingCoroutine or Wait.WaitType.ManualResume))
+        {
+            c.current = w;
+            return true;
+        }
+        return TakeUp(c, q, id, routine, w);
+    }
+
+    /// <summary>
+    /// Takes up a yielded wait that does more than count down: a stopping wait registers the waiter,
+    /// a manual resume pauses, a queue change moves the record, and an immediate wait steps again at
+    /// once with zero deltas, in a loop rather than by recursion so a long run of them cannot exhaust the stack.
+    /// </summary>
+    [MethodImpl(MethodImplOptions.NoInlining)] // the rare path: kept out of the pass's loop
+    private static bool TakeUp(Coroutine c, CoroutineQueue q, int id, IEnumerator<Wait> routine, Wait w)
     {
         float outerDt = deltaTime, outerUdt = unscaledDeltaTime;
-        var outerQueue = runningQueue;
-        int id = c.id;
-        var routine = c.enumerator;
         try
         {
             while (true)
             {
-                deltaTime = dt;
-                unscaledDeltaTime = udt;
-                runningQueue = q.queue;
-                c.stepping = true;
-                bool more;
-                try { more = routine.MoveNext(); }
-                finally { if (c.id == id) c.stepping = false; }
-
-                if (c.id != id)
-                {
-                    // Stopped during its own step: what it yielded is dropped.
-                    DisposeRoutine(routine);
-                    return false;
-                }
-                if (!more)
-                {
-                    Remove(c, stopped: false);
-                    return false;
-                }
-
-                var w = routine.Current;
                 CoroutineQueue? target = null;
                 if (w.queue != CMQueue.None && w.queue != q.queue)
                     target = QueueFor(w.queue) ?? throw InvalidQueue(w.queue);
@@ -114,23 +192,42 @@ public partial class CoroutineManager
                     return false;
                 }
                 if (w.type != Wait.WaitType.Immediate) return true;
-                dt = 0f;
-                udt = 0f;
+
+                deltaTime = 0f;
+                unscaledDeltaTime = 0f;
+                c.stepping = true;
+                bool more = routine.MoveNext();
+                if (c.id != id)
+                {
+                    DisposeRoutine(routine);
+                    return false;
+                }
+                c.stepping = false;
+                if (!more)
+                {
+                    Remove(c, stopped: false);
+                    return false;
+                }
+                w = routine.Current;
             }
-        }
-        catch (Exception e)
-        {
-            Log.Exception(e);
-            if (c.id == id) Remove(c, stopped: false);
-            else DisposeRoutine(routine); // it had stopped itself before failing
-            return false;
         }
         finally
         {
             deltaTime = outerDt;
             unscaledDeltaTime = outerUdt;
-            runningQueue = outerQueue;
         }
+    }
+
+    /// <summary>
+    /// A step's error is logged and ends that coroutine as if it had finished. An iterator that threw
+    /// has already run its finally blocks, so one that had stopped itself needs nothing more.
+    /// </summary>
+    private static void Fail(int id, Exception e)
+    {
+        Log.Exception(e);
+        if (!coroutines.TryGetValue(id, out var c)) return;
+        c.stepping = false;
+        Remove(c, stopped: false);
     }
 
     private static void RegisterStoppingWaiter(Coroutine waiter)

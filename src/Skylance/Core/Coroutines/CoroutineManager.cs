@@ -97,7 +97,7 @@ public partial class CoroutineManager
         Initialize();
 
         int id = nextCoroutineId++;
-        var c = Coroutine.pool.GetFromPool();
+        var c = Coroutine.TakeFromPool();
         c.Reset(id, routine, initialWait, target.queue, stopOnSceneLoad);
         if (initialWait.type == Wait.WaitType.ManualResume) c.isPaused = true;
         else if (initialWait.type == Wait.WaitType.StoppingCoroutine) RegisterStoppingWaiter(c);

@@ -2,9 +2,10 @@ namespace Skylance.Core.Coroutines;
 
 /// <summary>
 /// What a coroutine step yields: when the next step is due and, optionally, the queue to continue
-/// in. A plain value, so yielding one allocates nothing.
+/// in. A plain value, so yielding one allocates nothing. The fields are writable because the
+/// scheduler counts its copy down in place.
 /// </summary>
-public readonly struct Wait : IEquatable<Wait>
+public struct Wait : IEquatable<Wait>
 {
     public enum WaitType : byte
     {
@@ -20,12 +21,12 @@ public readonly struct Wait : IEquatable<Wait>
     }
 
     /// <summary>Remaining seconds for the two time waits; otherwise filler.</summary>
-    public readonly float floatData;
+    public float floatData;
     /// <summary>Remaining ticks, or the awaited coroutine's id; otherwise filler.</summary>
-    public readonly int intData;
+    public int intData;
     /// <summary>The queue to continue in; <see cref="CMQueue.None"/> keeps the current one.</summary>
-    public readonly CMQueue queue;
-    public readonly WaitType type;
+    public CMQueue queue;
+    public WaitType type;
 
     public Wait(float floatData, int intData, CMQueue queue, WaitType type)
     {
@@ -109,11 +110,11 @@ public readonly struct Wait : IEquatable<Wait>
         return true;
     }
 
-    public bool Equals(Wait other)
+    public readonly bool Equals(Wait other)
         => floatData.Equals(other.floatData) && intData == other.intData && queue == other.queue && type == other.type;
-    public override bool Equals(object? obj) => obj is Wait other && Equals(other);
-    public override int GetHashCode() => HashCode.Combine(floatData, intData, queue, type);
+    public override readonly bool Equals(object? obj) => obj is Wait other && Equals(other);
+    public override readonly int GetHashCode() => HashCode.Combine(floatData, intData, queue, type);
     public static bool operator ==(Wait a, Wait b) => a.Equals(b);
     public static bool operator !=(Wait a, Wait b) => !a.Equals(b);
-    public override string ToString() => $"Wait({type}, {floatData}, {intData}, {queue})";
+    public override readonly string ToString() => $"Wait({type}, {floatData}, {intData}, {queue})";
 }
