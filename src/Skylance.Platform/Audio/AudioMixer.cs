@@ -12,6 +12,8 @@ public sealed class AudioMixer : Asset
     private float[] from = Array.Empty<float>(), to = Array.Empty<float>();
     private bool[] moving = Array.Empty<bool>();
     private float elapsed, duration;
+    private readonly AudioMixerSnapshot[] single = new AudioMixerSnapshot[1];
+    private readonly float[] fullWeight = { 1f };
 
     public AudioMixer(string name = "Mixer")
     {
@@ -100,6 +102,13 @@ public sealed class AudioMixer : Asset
         }
         IsTransitioning = true;
         Engine.Current.GetModule<AudioModule>().Track(this);
+    }
+
+    /// <summary>Moves to one snapshot; allocates nothing, so scenes may switch mixes freely.</summary>
+    internal void TransitionTo(AudioMixerSnapshot snapshot, float timeToReach)
+    {
+        single[0] = snapshot;
+        TransitionToSnapshots(single, fullWeight, timeToReach);
     }
 
     /// <summary>Advances a running transition; returns false once it is over.</summary>

@@ -35,5 +35,5 @@ public sealed class AudioMixerSnapshot : Asset
     }
 
     /// <summary>Moves the mixer to this snapshot over <paramref name="timeToReach"/> seconds of unscaled time.</summary>
-    public void TransitionTo(float timeToReach) => Mixer.TransitionToSnapshots(new[] { this }, new[] { 1f }, timeToReach);
+    public void TransitionTo(float timeToReach) => Mixer.TransitionTo(this, timeToReach);
 }
