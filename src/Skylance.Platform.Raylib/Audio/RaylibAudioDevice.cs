@@ -1,31 +1,25 @@
 using System.Diagnostics;
-using Raylib_cs;
-using RL = Raylib_cs.Raylib;
 using Skylance.Platform.Audio;
+using RL = Raylib_cs.Raylib;
 
 namespace Skylance.Platform.Raylib.Audio;
 
 /// <summary>
 /// The audio module's backend on raylib. Short clips played from the start are raylib sounds, with a few
-/// aliases per clip so one-shots overlap; looping clips, long clips and anything started or moved to a
-/// position play on audio streams this class feeds from the clip's samples (no seeking inside raylib,
-/// which would crash without a device). Without a sound device every call does nothing and the game
-/// runs silently.
+/// aliases per clip so one-shots overlap; looping clips, long clips and anything started at or moved to a
+/// position play on audio streams fed from the clip's samples (raylib's own music seeking would crash
+/// without a device). Without a sound device every call does nothing and the game runs silently.
 /// Desktop wiring: <c>var audio = new RaylibAudioDevice(); audio.TryOpen();</c>, then
 /// <c>Engine.Current.GetModule&lt;AudioModule&gt;().Device = audio;</c> for the context; the module calls
-/// <see cref="Update"/> every frame; <see cref="Dispose"/> when the window closes.
+/// <see cref="Update"/> every frame; <see cref="Dispose"/> once the engine context is gone.
 /// </summary>
-public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
+public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 {
-    /// <summary>Frames per stream half-buffer: about 0.19 s at 44.1 kHz, so a slow frame does not starve music.</summary>
-    public const int StreamChunkFrames = 8192;
-    private const int MaxSoundsPerClip = 6;
-
     private readonly List<Slot> slots = new();
     private readonly Stack<int> freeSlots = new();
-    private readonly Dictionary<AudioClip, ClipSounds> sounds = new(ReferenceEqualityComparer.Instance);
-    private readonly List<StreamVoice> streams = new();
-    private readonly float[] chunk = new float[StreamChunkFrames * 2];
+    private readonly Dictionary<AudioClip, RaylibClipSounds> sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly List<RaylibStream> streams = new();
+    private readonly float[] chunk = new float[RaylibStream.ChunkFrames * 2];
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private bool opened;
     private long playCounter;
@@ -45,7 +39,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             opened = false;
         }
-        if (opened) RL.SetAudioStreamBufferSizeDefault(StreamChunkFrames);
+        if (opened) RL.SetAudioStreamBufferSizeDefault(RaylibStream.ChunkFrames);
         return opened;
     }
 
@@ -60,8 +54,12 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     {
         if (!opened) return -1;
         int handle = NewSlot();
-        if (loop || position > 0f || clip.PreferStreaming) StartStream(handle, clip, position, loop, volume, pitch);
-        else StartSound(handle, clip, volume, pitch);
+        var slot = slots[handle];
+        slot.clip = clip;
+        slot.volume = volume;
+        slot.pitch = pitch;
+        if (loop || position > 0f || clip.PreferStreaming) StartStream(slot, position, loop);
+        else StartSound(handle, slot);
         return handle;
     }
 
@@ -70,14 +68,10 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         if (!TryGet(voice, out var slot)) return;
         slot.volume = volume;
         slot.pitch = pitch;
-        if (slot.stream != null)
-        {
-            RL.SetAudioStreamVolume(slot.stream.stream, volume);
-            RL.SetAudioStreamPitch(slot.stream.stream, pitch);
-        }
+        if (slot.stream != null) slot.stream.SetVolumeAndPitch(volume, pitch);
         else if (slot.sounds != null)
         {
-            var s = slot.sounds.voices[slot.sound];
+            var s = slot.sounds[slot.sound];
             RL.SetSoundVolume(s, volume);
             RL.SetSoundPitch(s, pitch);
         }
@@ -86,48 +80,40 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void SetLoop(int voice, bool loop)
     {
         if (!TryGet(voice, out var slot)) return;
-        if (slot.stream != null) slot.stream.loop = loop;
-        else if (loop && slot.sounds != null) MoveToStream(voice, slot, EstimatedPosition(slot), true);
+        if (slot.stream != null) slot.stream.SetLoop(loop);
+        else if (loop && slot.sounds != null) MoveToStream(slot, EstimatedPosition(slot), true);
     }
 
     public void Seek(int voice, float position)
     {
         if (!TryGet(voice, out var slot)) return;
-        if (slot.stream != null) RestartStream(slot.stream, position);
-        else if (slot.sounds != null) MoveToStream(voice, slot, position, false);
+        if (slot.stream != null) slot.stream.Restart(position, chunk);
+        else if (slot.sounds != null) MoveToStream(slot, position, false);
     }
 
     public void SetPaused(int voice, bool paused)
     {
         if (!TryGet(voice, out var slot) || slot.paused == paused) return;
-        if (paused) slot.pausedAt = clock.Elapsed.TotalSeconds;
-        else slot.startedAt += clock.Elapsed.TotalSeconds - slot.pausedAt;
+        double now = clock.Elapsed.TotalSeconds;
+        if (paused) slot.pausedAt = now;
+        else slot.startedAt += now - slot.pausedAt;
         slot.paused = paused;
-        if (slot.stream != null)
-        {
-            if (paused) RL.PauseAudioStream(slot.stream.stream);
-            else RL.ResumeAudioStream(slot.stream.stream);
-        }
+        if (slot.stream != null) slot.stream.SetPaused(paused);
         else if (slot.sounds != null)
         {
-            var s = slot.sounds.voices[slot.sound];
-            if (paused) RL.PauseSound(s);
-            else RL.ResumeSound(s);
+            if (paused) RL.PauseSound(slot.sounds[slot.sound]);
+            else RL.ResumeSound(slot.sounds[slot.sound]);
         }
     }
 
     public void Stop(int voice)
     {
         if (!TryGet(voice, out var slot)) return;
-        if (slot.stream != null)
-        {
-            RL.StopAudioStream(slot.stream.stream);
-            slot.stream.inUse = false;
-        }
+        if (slot.stream != null) slot.stream.Stop();
         else if (slot.sounds != null)
         {
-            RL.StopSound(slot.sounds.voices[slot.sound]);
-            slot.sounds.owners[slot.sound] = -1;
+            RL.StopSound(slot.sounds[slot.sound]);
+            slot.sounds.Release(slot.sound);
         }
         FreeSlot(voice, slot);
     }
@@ -135,38 +121,24 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
     public void Release(int voice)
     {
         if (!TryGet(voice, out var slot)) return;
-        // The tail plays out: a sound alias stays busy while raylib plays it, a stream drains its buffers.
-        if (slot.stream != null) slot.stream.draining = true;
-        else if (slot.sounds != null) slot.sounds.owners[slot.sound] = -1;
+        // What is left plays out: a sound stays busy while raylib plays it, a stream drains its buffers.
+        if (slot.stream != null) slot.stream.Drain();
+        else slot.sounds?.Release(slot.sound);
         FreeSlot(voice, slot);
     }
 
     public void Update()
     {
         if (!opened) return;
-        foreach (var s in streams)
-        {
-            if (!s.inUse) continue;
-            while (RL.IsAudioStreamProcessed(s.stream)) Feed(s);
-            if (s.draining && s.silentChunks >= 2)
-            {
-                RL.StopAudioStream(s.stream);
-                s.inUse = false;
-                s.draining = false;
-            }
-        }
+        foreach (var s in streams) s.Update(chunk);
     }
 
     public void Dispose()
     {
         if (!opened) return;
-        foreach (var cs in sounds.Values)
-        {
-            for (int i = 1; i < cs.voices.Count; i++) RL.UnloadSoundAlias(cs.voices[i]);
-            RL.UnloadSound(cs.voices[0]);
-        }
+        foreach (var s in sounds.Values) s.Unload();
         sounds.Clear();
-        foreach (var s in streams) RL.UnloadAudioStream(s.stream);
+        foreach (var s in streams) s.Unload();
         streams.Clear();
         slots.Clear();
         freeSlots.Clear();
@@ -174,67 +146,35 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         opened = false;
     }
 
-    // ---- sounds ----
-
-    private void StartSound(int handle, AudioClip clip, float volume, float pitch)
+    private void StartSound(int handle, Slot slot)
     {
-        var cs = SoundsOf(clip);
-        int index = FreeSoundVoice(cs);
-        var slot = slots[handle];
+        var clip = slot.clip!;
+        if (!sounds.TryGetValue(clip, out var cs)) sounds[clip] = cs = new RaylibClipSounds(clip);
+        int index = cs.Acquire(handle, ++playCounter, out int robbed);
+        // The voice robbed from an earlier slot leaves that slot controlling nothing.
+        if (robbed >= 0) slots[robbed].sounds = null;
         slot.sounds = cs;
         slot.sound = index;
-        slot.clip = clip;
-        slot.volume = volume;
-        slot.pitch = pitch;
         slot.startedAt = clock.Elapsed.TotalSeconds;
-        cs.owners[index] = handle;
-        cs.started[index] = ++playCounter;
-        var s = cs.voices[index];
-        RL.SetSoundVolume(s, volume);
-        RL.SetSoundPitch(s, pitch);
+        var s = cs[index];
+        RL.SetSoundVolume(s, slot.volume);
+        RL.SetSoundPitch(s, slot.pitch);
         RL.PlaySound(s);
     }
 
-    private ClipSounds SoundsOf(AudioClip clip)
+    private void StartStream(Slot slot, float position, bool loop)
     {
-        if (sounds.TryGetValue(clip, out var cs)) return cs;
-        Sound sound;
-        fixed (float* data = clip.Samples)
+        var clip = slot.clip!;
+        RaylibStream? stream = null;
+        foreach (var s in streams)
+            if (!s.InUse && s.Frequency == clip.Frequency && s.Channels == clip.Channels) { stream = s; break; }
+        if (stream == null)
         {
-            // raylib converts and copies the samples: the managed array need not stay pinned.
-            var wave = new Wave
-            {
-                SampleCount = (uint)clip.Frames,
-                SampleRate = (uint)clip.Frequency,
-                SampleSize = 32,
-                Channels = (uint)clip.Channels,
-                Data = data,
-            };
-            sound = RL.LoadSoundFromWave(wave);
+            stream = new RaylibStream(clip.Frequency, clip.Channels);
+            streams.Add(stream);
         }
-        cs = new ClipSounds();
-        cs.Add(sound);
-        sounds[clip] = cs;
-        return cs;
-    }
-
-    private int FreeSoundVoice(ClipSounds cs)
-    {
-        for (int i = 0; i < cs.voices.Count; i++)
-            if (cs.owners[i] < 0 && !RL.IsSoundPlaying(cs.voices[i])) return i;
-        if (cs.voices.Count < MaxSoundsPerClip)
-        {
-            cs.Add(RL.LoadSoundAlias(cs.voices[0]));
-            return cs.voices.Count - 1;
-        }
-        // Every voice busy: the one started longest ago gives way.
-        int oldest = 0;
-        for (int i = 1; i < cs.voices.Count; i++)
-            if (cs.started[i] < cs.started[oldest]) oldest = i;
-        int owner = cs.owners[oldest];
-        if (owner >= 0) slots[owner].sounds = null;
-        RL.StopSound(cs.voices[oldest]);
-        return oldest;
+        slot.stream = stream;
+        stream.Start(clip, position, loop, slot.volume, slot.pitch, chunk);
     }
 
     private double EstimatedPosition(Slot slot)
@@ -243,82 +183,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return Math.Max(0, now - slot.startedAt) * slot.pitch;
     }
 
-    /// <summary>Sounds cannot seek or loop in raylib: the voice continues on a stream instead.</summary>
-    private void MoveToStream(int handle, Slot slot, double position, bool loop)
+    /// <summary>Sounds cannot seek or loop in raylib: the voice goes on as a stream instead.</summary>
+    private void MoveToStream(Slot slot, double position, bool loop)
     {
-        var cs = slot.sounds!;
-        RL.StopSound(cs.voices[slot.sound]);
-        cs.owners[slot.sound] = -1;
+        RL.StopSound(slot.sounds![slot.sound]);
+        slot.sounds.Release(slot.sound);
         slot.sounds = null;
-        bool paused = slot.paused;
-        StartStream(handle, slot.clip!, (float)(position % slot.clip!.Length), loop, slot.volume, slot.pitch);
-        if (paused) RL.PauseAudioStream(slot.stream!.stream);
+        StartStream(slot, (float)(position % slot.clip!.Length), loop);
+        if (slot.paused) slot.stream!.SetPaused(true);
     }
-
-    // ---- streams ----
-
-    private void StartStream(int handle, AudioClip clip, float position, bool loop, float volume, float pitch)
-    {
-        StreamVoice? voice = null;
-        foreach (var s in streams)
-            if (!s.inUse && s.frequency == clip.Frequency && s.channels == clip.Channels) { voice = s; break; }
-        if (voice == null)
-        {
-            voice = new StreamVoice
-            {
-                stream = RL.LoadAudioStream((uint)clip.Frequency, 32, (uint)clip.Channels),
-                frequency = clip.Frequency,
-                channels = clip.Channels,
-            };
-            streams.Add(voice);
-        }
-        voice.inUse = true;
-        voice.draining = false;
-        voice.clip = clip;
-        voice.loop = loop;
-        var slot = slots[handle];
-        slot.stream = voice;
-        slot.clip = clip;
-        slot.volume = volume;
-        slot.pitch = pitch;
-        RL.SetAudioStreamVolume(voice.stream, volume);
-        RL.SetAudioStreamPitch(voice.stream, pitch);
-        RestartStream(voice, position);
-    }
-
-    private void RestartStream(StreamVoice voice, float position)
-    {
-        RL.StopAudioStream(voice.stream);
-        voice.cursor = Math.Clamp((int)(position * voice.frequency), 0, voice.clip.Frames);
-        voice.silentChunks = 0;
-        Feed(voice);
-        Feed(voice);
-        RL.PlayAudioStream(voice.stream);
-    }
-
-    private void Feed(StreamVoice voice)
-    {
-        var clip = voice.clip;
-        int channels = voice.channels;
-        var span = chunk.AsSpan(0, StreamChunkFrames * channels);
-        int written = 0;
-        while (written < StreamChunkFrames)
-        {
-            int n = clip.ReadFrames(voice.cursor, span[(written * channels)..]);
-            if (n == 0)
-            {
-                if (voice.loop && !voice.draining) { voice.cursor = 0; continue; }
-                break;
-            }
-            voice.cursor += n;
-            written += n;
-        }
-        if (written < StreamChunkFrames) span[(written * channels)..].Clear();
-        if (written == 0) voice.silentChunks++;
-        fixed (float* p = chunk) RL.UpdateAudioStream(voice.stream, p, StreamChunkFrames);
-    }
-
-    // ---- slots ----
 
     private int NewSlot()
     {
@@ -350,37 +223,15 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         return slot.inUse;
     }
 
+    /// <summary>What one voice handle stands for: a sound voice or a stream.</summary>
     private sealed class Slot
     {
         public bool inUse, paused;
         public AudioClip? clip;
-        public ClipSounds? sounds;
+        public RaylibClipSounds? sounds;
         public int sound;
-        public StreamVoice? stream;
+        public RaylibStream? stream;
         public float volume, pitch;
         public double startedAt, pausedAt;
-    }
-
-    private sealed class ClipSounds
-    {
-        public readonly List<Sound> voices = new();
-        public readonly List<int> owners = new();
-        public readonly List<long> started = new();
-
-        public void Add(Sound s)
-        {
-            voices.Add(s);
-            owners.Add(-1);
-            started.Add(0);
-        }
-    }
-
-    private sealed class StreamVoice
-    {
-        public AudioStream stream;
-        public int frequency, channels;
-        public AudioClip clip = null!;
-        public int cursor, silentChunks;
-        public bool inUse, loop, draining;
     }
 }

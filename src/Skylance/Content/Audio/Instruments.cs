@@ -33,7 +33,7 @@ internal static class Instruments
             vb.Send = 0.5f;
             var fl = new Svf();
             var fr = new Svf();
-            float gain = velocity * 0.2f / MathF.Sqrt(n);
+            float gain = velocity * 0.16f / MathF.Sqrt(n);
             for (int i = 0; i < vb.Length; i++)
             {
                 float t = i * InvRate;
@@ -46,8 +46,11 @@ internal static class Instruments
                 float left = 0f, right = 0f;
                 for (int v = 0; v < n; v++)
                 {
-                    left += Dsp.Saw(ref phases[v * 2], incs[v * 2]);
-                    right += Dsp.Saw(ref phases[v * 2 + 1], incs[v * 2 + 1]);
+                    float a = Dsp.Saw(ref phases[v * 2], incs[v * 2]);
+                    float c = Dsp.Saw(ref phases[v * 2 + 1], incs[v * 2 + 1]);
+                    // Each side mostly its own detuned voice: wide, yet still whole in mono.
+                    left += a + 0.45f * c;
+                    right += c + 0.45f * a;
                 }
                 float env = Dsp.Held(t, (float)length, 0.5f, release) * gain;
                 if (duck != null) env *= duck(vb.StartTime + t);

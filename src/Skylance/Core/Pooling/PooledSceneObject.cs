@@ -17,7 +17,8 @@ public sealed class PooledSceneObject : Component
     public readonly List<RefEventHandler<PooledObjectEventArgs>> EnteringPool = new();
     public readonly List<RefEventHandler<PooledObjectEventArgs>> ExitingPool = new();
 
-    private bool subscribed;
+    // Not copied: a copy of a live pooled object must gather its own handlers.
+    [NonSerialized] private bool subscribed;
 
     protected override void Awake() => SubscribeHandlers();
 
@@ -43,12 +44,25 @@ public sealed class PooledSceneObject : Component
         if (subscribed) return;
         subscribed = true;
         var found = new List<IPooledObjectHandler>();
-        SceneObject.GetComponentsInChildren(found);
+        Gather(SceneObject, found);
         foreach (var handler in found)
         {
             EnteringPool.Add(handler.OnEnteringPool);
             ExitingPool.Add(handler.OnExitingPool);
             handler.PoolHandler = this;
+        }
+    }
+
+    // The object and its descendants that are active themselves: the object may not be active in
+    // its hierarchy yet (an inactive template's copy), which must not hide its handlers.
+    private static void Gather(SceneObject obj, List<IPooledObjectHandler> found)
+    {
+        obj.GetComponents(found);
+        var tr = obj.Transform;
+        for (int i = 0; i < tr.ChildCount; i++)
+        {
+            var child = tr.GetChild(i).SceneObject;
+            if (child.ActiveSelf) Gather(child, found);
         }
     }
 

@@ -42,9 +42,10 @@ public sealed class BackgroundPlanetsHandler : Component
         planetVelocity = direction * random.NextFloat(1f, 3f);
         planetRotation = random.NextFloat(0f, 360f);
         planetRotationPerSecond = random.NextFloatDual(5f, 15f);
-        int pick = random.Next(sprites.Count);
-        if (pick < sprites.Count && planetRenderer != null) planetRenderer.Sprite = sprites[pick];
-        float s = (random.Next(3) + 1) * 2f;
+        // The engine's draw can be exactly 1, one past the last choice: it takes the last one.
+        int pick = Math.Min(random.Next(sprites.Count), sprites.Count - 1);
+        if (pick >= 0 && planetRenderer != null) planetRenderer.Sprite = sprites[pick];
+        float s = (Math.Min(random.Next(3), 2) + 1) * 2f;
         planetTransform.LocalScale = new Vector3(s, s, 1f);
     }
 }

@@ -134,6 +134,38 @@ public class ObjectPoolTests
     }
 
     [Fact]
+    public void AnInactiveTemplatesHandlersStillHearThePool()
+    {
+        using var host = new HeadlessHost();
+        var template = PoolFixture.Template("Gate", "root");
+        new SceneObject("Left", template.Transform).AddComponent<RecordingHandler>().label = "left";
+        var off = new SceneObject("Off", template.Transform);
+        off.AddComponent<RecordingHandler>().label = "off";
+        off.SetActive(false);
+        template.SetActive(false);
+        var pool = PoolFixture.Pool(1, template);
+        Assert.Equal(["enter root", "enter left"], RecordingHandler.Log);
+        RecordingHandler.Log.Clear();
+        var obj = pool.GetFromPool();
+        obj.ReturnToPool();
+        Assert.Equal(["exit root", "exit left", "enter root", "enter left"], RecordingHandler.Log);
+    }
+
+    [Fact]
+    public void CopiesOfALivePooledObjectSubscribeTheirOwnHandlers()
+    {
+        using var host = new HeadlessHost();
+        var live = new SceneObject("Live");
+        live.AddComponent<RecordingHandler>().label = "live";
+        live.AddComponent<PooledSceneObject>();
+        RecordingHandler.Log.Clear();
+        var pool = PoolFixture.Pool(1, live);
+        Assert.Equal(["enter live"], RecordingHandler.Log);
+        var copy = pool.poolObjects![0];
+        Assert.Same(copy, copy.SceneObject.GetComponent<RecordingHandler>()!.PoolHandler);
+    }
+
+    [Fact]
     public void TheMainComponentIsCachedUntilAnotherTypeIsAsked()
     {
         using var host = new HeadlessHost();

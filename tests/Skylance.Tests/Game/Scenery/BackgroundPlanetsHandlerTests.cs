@@ -68,6 +68,17 @@ public class BackgroundPlanetsHandlerTests
     }
 
     [Fact]
+    public void DrawsOfExactlyOneTakeTheLastSpriteAndTheLargestSize()
+    {
+        using var host = new HeadlessHost(0.25f);
+        var handler = NewHandler(new Vector3(0f, -40.5f, 0f));
+        handler.random = new ScriptedRandom(1f);
+        host.Step();
+        Assert.Equal("C", handler.planetRenderer!.Sprite!.Name);
+        Assert.Equal(new Vector3(6f, 6f, 1f), handler.planetTransform!.LocalScale);
+    }
+
+    [Fact]
     public void EveryLaunchStaysWithinItsRanges()
     {
         using var host = new HeadlessHost(1f / 3f);

@@ -1,0 +1,109 @@
+using Raylib_cs;
+using Skylance.Platform.Audio;
+using RL = Raylib_cs.Raylib;
+
+namespace Skylance.Platform.Raylib.Audio;
+
+/// <summary>
+/// A raylib audio stream fed from a clip's samples: any start position, seeking and looping, which
+/// raylib's own sounds cannot do. Reused for clips of the same format.
+/// </summary>
+internal sealed unsafe class RaylibStream
+{
+    /// <summary>Frames per half-buffer: about 0.19 s at 44.1 kHz, so a slow frame does not starve the music.</summary>
+    public const int ChunkFrames = 8192;
+
+    private AudioStream stream;
+    private AudioClip clip = null!;
+    private int cursor, silentChunks;
+    private bool loop, draining;
+
+    public RaylibStream(int frequency, int channels)
+    {
+        Frequency = frequency;
+        Channels = channels;
+        stream = RL.LoadAudioStream((uint)frequency, 32, (uint)channels);
+    }
+
+    public int Frequency { get; }
+    public int Channels { get; }
+    public bool InUse { get; private set; }
+
+    public void Start(AudioClip source, float position, bool looping, float volume, float pitch, float[] chunk)
+    {
+        InUse = true;
+        draining = false;
+        clip = source;
+        loop = looping;
+        SetVolumeAndPitch(volume, pitch);
+        Restart(position, chunk);
+    }
+
+    public void SetVolumeAndPitch(float volume, float pitch)
+    {
+        RL.SetAudioStreamVolume(stream, volume);
+        RL.SetAudioStreamPitch(stream, pitch);
+    }
+
+    public void SetLoop(bool looping) => loop = looping;
+
+    public void SetPaused(bool paused)
+    {
+        if (paused) RL.PauseAudioStream(stream);
+        else RL.ResumeAudioStream(stream);
+    }
+
+    /// <summary>Drops what is buffered and plays on from <paramref name="position"/> seconds.</summary>
+    public void Restart(float position, float[] chunk)
+    {
+        RL.StopAudioStream(stream);
+        cursor = Math.Clamp((int)(position * Frequency), 0, clip.Frames);
+        silentChunks = 0;
+        Feed(chunk);
+        Feed(chunk);
+        RL.PlayAudioStream(stream);
+    }
+
+    /// <summary>Plays what is left of the clip, then frees itself.</summary>
+    public void Drain() => draining = true;
+
+    public void Stop()
+    {
+        RL.StopAudioStream(stream);
+        InUse = false;
+    }
+
+    /// <summary>Refills the half-buffers raylib has played; frees the stream once a drained clip is over.</summary>
+    public void Update(float[] chunk)
+    {
+        if (!InUse) return;
+        while (RL.IsAudioStreamProcessed(stream)) Feed(chunk);
+        if (draining && silentChunks >= 2)
+        {
+            draining = false;
+            Stop();
+        }
+    }
+
+    public void Unload() => RL.UnloadAudioStream(stream);
+
+    private void Feed(float[] chunk)
+    {
+        var span = chunk.AsSpan(0, ChunkFrames * Channels);
+        int written = 0;
+        while (written < ChunkFrames)
+        {
+            int n = clip.ReadFrames(cursor, span[(written * Channels)..]);
+            if (n == 0)
+            {
+                if (loop && !draining) { cursor = 0; continue; }
+                break;
+            }
+            cursor += n;
+            written += n;
+        }
+        if (written < ChunkFrames) span[(written * Channels)..].Clear();
+        if (written == 0) silentChunks++;
+        fixed (float* p = chunk) RL.UpdateAudioStream(stream, p, ChunkFrames);
+    }
+}
