@@ -193,7 +193,8 @@ public sealed class DesktopStoreService : IPurchaseService, IStoreController, IS
             {
                 // Keep the damaged file for the player instead of overwriting it with an empty book.
                 Log.Error($"The store receipts file is damaged and was set aside: {e.Message}");
-                try { File.Copy(path, path + ".damaged", overwrite: true); } catch (IOException) { }
+                try { File.Copy(path, path + ".damaged", overwrite: true); }
+                catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException) { }
                 return new ReceiptBook();
             }
         }
