@@ -232,7 +232,7 @@ public class CoroutineManagerTests
     {
         using var host = new HeadlessHost();
         var e = Assert.Throws<ArgumentException>(() => CM.Run(Steps.Once(() => { }), bad));
-        Assert.Contains("is not a coroutine queue", e.Message);
+        Assert.Equal($"{(byte)bad} is not a coroutine queue.", e.Message);
         Assert.Throws<ArgumentException>(() => CM.Run(Steps.Once(() => { }), CMQueue.Update, Wait.ChangeQueue(bad == CMQueue.None ? (CMQueue)3 : bad)));
         Assert.Equal(0, CM.Run(Steps.Once(() => { }), CMQueue.Update).id);
     }
