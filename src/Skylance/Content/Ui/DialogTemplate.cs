@@ -15,7 +15,7 @@ namespace Skylance.Content.Ui;
 public static class DialogTemplate
 {
     public const float PanelWidth = 920f;
-    public static readonly Vector2 ButtonSize = new(380, 150);
+    public static readonly Vector2 ButtonSize = new(360, 150);
 
     public static readonly Color OverlayColor = new(0.01f, 0.02f, 0.06f, 0.74f);
     public static readonly Color TitleColor = new(0.86f, 0.95f, 1f, 1f);
