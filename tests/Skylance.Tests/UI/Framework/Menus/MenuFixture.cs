@@ -65,10 +65,11 @@ internal sealed class MenuFixture : IDisposable
         return section;
     }
 
+    /// <summary>One back-key press: down for a frame, up for the next.</summary>
     public void Back()
     {
         Host.TapKey(KeyCode.Escape);
-        Host.Step();
+        Host.Step(2);
     }
 
     /// <summary>The dialogs on screen that still take input, oldest first.</summary>
