@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Skylance.Core.Coroutines;
 
@@ -55,23 +56,38 @@ public partial class CoroutineManager
         public int slot, survivors, id;
     }
 
-    // Kept free of exception handling so the loop's state stays in registers.
+    // Kept free of exception handling so the loop's state stays in registers. Walking past a slot
+    // whose wait is not due reads and writes only its entry in the queue's state array.
     private static void Walk(CoroutineQueue q, float dt, float udt, ref PassCursor cursor)
     {
         int i = cursor.slot, survivors = cursor.survivors;
+        ref var states = ref MemoryMarshal.GetArrayDataReference(q.states);
         for (; i <= q.highestUsedIndex; i++)
         {
-            var c = q.coroutines[i];
-            if (c == null) continue;
-            if (!c.isPaused && !c.stepping && IsDue(c, dt, udt))
+            // In range: highestUsedIndex stays below the length of both arrays.
+            ref var s = ref Unsafe.Add(ref states, i);
+            int kind = s.kind;
+            bool due;
+            if (kind == (int)Wait.WaitType.Ticks) due = --s.intData < 1;
+            else if (kind == (int)Wait.WaitType.Seconds) due = (s.floatData -= dt) <= 0f;
+            else if (kind == SlotState.Empty) continue;
+            else due = IsDueOther(ref s, udt);
+            if (due)
             {
-                int id = c.id;
-                cursor.slot = i;
-                cursor.survivors = survivors;
-                cursor.id = id;
-                if (!Advance(c, q, id, c.enumerator)) continue;
+                var c = q.coroutines[i]!;
+                if (!c.stepping)
+                {
+                    int id = c.id;
+                    cursor.slot = i;
+                    cursor.survivors = survivors;
+                    cursor.id = id;
+                    bool stays = Advance(c, q, id, c.enumerator);
+                    // A step may have grown the arrays.
+                    states = ref MemoryMarshal.GetArrayDataReference(q.states);
+                    if (!stays) continue;
+                }
             }
-            if (c.indexInQueue != ++survivors) q.Place(c, survivors);
+            if (i != ++survivors) q.Place(q.coroutines[i]!, survivors);
         }
         cursor.slot = i;
         cursor.survivors = survivors;
@@ -89,7 +105,7 @@ public partial class CoroutineManager
     {
         // Paused records run no counters down; a record whose step is running is not advanced inside itself.
         if (c.isPaused || c.stepping) return true;
-        if (!IsDue(c, dt, udt)) return true;
+        if (!IsDue(ref q.states[c.indexInQueue], dt, udt)) return true;
         float outerDt = deltaTime, outerUdt = unscaledDeltaTime;
         var outerQueue = runningQueue;
         deltaTime = dt;
@@ -114,25 +130,29 @@ public partial class CoroutineManager
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsDue(Coroutine c, float dt, float udt)
+    /// <summary>Runs the slot's counter down by one tick; true when the step is due. Held and empty slots never are.</summary>
+    private static bool IsDue(ref SlotState s, float dt, float udt)
     {
-        ref var w = ref c.current;
-        switch (w.type)
+        if (s.kind == (byte)Wait.WaitType.Ticks) return --s.intData < 1;
+        if (s.kind == (byte)Wait.WaitType.Seconds) return (s.floatData -= dt) <= 0f;
+        return IsDueOther(ref s, udt);
+    }
+
+    /// <summary>The kinds a pass meets less often than a tick count or a scaled countdown.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsDueOther(ref SlotState s, float udt)
+    {
+        switch ((Wait.WaitType)s.kind)
         {
-            case Wait.WaitType.Ticks:
-                return --w.intData < 1;
-            case Wait.WaitType.Seconds:
-                return (w.floatData -= dt) <= 0f;
             case Wait.WaitType.SecondsRealtime:
-                return (w.floatData -= udt) <= 0f;
+                return (s.floatData -= udt) <= 0f;
             case Wait.WaitType.Coroutine:
             case Wait.WaitType.StoppingCoroutine:
-                return !coroutines.ContainsKey(w.intData);
+                return !coroutines.ContainsKey(s.intData);
             case Wait.WaitType.Immediate:
             case Wait.WaitType.ManualResume:
                 return true;
-            default:
+            default: // Predicate, Held, Empty
                 return false;
         }
     }
@@ -161,6 +181,10 @@ public partial class CoroutineManager
         if (w.queue == CMQueue.None && w.type is not (Wait.WaitType.Immediate or Wait.WaitType.StoppingCoroutine or Wait.WaitType.ManualResume))
         {
             c.current = w;
+            ref var s = ref q.states[c.indexInQueue];
+            s.floatData = w.floatData;
+            s.intData = w.intData;
+            s.kind = c.isPaused ? SlotState.Held : (byte)w.type;
             return true;
         }
         return TakeUp(c, q, id, routine, w);
@@ -191,6 +215,7 @@ public partial class CoroutineManager
                     target.Append(c);
                     return false;
                 }
+                q.Refresh(c);
                 if (w.type != Wait.WaitType.Immediate) return true;
 
                 deltaTime = 0f;
