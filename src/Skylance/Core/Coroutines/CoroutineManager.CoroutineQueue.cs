@@ -44,8 +44,16 @@ public partial class CoroutineManager
             coroutineCount--;
         }
 
+        internal ref SlotState StateOf(Coroutine c) => ref states[c.indexInQueue];
+
         /// <summary>Stores the record's wait and paused state in its slot (after either changed).</summary>
-        internal void Refresh(Coroutine c) => states[c.indexInQueue] = SlotState.Of(c);
+        internal void Refresh(Coroutine c)
+        {
+            ref var s = ref states[c.indexInQueue];
+            s.floatData = c.current.floatData;
+            s.intData = c.current.intData;
+            s.kind = c.isPaused ? SlotState.Held : SlotState.KindOf(c.current.type);
+        }
 
         /// <summary>Pauses the record, keeping its counters where they stand.</summary>
         internal void Hold(Coroutine c)
