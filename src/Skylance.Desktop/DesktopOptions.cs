@@ -2,15 +2,16 @@ using System.Globalization;
 
 namespace Skylance.Desktop;
 
-/// <summary>The command line: "--screenshot FILE --frames N", "--data-dir DIR", "--mute", "--size WxH", "--bench-fps [N]".</summary>
+/// <summary>The command line: "--screenshot FILE --frames N", "--data-dir DIR", "--mute", "--no-analytics", "--size WxH", "--bench-fps [N]".</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Skylance [--data-dir DIR] [--mute] [--size WxH] [--screenshot FILE --frames N] [--bench-fps [FRAMES]]";
+    public const string Usage = "usage: Skylance [--data-dir DIR] [--mute] [--no-analytics] [--size WxH] [--screenshot FILE --frames N] [--bench-fps [FRAMES]]";
 
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; }
     public string? DataDirectory { get; init; }
     public bool Mute { get; init; }
+    public bool NoAnalytics { get; init; }
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool BenchFps { get; init; }
@@ -49,6 +50,9 @@ public sealed record DesktopOptions
                     break;
                 case "--mute":
                     o = o with { Mute = true };
+                    break;
+                case "--no-analytics":
+                    o = o with { NoAnalytics = true };
                     break;
                 case "--size":
                     if (!TrySize(Value(), out int w, out int h)) { error = "--size needs WIDTHxHEIGHT, for example 540x960"; return null; }

@@ -17,7 +17,7 @@ public sealed class ServiceLocator
     public void RegisterService(IService service)
     {
         ArgumentNullException.ThrowIfNull(service);
-        if (!service.serviceType.IsAssignableFrom(service.GetType())) throw new ArgumentException(WrongServiceTypeMessage, nameof(service));
+        if (!service.serviceType.IsAssignableFrom(service.GetType())) throw new ArgumentException(WrongServiceTypeMessage);
         services.Add(service.serviceType, service);
     }
 

@@ -112,7 +112,7 @@ public sealed class SaveFormatTests : IDisposable
     public void Missing_members_keep_constructor_values_and_unknown_members_are_ignored()
     {
         File.WriteAllText(TestDataDirectory.FileIn("settings.dat"),
-            "{\"launchCount\":4,\"extra\":{\"deep\":[1,{\"x\":null}]},\"enableMusic\":false,\"$id\":\"9\"}");
+            "{\"launchCount\":4,\"extra\":{\"deep\":[1,{\"x\":null}]},\"$note\":\"hand-edited\",\"enableMusic\":false,\"$id\":\"9\"}");
 
         var settings = new SerializationHelper<GameSettings>("settings.dat", null, encrypt: true).GetData();
 

@@ -32,7 +32,7 @@ public sealed class ServiceLayerTests : IDisposable
     public void A_service_type_the_service_does_not_derive_from_is_refused()
     {
         var e = Assert.Throws<ArgumentException>(() => ServiceLocator.instance.RegisterService(new Registered(typeof(DataManagerService))));
-        Assert.StartsWith("The given service does not properly implement/extend its service type.", e.Message);
+        Assert.Equal("The given service does not properly implement/extend its service type.", e.Message);
         Assert.Empty(ServiceLocator.instance.Services);
     }
 

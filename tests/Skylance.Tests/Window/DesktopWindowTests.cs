@@ -64,6 +64,16 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains("--size", output);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(":4999")] // no server there
+    public void Without_a_display_the_game_says_so_and_exits_with_an_error(string badDisplay)
+    {
+        var (code, output) = GameProcess.Run(badDisplay, Timeout, "--frames", "5", "--mute", "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(code == 2, $"exit code {code}: {output}");
+        Assert.Contains("Skylance: could not open a window", output);
+    }
+
     [KeyboardWindowFact]
     public void Escape_keeps_the_window_F12_saves_screenshots_and_F11_fills_the_screen()
     {
@@ -73,10 +83,17 @@ public sealed class DesktopWindowTests : IDisposable
         {
             string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Skylance$").Trim().Split('\n')[0];
             Xdotool("windowfocus", "--sync", window);
-            // raylib reads keys once per frame: hold each for a few frames.
-            Xdotool("keydown", "Escape", "sleep", "0.2", "keyup", "Escape");
-            Xdotool("keydown", "F12", "sleep", "0.2", "keyup", "F12");
-            var windowed = WaitForScreenshots(data, 1);
+            // raylib reads keys once per frame: hold each for a few frames. Keys pressed while the
+            // first scene is still being built arrive in one frame and are lost, so F12 is repeated
+            // until the game answers; only then is Escape a real test.
+            string[] windowed = Array.Empty<string>();
+            for (int attempt = 0; attempt < 10 && windowed.Length == 0; attempt++)
+            {
+                Xdotool("keydown", "F12", "sleep", "0.2", "keyup", "F12");
+                windowed = WaitForScreenshots(data, 1, seconds: 2, throwOnTimeout: false);
+            }
+            Assert.True(windowed.Length == 1, "F12 saved no screenshot");
+            Xdotool("keydown", "Escape", "sleep", "0.2", "keyup", "Escape", "sleep", "0.5");
             Assert.False(game.HasExited, "Escape closed the window");
 
             Xdotool("keydown", "F11", "sleep", "0.2", "keyup", "F11", "sleep", "0.5", "keydown", "F12", "sleep", "0.2", "keyup", "F12");
@@ -95,9 +112,9 @@ public sealed class DesktopWindowTests : IDisposable
         }
     }
 
-    private static string[] WaitForScreenshots(string data, int count)
+    private static string[] WaitForScreenshots(string data, int count, int seconds = 15, bool throwOnTimeout = true)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(15);
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
         while (DateTime.UtcNow < deadline)
         {
             var shots = Directory.Exists(data) ? Directory.GetFiles(data, "Skylance-*.png") : Array.Empty<string>();
@@ -109,6 +126,7 @@ public sealed class DesktopWindowTests : IDisposable
             }
             Thread.Sleep(100);
         }
+        if (!throwOnTimeout) return Array.Empty<string>();
         throw new TimeoutException($"{count} screenshot(s) expected in {data}");
     }
 

@@ -86,14 +86,25 @@ public sealed class DesktopStoreService : IPurchaseService, IStoreController, IS
         }
         awaitingConfirmation = productId;
         bool answered = false;
-        ask(product, yes =>
+        try
         {
-            if (answered) return; // a second answer to the same question is ignored
+            ask(product, yes =>
+            {
+                if (answered) return; // a second answer to the same question is ignored
+                answered = true;
+                awaitingConfirmation = null;
+                if (yes) Buy(product);
+                else listener.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
+            });
+        }
+        catch (Exception e) when (!answered)
+        {
+            // A question that could not be asked must not hold every later purchase back as pending.
             answered = true;
             awaitingConfirmation = null;
-            if (yes) Buy(product);
-            else listener.OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
-        });
+            Log.Exception(e);
+            listener.OnPurchaseFailed(product, PurchaseFailureReason.Unknown);
+        }
     }
 
     private void Buy(Product product)
@@ -182,7 +193,8 @@ public sealed class DesktopStoreService : IPurchaseService, IStoreController, IS
             {
                 // Keep the damaged file for the player instead of overwriting it with an empty book.
                 Log.Error($"The store receipts file is damaged and was set aside: {e.Message}");
-                try { File.Copy(path, path + ".damaged", overwrite: true); } catch (IOException) { }
+                try { File.Copy(path, path + ".damaged", overwrite: true); }
+                catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException) { }
                 return new ReceiptBook();
             }
         }

@@ -258,7 +258,8 @@ public partial class CoroutineManager
                     return false;
                 }
                 q.Refresh(c);
-                if (w.type != Wait.WaitType.Immediate) return true;
+                // A paused record is not ticked, so it takes its immediate step only after a resume.
+                if (w.type != Wait.WaitType.Immediate || c.isPaused) return true;
 
                 deltaTime = 0f;
                 unscaledDeltaTime = 0f;

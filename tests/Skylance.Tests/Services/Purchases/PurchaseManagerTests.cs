@@ -123,6 +123,23 @@ public sealed class PurchaseManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_confirmation_that_cannot_be_asked_fails_the_purchase_and_holds_nothing_back()
+    {
+        var failures = new List<PurchaseFailureReason>();
+        PurchaseManager.ProductPurchaseFailed += (_, e) => failures.Add(e.error);
+        var store = StartStore(answer: null);
+        store.ConfirmPurchase = (_, _) => throw new InvalidOperationException("No dialog.");
+        PurchaseManager.StoreController.InitiatePurchase("donate1");
+        Assert.Equal(new[] { PurchaseFailureReason.Unknown }, failures);
+        Assert.Equal(1, Log.Count(LogLevel.Error));
+
+        store.ConfirmPurchase = (_, reply) => reply(true);
+        PurchaseManager.StoreController.InitiatePurchase("donate1");
+        Assert.Single(failures);
+        Assert.True(PurchaseManager.IsPurchased("donate1"));
+    }
+
+    [Fact]
     public void A_start_without_products_fails_with_its_reason()
     {
         BuildSettings.IsDevelopmentBuild = true;
