@@ -41,8 +41,8 @@ public class ItemsControl : Component
         get => data;
         set
         {
-            if (ReferenceEquals(value, data)) return;
             ArgumentNullException.ThrowIfNull(value);
+            if (ReferenceEquals(value, data)) return;
             var old = data;
             if (old != null) old.Changed -= onDataChanged;
             data = value;
