@@ -34,6 +34,11 @@ public sealed class RaylibHost
     /// <param name="start">Builds the first scene; called once the window and the engine context exist.</param>
     public int Run(Action start)
     {
+        if (DisplayCheck.WhyNoWindow() is { } reason)
+        {
+            Console.Error.WriteLine($"Skylance: could not open a window: {reason}.");
+            return 2;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);

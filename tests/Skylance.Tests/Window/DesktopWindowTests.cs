@@ -64,6 +64,16 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains("--size", output);
     }
 
+    [Theory]
+    [InlineData("")]
+    [InlineData(":4999")] // no server there
+    public void Without_a_display_the_game_says_so_and_exits_with_an_error(string badDisplay)
+    {
+        var (code, output) = GameProcess.Run(badDisplay, Timeout, "--frames", "5", "--mute", "--data-dir", Path.Combine(dir, "data"));
+        Assert.True(code == 2, $"exit code {code}: {output}");
+        Assert.Contains("Skylance: could not open a window", output);
+    }
+
     [KeyboardWindowFact]
     public void Escape_keeps_the_window_F12_saves_screenshots_and_F11_fills_the_screen()
     {

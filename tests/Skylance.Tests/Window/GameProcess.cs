@@ -22,6 +22,7 @@ public static class GameProcess
         }
     }
 
+    /// <summary>Starts the game on <paramref name="display"/>; an empty one starts it without DISPLAY.</summary>
     public static Process Start(string display, params string[] args)
     {
         var start = new ProcessStartInfo(ExecutablePath)
@@ -31,7 +32,8 @@ public static class GameProcess
             RedirectStandardError = true,
         };
         foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display;
+        if (display.Length > 0) start.Environment["DISPLAY"] = display;
+        else start.Environment.Remove("DISPLAY");
         start.Environment.Remove("XAUTHORITY");
         return Process.Start(start)!;
     }

@@ -28,15 +28,14 @@ public static class SceneKit
     /// <summary>
     /// The scrolling sky. The sky mesh scrolls along its own x axis, so it hangs under a mount that
     /// follows the camera, turned a quarter so the sky flows downward, and stretched so each quad
-    /// covers the portrait view.
+    /// covers the portrait view, as the window changes too.
     /// </summary>
     public static QuadSkybox Sky(Camera camera, float speed)
     {
-        float halfWidth = ViewHalfHeight * Screen.Aspect;
         var mount = new SceneObject("Sky Mount", camera.Transform);
         mount.Transform.LocalPosition = new Vector3(0, 0, 100);
         mount.Transform.LocalRotation = 90f;
-        mount.Transform.LocalScale = new Vector3(ViewHalfHeight / halfWidth, halfWidth / ViewHalfHeight, 1);
+        mount.AddComponent<SkyMount>();
 
         var sky = new SceneObject("Sky", mount.Transform).AddComponent<QuadSkybox>();
         sky.material = new Material(Material.DefaultShader, "Sky") { MainTexture = ArtCatalogue.Shared.SkyAtlas, Shared = true };

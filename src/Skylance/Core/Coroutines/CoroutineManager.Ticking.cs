@@ -191,7 +191,8 @@ public partial class CoroutineManager
                     target.Append(c);
                     return false;
                 }
-                if (w.type != Wait.WaitType.Immediate) return true;
+                // A paused record is not ticked, so it takes its immediate step only after a resume.
+                if (w.type != Wait.WaitType.Immediate || c.isPaused) return true;
 
                 deltaTime = 0f;
                 unscaledDeltaTime = 0f;

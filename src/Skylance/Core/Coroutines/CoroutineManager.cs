@@ -289,5 +289,5 @@ public partial class CoroutineManager
     };
 
     private static ArgumentException InvalidQueue(CMQueue queue)
-        => new($"{(byte)queue} is not a coroutine queue.", nameof(queue));
+        => new($"{(byte)queue} is not a coroutine queue.");
 }

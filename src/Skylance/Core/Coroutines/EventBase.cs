@@ -57,6 +57,8 @@ public abstract class EventBase<TArgs, TObjectHandler, TFunctionHandler>
     /// <summary>Blanks the first entry holding this very object; no match does nothing.</summary>
     public void RemoveHandler(TObjectHandler handler)
     {
+        // Callback entries hold no object: a null must not match them.
+        if (handler == null) return;
         for (int i = 0; i < handlers.Count; i++)
         {
             if (ReferenceEquals(handlers[i].objectHandler, handler))

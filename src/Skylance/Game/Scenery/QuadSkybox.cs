@@ -10,7 +10,8 @@ namespace Skylance.Game.Scenery;
 ///
 /// For a sky that runs down the screen, mount the object under a parent that follows the camera,
 /// turned 90 degrees (x up the screen) and scaled (height / width, width / height) so each quad
-/// covers the portrait view.
+/// covers the portrait view (<see cref="SkyMount"/> does that and follows the window). When the
+/// window changes size the quads are refitted to the new view.
 /// </summary>
 public sealed class QuadSkybox : Component
 {
@@ -24,41 +25,38 @@ public sealed class QuadSkybox : Component
     private Mesh? mesh;
     public int step;
     private Vector2[]? uv;
+    private int fittedWidth, fittedHeight;
 
     protected override void Start()
     {
         var camera = Camera.Main ?? throw new InvalidOperationException("The sky needs a main camera to size itself.");
-        float size = camera.OrthographicSize;
-        scale = new Vector2(Screen.Height > 0 ? size * Screen.Width / Screen.Height : size, size);
 
         renderer = SceneObject.AddComponent<MeshRenderer>();
         renderer.SharedMaterial = material;
         meshFilter = SceneObject.AddComponent<MeshFilter>();
 
-        float sx = scale.X, sy = scale.Y;
-        mesh = new Mesh
-        {
-            Name = "Sky",
-            Vertices =
-            [
-                new(-2 * sx, -sy, 0), new(0, -sy, 0), new(-2 * sx, sy, 0), new(0, sy, 0),
-                new(0, -sy, 0), new(2 * sx, -sy, 0), new(0, sy, 0), new(2 * sx, sy, 0),
-            ],
-            Triangles = QuadTriangles,
-        };
+        mesh = new Mesh { Name = "Sky", Vertices = new Vector3[8], Triangles = QuadTriangles };
+        Fit(camera.OrthographicSize);
         uv = new Vector2[8];
         WriteTextureCoordinates(step, uv);
         mesh.UV = uv;
         meshFilter.Mesh = mesh;
 
         var p = Transform.LocalPosition;
-        Transform.LocalPosition = new Vector3(sx, 0, p.Z);
+        Transform.LocalPosition = new Vector3(scale.X, 0, p.Z);
     }
 
     protected override void Update()
     {
         if (uv == null) return;
         var p = Transform.LocalPosition;
+        if ((Screen.Width != fittedWidth || Screen.Height != fittedHeight) && Screen.Width > 0 && Screen.Height > 0)
+        {
+            // The window changed size: refit the quads and keep the scroll at the same fraction of a quad.
+            float oldWidth = scale.X;
+            Fit(Camera.Main?.OrthographicSize ?? scale.Y);
+            p.X *= scale.X / oldWidth;
+        }
         p.X -= speed * Time.DeltaTime;
         // One quad width per frame at most: a long frame is caught up over the next ones.
         if (p.X < -scale.X)
@@ -68,6 +66,21 @@ public sealed class QuadSkybox : Component
             WriteTextureCoordinates(step, uv);
         }
         Transform.LocalPosition = p;
+    }
+
+    /// <summary>
+    /// Sizes both quads to the view of the window as it is now. A window that reports no width or
+    /// height (minimised) counts as square until it reports a real size, so nothing is scaled by zero.
+    /// </summary>
+    private void Fit(float size)
+    {
+        fittedWidth = Screen.Width;
+        fittedHeight = Screen.Height;
+        scale = new Vector2(size * Camera.Aspect, size);
+        float sx = scale.X, sy = scale.Y;
+        var v = mesh!.Vertices;
+        v[0] = new(-2 * sx, -sy, 0); v[1] = new(0, -sy, 0); v[2] = new(-2 * sx, sy, 0); v[3] = new(0, sy, 0);
+        v[4] = new(0, -sy, 0); v[5] = new(2 * sx, -sy, 0); v[6] = new(0, sy, 0); v[7] = new(2 * sx, sy, 0);
     }
 
     /// <summary>Puts <paramref name="newMaterial"/> on the sky (now, or when the renderer is made).</summary>

@@ -4,6 +4,7 @@ using Skylance.Content.Scenes;
 using Skylance.Game.Scenery;
 using Skylance.Platform;
 using Skylance.Platform.Hosting;
+using Skylance.Platform.Rendering;
 using Skylance.Services;
 using Skylance.UI.Framework;
 
@@ -40,6 +41,36 @@ public sealed class MenuSceneTests : IDisposable
         host.StepSeconds(0.5f);
         Assert.Equal(skyX, sky.Transform.LocalPosition.X);
         Assert.Equal(planetAt, planet.Position);
+    }
+
+    [Theory]
+    [InlineData(540, 960, 960, 540)] // turned to landscape, or F11 on a wide monitor
+    [InlineData(0, 960, 540, 960)] // built while the window reported no width
+    [InlineData(540, 0, 540, 960)] // built while minimised
+    [InlineData(1, 1, 2000, 200)]
+    [InlineData(200, 2000, 540, 960)]
+    public void The_sky_covers_the_view_after_the_window_changes_size(int startWidth, int startHeight, int width, int height)
+    {
+        host.Resize(startWidth, startHeight);
+        SceneManager.LoadScene(MenuScene.Name);
+        host.Step(3);
+        host.Resize(width, height);
+        host.Step();
+
+        var sky = SceneObject.FindObjectOfType<QuadSkybox>()!;
+        var view = Camera.Main!.ViewRect;
+        var vertices = sky.SceneObject.GetComponent<MeshFilter>()!.Mesh!.Vertices;
+        float left = float.MaxValue, right = float.MinValue, bottom = float.MaxValue, top = float.MinValue;
+        foreach (var v in vertices)
+        {
+            var w = sky.Transform.TransformPoint(v);
+            Assert.True(float.IsFinite(w.X) && float.IsFinite(w.Y), $"sky vertex at {w}");
+            left = MathF.Min(left, w.X); right = MathF.Max(right, w.X);
+            bottom = MathF.Min(bottom, w.Y); top = MathF.Max(top, w.Y);
+        }
+        const float slack = 1e-3f;
+        Assert.True(left <= view.X + slack && right >= view.XMax - slack && bottom <= view.Y + slack && top >= view.YMax - slack,
+            $"the sky spans x {left}..{right}, y {bottom}..{top}; the view is {view}");
     }
 
     [Fact]

@@ -114,6 +114,27 @@ public class CoroutineManagerTests
     }
 
     [Fact]
+    public void A_coroutine_paused_in_its_step_does_not_continue_immediately_until_resumed()
+    {
+        using var host = new HeadlessHost();
+        CMHandle self = default;
+        IEnumerator<Wait> Routine()
+        {
+            log.Add("a:0");
+            CM.Pause(self);
+            yield return Wait.Immediate;
+            log.Add("a:1");
+        }
+        self = CM.Run(Routine(), CMQueue.Update);
+        host.Step(3);
+        Assert.Equal(new[] { "a:0" }, log);
+        CM.Resume(self);
+        host.Step();
+        Assert.Equal(new[] { "a:0", "a:1" }, log);
+        Assert.False(CM.IsRunning(self));
+    }
+
+    [Fact]
     public void Waiting_on_a_coroutine_that_already_ended_resumes_at_the_next_tick()
     {
         using var host = new HeadlessHost();
@@ -211,7 +232,7 @@ public class CoroutineManagerTests
     {
         using var host = new HeadlessHost();
         var e = Assert.Throws<ArgumentException>(() => CM.Run(Steps.Once(() => { }), bad));
-        Assert.Contains("is not a coroutine queue", e.Message);
+        Assert.Equal($"{(byte)bad} is not a coroutine queue.", e.Message);
         Assert.Throws<ArgumentException>(() => CM.Run(Steps.Once(() => { }), CMQueue.Update, Wait.ChangeQueue(bad == CMQueue.None ? (CMQueue)3 : bad)));
         Assert.Equal(0, CM.Run(Steps.Once(() => { }), CMQueue.Update).id);
     }

@@ -111,6 +111,9 @@ public class EventTests
         e.RaiseEvent(null, 1);
         Assert.Equal(new[] { "target:1" }, target.log); // only the first of the two subscriptions went
         e.RemoveHandler(new Recorder(log, "never added"));
+        e.RemoveHandler((IEventHandler<int>)null!); // no object: the callback entry stays
+        e.RaiseEvent(null, 2);
+        Assert.Equal(new[] { "target:1", "target:2" }, target.log);
     }
 
     [Fact]

@@ -1,0 +1,209 @@
+using Skylance.Platform.Audio;
+using Skylance.Platform.UI;
+
+namespace Skylance.UI.Framework;
+
+/// <summary>
+/// The menu navigator: a stack of <see cref="MenuSection"/>s under one canvas (the top is the current
+/// section), the back key routed first to the temporary back handlers of open dialogs (newest first)
+/// and then to the current section, and modal dialogs copied from one template carrying a
+/// <see cref="DialogController"/>. The state is class-wide and set by the last <see cref="Initialize"/>.
+/// </summary>
+public static class MenuHelper
+{
+    private static Canvas? canvas;
+    private static Stack<MenuSection> sections = new();
+    // Kept across Initialize calls: dialogs opened before a menu is set up again still answer the back key.
+    private static readonly List<Func<bool>> backButtonHandlers = new();
+    private static SceneObject? dialogTemplate;
+    private static readonly List<MenuSection> scratch = new();
+
+    static MenuHelper() => EngineStatics.RegisterReset(static () =>
+    {
+        canvas = null;
+        sections = new Stack<MenuSection>();
+        backButtonHandlers.Clear();
+        dialogTemplate = null;
+        SectionChanged = null;
+        MenuClosed = null;
+    });
+
+    /// <summary>Raised after every section change; the sender is none.</summary>
+    public static event EventHandler<SectionChangedEventArgs>? SectionChanged;
+
+    /// <summary>Raised when the last section has been closed; the sender is none.</summary>
+    public static event EventHandler? MenuClosed;
+
+    public static bool IsMenuDisplayed => sections.Count > 0;
+    public static bool CanGoBack => sections.Count > 1;
+    public static MenuSection? CurrentSection => sections.Count > 0 ? sections.Peek() : null;
+
+    /// <summary>How many back handlers are registered (open dialogs and other temporary handlers).</summary>
+    public static int BackButtonHandlerCount => backButtonHandlers.Count;
+
+    /// <summary>
+    /// Starts a new empty section stack under <paramref name="canvas"/>: every section below it (inactive
+    /// ones too) is initialised, moved to the canvas origin and hidden; then the initial one is shown.
+    /// </summary>
+    public static void Initialize(Canvas canvas, MenuSection? initialSection, SceneObject? dialogTemplate)
+    {
+        ArgumentNullException.ThrowIfNull(canvas);
+        sections = new Stack<MenuSection>();
+        MenuHelper.canvas = canvas;
+        MenuHelper.dialogTemplate = dialogTemplate;
+
+        scratch.Clear();
+        canvas.SceneObject.GetComponentsInChildren(scratch, includeInactive: true);
+        foreach (var section in scratch)
+        {
+            section.Initialize();
+            if (section.SceneObject.RectTransform is { } rt) rt.AnchoredPosition = Vector2.Zero;
+            section.SceneObject.SetActive(false);
+        }
+        scratch.Clear();
+
+        if (initialSection != null) NavigateTo(initialSection, false);
+    }
+
+    /// <summary>Hides the current section (dropping it when <paramref name="replacePrevious"/>) and shows <paramref name="section"/> on top.</summary>
+    public static void NavigateTo(MenuSection section, bool replacePrevious = false)
+    {
+        ArgumentNullException.ThrowIfNull(section);
+        MenuSection? previous = null;
+        if (sections.Count > 0)
+        {
+            previous = sections.Peek();
+            Hide(previous, true);
+            if (replacePrevious) sections.Pop();
+        }
+        sections.Push(section);
+        Show(section, true);
+        SectionChanged?.Invoke(null, new SectionChangedEventArgs(previous, section, true));
+    }
+
+    /// <summary>As <see cref="NavigateTo(MenuSection, bool)"/>, with the first section of that type under the canvas, inactive ones included.</summary>
+    public static void NavigateTo(Type sectionType, bool replacePrevious = false)
+    {
+        ArgumentNullException.ThrowIfNull(sectionType);
+        var found = canvas == null ? null : FindFirst(canvas.SceneObject, sectionType) as MenuSection;
+        if (found == null) throw new ArgumentException("Could not find a section of type " + sectionType.Name + " in the canvas");
+        NavigateTo(found, replacePrevious);
+    }
+
+    public static void NavigateTo<T>(bool replacePrevious = false) where T : MenuSection => NavigateTo(typeof(T), replacePrevious);
+
+    /// <summary>Closes the current section and shows the one below; closing the last one closes the menu.</summary>
+    public static void GoBack()
+    {
+        if (sections.Count == 0) return;
+        var from = sections.Pop();
+        Hide(from, false);
+        if (sections.Count > 0)
+        {
+            var to = sections.Peek();
+            Show(to, false);
+            SectionChanged?.Invoke(null, new SectionChangedEventArgs(from, to, false));
+        }
+        else
+        {
+            SectionChanged?.Invoke(null, new SectionChangedEventArgs(from, null, false));
+            MenuClosed?.Invoke(null, EventArgs.Empty);
+        }
+    }
+
+    /// <summary>What the back key does: the newest handler that consumes it, otherwise the current section.</summary>
+    public static void OnBackPressed()
+    {
+        for (int i = backButtonHandlers.Count - 1; i >= 0; i--)
+        {
+            // A handler may release handlers; walk on from what is left.
+            if (i >= backButtonHandlers.Count) continue;
+            if (backButtonHandlers[i]()) return;
+        }
+        if (sections.Count > 0) sections.Peek().OnBackPressed();
+    }
+
+    /// <summary>Adds a back handler that returns true when it consumed the back press.</summary>
+    public static void HandleBackButton(Func<bool> handler)
+    {
+        ArgumentNullException.ThrowIfNull(handler);
+        backButtonHandlers.Add(handler);
+    }
+
+    /// <summary>Removes the newest back handler, whichever it is.</summary>
+    public static void ReleaseBackButton()
+    {
+        if (backButtonHandlers.Count > 0) backButtonHandlers.RemoveAt(backButtonHandlers.Count - 1);
+    }
+
+    /// <summary>A dialog with one (right) button; its click and the back key both call <paramref name="action"/>.</summary>
+    public static DialogController ShowDialog(string? title, string message, string buttonText, Action? action = null) =>
+        ShowDialog(title, message, null, buttonText, _ => action?.Invoke());
+
+    /// <summary>
+    /// A modal dialog copied from the template under the canvas. <paramref name="action"/> gets 1 for the
+    /// left button, 2 for the right one and 0 for the back key, exactly once, after the dialog's back
+    /// handler has been released (so it may open another dialog).
+    /// </summary>
+    public static DialogController ShowDialog(string? title, string message, string? button1Text, string? button2Text,
+        Action<int> action, AudioClip? button1Sound = null, AudioClip? button2Sound = null)
+    {
+        ArgumentNullException.ThrowIfNull(action);
+        if (canvas == null || dialogTemplate == null)
+            throw new InvalidOperationException("MenuHelper needs Initialize with a canvas and a dialog template before showing a dialog.");
+        if (dialogTemplate.IsDestroyed)
+            throw new InvalidOperationException("The dialog template has been destroyed.");
+
+        bool answered = false;
+        void Wrapped(int value)
+        {
+            if (answered) return;
+            answered = true;
+            ReleaseBackButton();
+            action(value);
+        }
+
+        var dialog = SceneObject.Instantiate(dialogTemplate, canvas.Transform);
+        var controller = dialog.GetComponent<DialogController>();
+        if (controller == null)
+        {
+            SceneObject.Destroy(dialog);
+            throw new InvalidOperationException($"The dialog template \"{dialogTemplate.Name}\" has no DialogController.");
+        }
+        controller.Initialize(title, message, button1Text, button2Text, Wrapped, button1Sound, button2Sound);
+        HandleBackButton(() =>
+        {
+            Wrapped(0);
+            controller.Close();
+            return true;
+        });
+        return controller;
+    }
+
+    private static void Hide(MenuSection section, bool isForward)
+    {
+        section.SceneObject.SetActive(false);
+        section.isActive = false;
+        section.OnNavigatedFrom(isForward);
+    }
+
+    private static void Show(MenuSection section, bool isForward)
+    {
+        section.SceneObject.SetActive(true);
+        section.isActive = true;
+        section.OnNavigatedTo(isForward);
+    }
+
+    private static Component? FindFirst(SceneObject obj, Type type)
+    {
+        var own = obj.GetComponent(type);
+        if (own != null) return own;
+        var tr = obj.Transform;
+        for (int i = 0; i < tr.ChildCount; i++)
+        {
+            var found = FindFirst(tr.GetChild(i).SceneObject, type);
+            if (found != null) return found;
+        }
+        return null;
+    }
+}
