@@ -16,7 +16,7 @@ internal sealed unsafe class RaylibStream
     private AudioStream stream;
     private AudioClip clip = null!;
     private int cursor, silentChunks;
-    private bool loop, draining;
+    private bool loop, draining, paused;
 
     public RaylibStream(int frequency, int channels)
     {
@@ -33,6 +33,7 @@ internal sealed unsafe class RaylibStream
     {
         InUse = true;
         draining = false;
+        paused = false;
         clip = source;
         loop = looping;
         SetVolumeAndPitch(volume, pitch);
@@ -47,21 +48,23 @@ internal sealed unsafe class RaylibStream
 
     public void SetLoop(bool looping) => loop = looping;
 
-    public void SetPaused(bool paused)
+    public void SetPaused(bool value)
     {
-        if (paused) RL.PauseAudioStream(stream);
+        paused = value;
+        if (value) RL.PauseAudioStream(stream);
         else RL.ResumeAudioStream(stream);
     }
 
-    /// <summary>Drops what is buffered and plays on from <paramref name="position"/> seconds.</summary>
+    /// <summary>Drops what is buffered and plays on from <paramref name="position"/> seconds (still paused if it was).</summary>
     public void Restart(float position, float[] chunk)
     {
-        RL.StopAudioStream(stream);
+        Halt();
         cursor = Math.Clamp((int)(position * Frequency), 0, clip.Frames);
         silentChunks = 0;
         Feed(chunk);
         Feed(chunk);
         RL.PlayAudioStream(stream);
+        if (paused) RL.PauseAudioStream(stream);
     }
 
     /// <summary>Plays what is left of the clip, then frees itself.</summary>
@@ -69,7 +72,7 @@ internal sealed unsafe class RaylibStream
 
     public void Stop()
     {
-        RL.StopAudioStream(stream);
+        Halt();
         InUse = false;
     }
 
@@ -86,6 +89,16 @@ internal sealed unsafe class RaylibStream
     }
 
     public void Unload() => RL.UnloadAudioStream(stream);
+
+    /// <summary>
+    /// Stops and empties the buffers. raylib ignores a stop while paused, which would leave the old audio
+    /// queued (and refuse new chunks), so resume first.
+    /// </summary>
+    private void Halt()
+    {
+        RL.ResumeAudioStream(stream);
+        RL.StopAudioStream(stream);
+    }
 
     private void Feed(float[] chunk)
     {

@@ -109,7 +109,8 @@ public class AudioManager2D : Component
         source.Time = startTime;
         source.Loop = isLoop;
         source.Play();
-        fadeTimeTotal = Math.Max(fadeTime, 0.0001f);
+        // A NaN length would freeze the fade: the new track silent, the old ones never stopped.
+        fadeTimeTotal = fadeTime > 0.0001f ? fadeTime : 0.0001f;
         fadeTimeCurrent = 0f;
     }
 

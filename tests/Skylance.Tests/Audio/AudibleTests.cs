@@ -71,6 +71,51 @@ public class AudibleTests
         }
     }
 
+    [PulseAudioFact]
+    public void A_paused_track_stays_silent_through_a_seek_and_plays_on_when_resumed()
+    {
+        var tone = new float[44100 * 4];
+        for (int i = 0; i < tone.Length; i++) tone[i] = 0.3f * MathF.Sin(i * 2f * MathF.PI * 440f / 44100f);
+        var path = Path.Combine(Path.GetTempPath(), $"skylance-paused-seek-{Environment.ProcessId}.wav");
+        using var sink = PulseAudioSink.Start();
+        using var device = new RaylibAudioDevice();
+        Assert.True(device.TryOpen(), "raylib found no sound device although PulseAudio is running");
+        using var host = new HeadlessHost();
+        Engine.Current.GetModule<AudioModule>().Device = device;
+        var source = new SceneObject("music").AddComponent<AudioSource>();
+        source.Clip = AudioClip.Create("tone", tone, 1, 44100);
+        source.Loop = true;
+
+        // Warm the device up with the track itself, then hold it.
+        source.Play();
+        RunRealTime(host, 2.5);
+        source.Pause();
+        RunRealTime(host, 0.3);
+        try
+        {
+            sink.StartRecording(path);
+            RunRealTime(host, 0.6);
+            source.Time = 1f;
+            RunRealTime(host, 1.2);
+            source.UnPause();
+            RunRealTime(host, 1.2);
+            sink.StopRecording();
+
+            var recording = Recording.Read(path);
+            var runs = recording.LoudRuns(Silence);
+            string detail = $"loud runs (window, length): {string.Join(", ", runs)}; {recording.Describe()}";
+            Assert.True(runs.Count == 1, "expected the track only once resumed: " + detail);
+            float seconds = runs[0].length * Recording.WindowSeconds;
+            Assert.True(seconds is > 0.7f and < 1.6f, "the track played while paused or not after resuming: " + detail);
+            Assert.True(source.IsPlaying);
+        }
+        finally
+        {
+            sink.StopRecording();
+            File.Delete(path);
+        }
+    }
+
     /// <summary>Steps the engine in real time so the device plays at its own pace.</summary>
     private static void RunRealTime(HeadlessHost host, double seconds)
     {

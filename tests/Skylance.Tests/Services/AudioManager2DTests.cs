@@ -220,8 +220,11 @@ public class AudioManager2DTests
         Assert.Equal(1f, sc.Volume, 3);
     }
 
-    [Fact]
-    public void Zero_fade_switches_within_one_frame()
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void Zero_fade_switches_within_one_frame(float fadeTime)
     {
         using var host = new HeadlessHost();
         var m = CreateManager(Mixer());
@@ -230,7 +233,7 @@ public class AudioManager2DTests
         m.PlayMusic(a, true, 0f);
         host.Step();
         var sa = PlayingMusic(m, a)!;
-        m.PlayMusic(b, true, 0f, 0f, 0.85f);
+        m.PlayMusic(b, true, fadeTime, 0f, 0.85f);
         host.Step();
         Assert.False(sa.IsPlaying);
         Assert.Equal(0.85f, PlayingMusic(m, b)!.Volume, 4);
