@@ -82,6 +82,7 @@ public sealed class SerializationHelper<T> where T : class, new()
             else if (cache != null) return cache;
 
             Exception? error = null;
+            bool kept = true;
             try
             {
                 if (files.FileExists(filePath))
@@ -94,11 +95,11 @@ public sealed class SerializationHelper<T> where T : class, new()
             {
                 error = e;
                 ReportError($"Save file \"{filePath}\" could not be read and is replaced by a fresh record: {e.GetType().Name}: {e.Message}");
-                KeepDamagedCopy();
+                kept = KeepDamagedCopy();
             }
 
             cache = initializeFunction != null ? initializeFunction(error) : new T();
-            SaveData();
+            if (kept) SaveData();
             return cache;
         }
     }
@@ -257,17 +258,30 @@ public sealed class SerializationHelper<T> where T : class, new()
 
     /// <summary>
     /// The repair overwrites the file: keep what was there beside it first, so a file that only
-    /// looked damaged (or a later, unknown format) can still be recovered by hand.
+    /// looked damaged (or a later, unknown format) can still be recovered by hand. A file that cannot
+    /// even be read (another user's, say) is moved aside instead. Returns false when it could be
+    /// neither copied nor moved: then the repair must not be written over it.
     /// </summary>
-    private void KeepDamagedCopy()
+    private bool KeepDamagedCopy()
     {
+        string aside = filePath + DamagedSuffix;
         try
         {
-            files.Copy(filePath, filePath + DamagedSuffix);
+            files.Copy(filePath, aside);
+            return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            ReportError($"Save file \"{filePath}\" could not be kept aside before its repair: {e.Message}");
+            try
+            {
+                files.Replace(filePath, aside);
+                return true;
+            }
+            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            {
+                ReportError($"Save file \"{filePath}\" could not be kept aside ({e.Message}); it is left as it is and the fresh record stays in memory.");
+                return false;
+            }
         }
     }
 

@@ -104,6 +104,20 @@ public sealed class SaveRepairTests : IDisposable
     }
 
     [Fact]
+    public void A_file_that_cannot_be_read_is_moved_aside_before_the_fresh_record_takes_its_place()
+    {
+        // Say an earlier run under another user left the file readable by that user only.
+        Stats(load: false).SaveData(new GameStats { levelReached = 42 });
+        byte[] saved = File.ReadAllBytes(path);
+
+        var stats = Stats(files: new UnreadableFiles()).GetData();
+
+        Assert.Equal(99, stats.totalGamesPlayed);
+        Assert.Equal(saved, File.ReadAllBytes(path + SerializationHelper<GameStats>.DamagedSuffix));
+        Assert.Equal(99, Stats().GetData().totalGamesPlayed);
+    }
+
+    [Fact]
     public void A_write_error_while_repairing_reaches_the_caller_with_the_fresh_record_cached()
     {
         var helper = Stats(load: false, files: new FaultyFileSystem { FailAt = 1 });
@@ -161,6 +175,20 @@ public sealed class SaveRepairTests : IDisposable
         thread.Join();
         Assert.Same(mine, seen);
         Assert.Single(initErrors);
+    }
+
+    /// <summary>The real file system, except that no file can be opened or copied for reading.</summary>
+    private sealed class UnreadableFiles : ISaveFileSystem
+    {
+        private readonly ISaveFileSystem real = SaveFileSystem.Instance;
+        public bool FileExists(string path) => real.FileExists(path);
+        public Stream OpenRead(string path) => throw new UnauthorizedAccessException($"Access to the path '{path}' is denied.");
+        public void CreateDirectory(string path) => real.CreateDirectory(path);
+        public Stream Create(string path) => real.Create(path);
+        public void FlushToDisk(Stream stream) => real.FlushToDisk(stream);
+        public void Replace(string source, string destination) => real.Replace(source, destination);
+        public void Delete(string path) => real.Delete(path);
+        public void Copy(string source, string destination) => throw new UnauthorizedAccessException($"Access to the path '{source}' is denied.");
     }
 
     private sealed class AlwaysFailing : ISaveFileSystem
