@@ -59,6 +59,8 @@ public static class MenuHelper
             section.Initialize();
             if (section.SceneObject.RectTransform is { } rt) rt.AnchoredPosition = Vector2.Zero;
             section.SceneObject.SetActive(false);
+            // A section still shown from an earlier set-up is hidden now: it must not read as shown.
+            section.isActive = false;
         }
         scratch.Clear();
 
@@ -151,8 +153,8 @@ public static class MenuHelper
         ArgumentNullException.ThrowIfNull(action);
         if (canvas == null || dialogTemplate == null)
             throw new InvalidOperationException("MenuHelper needs Initialize with a canvas and a dialog template before showing a dialog.");
-        if (dialogTemplate.IsDestroyed)
-            throw new InvalidOperationException("The dialog template has been destroyed.");
+        if (canvas.IsDestroyed || dialogTemplate.IsDestroyed)
+            throw new InvalidOperationException("The menu's canvas or dialog template has been destroyed: call Initialize for the current scene first.");
 
         bool answered = false;
         void Wrapped(int value)

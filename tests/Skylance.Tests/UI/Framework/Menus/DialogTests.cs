@@ -192,6 +192,11 @@ public class DialogTests
         MenuHelper.Initialize(f.Canvas, null, null);
         var error = Assert.Throws<InvalidOperationException>(() => MenuHelper.ShowDialog("T", "M", "OK"));
         Assert.Contains("dialog template", error.Message);
+        // A canvas gone with its scene is refused too.
+        MenuHelper.Initialize(f.Canvas, null, f.initializer.dialogTemplate);
+        SceneObject.Destroy(f.Canvas.SceneObject);
+        f.Host.Step();
+        Assert.Throws<InvalidOperationException>(() => MenuHelper.ShowDialog("T", "M", "OK"));
         // Nothing was left registered by the refused calls.
         Assert.Equal(0, MenuHelper.BackButtonHandlerCount);
     }
@@ -208,6 +213,7 @@ public class DialogTests
         MenuHelper.Initialize(f.Canvas, null, f.initializer.dialogTemplate);
         Assert.False(MenuHelper.IsMenuDisplayed);
         Assert.False(f.B.SceneObject.ActiveSelf);
+        Assert.False(f.B.isActive);
         Assert.Empty(f.events);
         Assert.Equal(1, MenuHelper.BackButtonHandlerCount);
         f.Back();
