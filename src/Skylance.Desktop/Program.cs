@@ -5,6 +5,7 @@ using Skylance.Platform;
 using Skylance.Platform.Audio;
 using Skylance.Platform.Raylib;
 using Skylance.Platform.Raylib.Audio;
+using Skylance.Services;
 
 namespace Skylance.Desktop;
 
@@ -49,6 +50,7 @@ public static class Program
         {
             // Without a sound device (or muted) the game runs silently.
             if (!options.Mute && audio.TryOpen()) Engine.Current.GetModule<AudioModule>().Device = audio;
+            ApplicationHelper.sendToBackground = RaylibHost.MinimizeWindow;
             if (options.BenchFps)
             {
                 RenderBenchScene.Register();
