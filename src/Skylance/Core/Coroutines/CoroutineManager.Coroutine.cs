@@ -36,8 +36,6 @@ public partial class CoroutineManager
         internal Wait current;
         internal int indexInQueue = -1;
         internal bool isPaused;
-        /// <summary>Set while its step runs, so a re-entrant tick cannot advance the routine inside itself.</summary>
-        internal bool stepping;
         internal CMQueue queue;
         internal CoroutineFlags flags;
 
@@ -49,7 +47,6 @@ public partial class CoroutineManager
             this.queue = queue;
             indexInQueue = -1;
             isPaused = false;
-            stepping = false;
             flags = stopOnSceneLoad ? CoroutineFlags.None : CoroutineFlags.ContinueOnNewScene;
         }
 
@@ -58,7 +55,6 @@ public partial class CoroutineManager
             id = -1;
             enumerator = null!;
             indexInQueue = -1;
-            stepping = false;
         }
     }
 }

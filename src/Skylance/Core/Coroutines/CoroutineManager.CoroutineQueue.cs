@@ -10,6 +10,8 @@ public partial class CoroutineManager
     {
         internal readonly CMQueue queue;
         internal Coroutine?[] coroutines;
+        /// <summary>The due-check state of each slot, parallel to <see cref="coroutines"/>.</summary>
+        internal SlotState[] states;
         internal int highestUsedIndex = -1;
         internal int coroutineCount;
 
@@ -17,32 +19,62 @@ public partial class CoroutineManager
         {
             this.queue = queue;
             coroutines = new Coroutine?[capacity];
+            states = new SlotState[capacity];
         }
 
         internal void Append(Coroutine c)
         {
             if (coroutines.Length == highestUsedIndex + 1)
+            {
                 Array.Resize(ref coroutines, coroutines.Length * 2);
+                Array.Resize(ref states, coroutines.Length);
+            }
             highestUsedIndex++;
             coroutineCount++;
             coroutines[highestUsedIndex] = c;
             c.indexInQueue = highestUsedIndex;
             c.queue = queue;
+            states[highestUsedIndex] = SlotState.Of(c);
         }
 
         internal void RemoveSlot(Coroutine c)
         {
             coroutines[c.indexInQueue] = null;
+            states[c.indexInQueue] = default;
             coroutineCount--;
+        }
+
+        internal ref SlotState StateOf(Coroutine c) => ref states[c.indexInQueue];
+
+        /// <summary>Stores the record's wait and paused state in its slot (after either changed).</summary>
+        internal void Refresh(Coroutine c)
+        {
+            ref var s = ref states[c.indexInQueue];
+            s.floatData = c.current.floatData;
+            s.intData = c.current.intData;
+            s.kind = c.isPaused ? SlotState.Held : SlotState.KindOf(c.current.type);
+        }
+
+        /// <summary>Pauses the record, keeping its counters where they stand.</summary>
+        internal void Hold(Coroutine c)
+        {
+            ref var s = ref states[c.indexInQueue];
+            c.current.floatData = s.floatData;
+            c.current.intData = s.intData;
+            c.isPaused = true;
+            s.kind = SlotState.Held;
         }
 
         /// <summary>Moves a surviving record down to <paramref name="slot"/>, keeping the order.</summary>
         internal void Place(Coroutine c, int slot)
         {
-            if (c.indexInQueue == slot) return;
-            coroutines[c.indexInQueue] = null;
+            int from = c.indexInQueue;
+            if (from == slot) return;
+            coroutines[from] = null;
             coroutines[slot] = c;
             c.indexInQueue = slot;
+            states[slot] = states[from];
+            states[from] = default;
         }
 
         /// <summary>Closes the holes without ticking (the manual queue is never passed over).</summary>

@@ -13,10 +13,11 @@ public partial class CoroutineManager
         int id = c.id;
         var flags = c.flags;
         var routine = c.enumerator;
-        bool inOwnStep = c.stepping;
+        var q = QueueFor(c.queue)!;
+        bool inOwnStep = q.StateOf(c).stepping;
         coroutines.Remove(id);
         coroutineAwaitingCoroutines.Remove(id);
-        QueueFor(c.queue)!.RemoveSlot(c);
+        q.RemoveSlot(c);
         c.Release();
 
         if (stopped && (flags & CoroutineFlags.Awaited) != 0) StopWaitersOf(id);

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 
 namespace Skylance.Core.Coroutines;
 
@@ -22,14 +23,14 @@ public partial class CoroutineManager
         deltaTime = dt;
         unscaledDeltaTime = udt;
         runningQueue = q.queue;
-        var cursor = new PassCursor { slot = 0, survivors = -1, id = -1 };
+        var cursor = new PassCursor { slot = 0, survivors = -1, id = -1, dt = dt, udt = udt };
         try
         {
             while (true)
             {
                 try
                 {
-                    Walk(q, dt, udt, ref cursor);
+                    Walk(q, ref cursor);
                     break;
                 }
                 catch (Exception e)
@@ -49,32 +50,88 @@ public partial class CoroutineManager
         }
     }
 
-    /// <summary>Where a walk stands, kept by the caller so the walk can go on after a step's error.</summary>
+    /// <summary>
+    /// Where a walk stands, kept by the caller so the walk can go on after a step's error. The deltas
+    /// ride along so the walk reads them from memory: every vector register is lost across a step's call.
+    /// </summary>
     private struct PassCursor
     {
         public int slot, survivors, id;
+        public float dt, udt;
     }
 
-    // Kept free of exception handling so the loop's state stays in registers.
-    private static void Walk(CoroutineQueue q, float dt, float udt, ref PassCursor cursor)
+    // Kept free of exception handling so the loop's state stays in registers. Walking past a slot
+    // whose wait is not due reads and writes only its entry in the queue's state array.
+    private static void Walk(CoroutineQueue q, ref PassCursor cursor)
     {
         int i = cursor.slot, survivors = cursor.survivors;
+        ref var states = ref MemoryMarshal.GetArrayDataReference(q.states);
         for (; i <= q.highestUsedIndex; i++)
         {
-            var c = q.coroutines[i];
-            if (c == null) continue;
-            if (!c.isPaused && !c.stepping && IsDue(c, dt, udt))
+            // In range: highestUsedIndex stays below the length of both arrays.
+            ref var s = ref Unsafe.Add(ref states, i);
+            int kind = s.kind;
+            bool due;
+            if (kind == (int)Wait.WaitType.Ticks) due = --s.intData < 1;
+            else if (kind == (int)Wait.WaitType.Seconds) due = (s.floatData -= cursor.dt) <= 0f;
+            else if (kind == SlotState.Empty) continue;
+            else due = IsDueOther(ref s, cursor.udt);
+            if (due && !s.stepping)
             {
-                int id = c.id;
+                var routine = s.routine!;
                 cursor.slot = i;
                 cursor.survivors = survivors;
-                cursor.id = id;
-                if (!Advance(c, q, id, c.enumerator)) continue;
+                cursor.id = s.id;
+                s.stepping = true;
+                bool more = routine.MoveNext();
+                // A step may have grown the arrays, or stopped its own coroutine (which empties the slot).
+                states = ref MemoryMarshal.GetArrayDataReference(q.states);
+                s = ref Unsafe.Add(ref states, i);
+                if (!more || s.routine != routine)
+                {
+                    EndStep(q, i, routine);
+                    continue;
+                }
+                s.stepping = false;
+                var w = routine.Current;
+                if (IsPlain(w))
+                {
+                    q.coroutines[i]!.current = w;
+                    s.floatData = w.floatData;
+                    s.intData = w.intData;
+                    if (s.kind != SlotState.Held) s.kind = SlotState.KindOf(w.type); // else paused during its step
+                }
+                else
+                {
+                    bool stays = TakeUp(q.coroutines[i]!, q, cursor.id, routine, w);
+                    states = ref MemoryMarshal.GetArrayDataReference(q.states);
+                    if (!stays) continue;
+                }
             }
-            if (c.indexInQueue != ++survivors) q.Place(c, survivors);
+            if (i != ++survivors) q.Place(q.coroutines[i]!, survivors);
         }
         cursor.slot = i;
         cursor.survivors = survivors;
+    }
+
+    /// <summary>A yielded wait that only counts down or waits on another coroutine, in the queue it is in.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static bool IsPlain(Wait w)
+        => w.queue == CMQueue.None && w.type is not (Wait.WaitType.Immediate or Wait.WaitType.StoppingCoroutine or Wait.WaitType.ManualResume);
+
+    /// <summary>After a pass's step that ended its routine or stopped its own coroutine.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void EndStep(CoroutineQueue q, int slot, IEnumerator<Wait> routine)
+    {
+        ref var s = ref q.states[slot];
+        if (s.routine != routine)
+        {
+            // Stopped during its own step: what it yielded is dropped.
+            DisposeRoutine(routine);
+            return;
+        }
+        s.stepping = false;
+        Remove(q.coroutines[slot]!, stopped: false);
     }
 
     /// <summary>The manual queue is never passed over: close its holes once a quarter of its range is empty.</summary>
@@ -88,8 +145,9 @@ public partial class CoroutineManager
     private static bool Tick(Coroutine c, CoroutineQueue q, float dt, float udt)
     {
         // Paused records run no counters down; a record whose step is running is not advanced inside itself.
-        if (c.isPaused || c.stepping) return true;
-        if (!IsDue(c, dt, udt)) return true;
+        ref var s = ref q.StateOf(c);
+        if (c.isPaused || s.stepping) return true;
+        if (!IsDue(ref s, dt, udt)) return true;
         float outerDt = deltaTime, outerUdt = unscaledDeltaTime;
         var outerQueue = runningQueue;
         deltaTime = dt;
@@ -114,25 +172,29 @@ public partial class CoroutineManager
         }
     }
 
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static bool IsDue(Coroutine c, float dt, float udt)
+    /// <summary>Runs the slot's counter down by one tick; true when the step is due. Held and empty slots never are.</summary>
+    private static bool IsDue(ref SlotState s, float dt, float udt)
     {
-        ref var w = ref c.current;
-        switch (w.type)
+        if (s.kind == (byte)Wait.WaitType.Ticks) return --s.intData < 1;
+        if (s.kind == (byte)Wait.WaitType.Seconds) return (s.floatData -= dt) <= 0f;
+        return IsDueOther(ref s, udt);
+    }
+
+    /// <summary>The kinds a pass meets less often than a tick count or a scaled countdown.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static bool IsDueOther(ref SlotState s, float udt)
+    {
+        switch ((Wait.WaitType)s.kind)
         {
-            case Wait.WaitType.Ticks:
-                return --w.intData < 1;
-            case Wait.WaitType.Seconds:
-                return (w.floatData -= dt) <= 0f;
             case Wait.WaitType.SecondsRealtime:
-                return (w.floatData -= udt) <= 0f;
+                return (s.floatData -= udt) <= 0f;
             case Wait.WaitType.Coroutine:
             case Wait.WaitType.StoppingCoroutine:
-                return !coroutines.ContainsKey(w.intData);
+                return !coroutines.ContainsKey(s.intData);
             case Wait.WaitType.Immediate:
             case Wait.WaitType.ManualResume:
                 return true;
-            default:
+            default: // Predicate, Held, Empty
                 return false;
         }
     }
@@ -143,7 +205,7 @@ public partial class CoroutineManager
     /// </summary>
     private static bool Advance(Coroutine c, CoroutineQueue q, int id, IEnumerator<Wait> routine)
     {
-        c.stepping = true;
+        q.StateOf(c).stepping = true;
         bool more = routine.MoveNext();
         if (c.id != id)
         {
@@ -151,16 +213,20 @@ public partial class CoroutineManager
             DisposeRoutine(routine);
             return false;
         }
-        c.stepping = false;
+        q.StateOf(c).stepping = false;
         if (!more)
         {
             Remove(c, stopped: false);
             return false;
         }
         var w = routine.Current;
-        if (w.queue == CMQueue.None && w.type is not (Wait.WaitType.Immediate or Wait.WaitType.StoppingCoroutine or Wait.WaitType.ManualResume))
+        if (IsPlain(w))
         {
             c.current = w;
+            ref var s = ref q.StateOf(c);
+            s.floatData = w.floatData;
+            s.intData = w.intData;
+            s.kind = c.isPaused ? SlotState.Held : SlotState.KindOf(w.type);
             return true;
         }
         return TakeUp(c, q, id, routine, w);
@@ -191,19 +257,20 @@ public partial class CoroutineManager
                     target.Append(c);
                     return false;
                 }
+                q.Refresh(c);
                 // A paused record is not ticked, so it takes its immediate step only after a resume.
                 if (w.type != Wait.WaitType.Immediate || c.isPaused) return true;
 
                 deltaTime = 0f;
                 unscaledDeltaTime = 0f;
-                c.stepping = true;
+                q.StateOf(c).stepping = true;
                 bool more = routine.MoveNext();
                 if (c.id != id)
                 {
                     DisposeRoutine(routine);
                     return false;
                 }
-                c.stepping = false;
+                q.StateOf(c).stepping = false;
                 if (!more)
                 {
                     Remove(c, stopped: false);
@@ -227,7 +294,7 @@ public partial class CoroutineManager
     {
         Log.Exception(e);
         if (!coroutines.TryGetValue(id, out var c)) return;
-        c.stepping = false;
+        QueueFor(c.queue)!.StateOf(c).stepping = false;
         Remove(c, stopped: false);
     }
 

@@ -122,12 +122,14 @@ public partial class CoroutineManager
 
     public static void Pause(CMHandle handle)
     {
-        if (coroutines.TryGetValue(handle.id, out var c)) c.isPaused = true;
+        if (coroutines.TryGetValue(handle.id, out var c) && !c.isPaused) QueueFor(c.queue)!.Hold(c);
     }
 
     public static void Resume(CMHandle handle)
     {
-        if (coroutines.TryGetValue(handle.id, out var c)) c.isPaused = false;
+        if (!coroutines.TryGetValue(handle.id, out var c) || !c.isPaused) return;
+        c.isPaused = false;
+        QueueFor(c.queue)!.Refresh(c);
     }
 
     /// <summary>Stops the coroutine, and with it every coroutine waiting on it with a stopping wait.</summary>

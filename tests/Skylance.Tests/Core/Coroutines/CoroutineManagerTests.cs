@@ -114,6 +114,56 @@ public class CoroutineManagerTests
     }
 
     [Fact]
+    public void A_coroutine_paused_in_its_own_step_holds_its_new_wait_and_keeps_the_remainder_on_its_record()
+    {
+        using var host = new HeadlessHost(0.125f);
+        CMHandle h = default;
+        IEnumerator<Wait> PausesItself()
+        {
+            log.Add("a:0");
+            CM.Pause(h);
+            yield return Wait.Seconds(0.25f);
+            log.Add("a:1");
+            yield return Wait.Seconds(0.5f);
+            log.Add("a:end");
+        }
+        h = CM.Run(PausesItself(), CMQueue.Update);
+        host.Step(10);
+        Assert.Equal(new[] { "a:0" }, log);
+        CM.Resume(h);
+        host.Step(2);
+        Assert.Equal(new[] { "a:0", "a:1" }, log);
+        host.Step(2); // 0.25 s of the 0.5 s wait
+        CM.Pause(h);
+        var record = Array.Find(CoroutineManager.QueueFor(CMQueue.Update)!.coroutines, c => c != null && c.id == h.id)!;
+        Assert.Equal(0.25f, record.current.floatData);
+        host.Step(10);
+        CM.Resume(h);
+        host.Step();
+        Assert.True(CM.IsRunning(h));
+        host.Step();
+        Assert.Equal(new[] { "a:0", "a:1", "a:end" }, log);
+        AssertQueueConsistent(CMQueue.Update, 0);
+    }
+
+    [Fact]
+    public void A_default_wait_is_never_due_and_keeps_its_slot_among_moving_neighbours()
+    {
+        using var host = new HeadlessHost();
+        var count = new int[1];
+        var before = CM.Run(Steps.Forever(new int[1], Wait.OneTick), CMQueue.Update);
+        var stuck = CM.Run(Steps.Yielding(log, "a", default(Wait)), CMQueue.Update);
+        CM.Run(Steps.Forever(count, Wait.OneTick), CMQueue.Update);
+        host.Step(2);
+        CM.Stop(before); // a hole ahead of the stuck one, closed by the next pass
+        host.Step(3);
+        Assert.Equal(new[] { "a:0" }, log);
+        Assert.True(CM.IsRunning(stuck));
+        Assert.Equal(5, count[0]);
+        AssertQueueConsistent(CMQueue.Update, 2);
+    }
+
+    [Fact]
     public void A_coroutine_paused_in_its_step_does_not_continue_immediately_until_resumed()
     {
         using var host = new HeadlessHost();
