@@ -160,6 +160,11 @@ public class SelectableItemsControlTests
 
         f.TakeJournal();
         int before = f.SelectionChanges;
+        f.Control.Data = data;                  // the same source: nothing at all
+        Assert.Equal(before, f.SelectionChanges);
+        Assert.Equal(1, s.SelectedIndex);
+        Assert.Empty(f.TakeJournal());
+
         f.Control.Data = new ObservableList<string>(new[] { "p", "q" });
         Assert.Equal(0, s.SelectedIndex);
         Assert.Equal("p", s.SelectedItem);
