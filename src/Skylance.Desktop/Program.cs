@@ -1,3 +1,4 @@
+using Skylance.Adapters.Urls;
 using Skylance.App;
 using Skylance.Bench.Rendering.Scene;
 using Skylance.Content;
@@ -51,6 +52,7 @@ public static class Program
             // Without a sound device (or muted) the game runs silently.
             if (!options.Mute && audio.TryOpen()) Engine.Current.GetModule<AudioModule>().Device = audio;
             ApplicationHelper.sendToBackground = RaylibHost.MinimizeWindow;
+            Urls.Opener = new DesktopUrlOpener();
             if (options.BenchFps)
             {
                 RenderBenchScene.Register();

@@ -23,6 +23,7 @@ public sealed class ApplicationInitializer : Component
 
     private static void SetUpPurchases()
     {
+        ApplicationHelper.iOSAppId = BuildSettings.AppleAppId;
         // A build without a store still plays; its donation panels show their error content.
         if (PurchaseManager.Service == null)
         {

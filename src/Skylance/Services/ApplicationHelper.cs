@@ -9,7 +9,11 @@ public static partial class ApplicationHelper
     /// </summary>
     public static Action? sendToBackground;
 
-    static ApplicationHelper() => EngineStatics.RegisterReset(static () => sendToBackground = null);
+    static ApplicationHelper() => EngineStatics.RegisterReset(static () =>
+    {
+        sendToBackground = null;
+        iOSAppId = null;
+    });
 
     /// <summary>Moves the application to the background; the process keeps running.</summary>
     public static void Quit() => sendToBackground?.Invoke();

@@ -1,7 +1,7 @@
 namespace Skylance.Services;
 
 /// <summary>
-/// Settings fixed per build rather than stored per player: store identifiers and addresses.
+/// Settings fixed per build rather than stored per player: store identifiers, package names and addresses.
 /// Each can be overridden through the environment for other builds of the same code.
 /// </summary>
 public static class BuildSettings
@@ -11,6 +11,18 @@ public static class BuildSettings
 
     /// <summary>The application's numeric identifier on the Apple store.</summary>
     public static string AppleAppId { get; set; } = Env("SKYLANCE_APPLE_APP_ID", "1234567890");
+
+    /// <summary>The studio's address for player feedback.</summary>
+    public static string FeedbackEmail { get; set; } = Env("SKYLANCE_FEEDBACK_EMAIL", "feedback@skylance.game");
+
+    /// <summary>The application's package identifier as the platform reports it (the store's rating page).</summary>
+    public static string ApplicationIdentifier { get; set; } = Env("SKYLANCE_APPLICATION_ID", "com.skylance.game");
+
+    /// <summary>The package identifier fixed at build time (the store page the message panel opens).</summary>
+    public static string BuildPackageIdentifier { get; set; } = Env("SKYLANCE_BUILD_PACKAGE_ID", "com.skylance.game");
+
+    /// <summary>The product name players see, as in the feedback mail's subject.</summary>
+    public static string ProductName { get; set; } = Env("SKYLANCE_PRODUCT_NAME", "Skylance");
 
     /// <summary>Development builds log purchase failures; release builds stay quiet.</summary>
     public static bool IsDevelopmentBuild { get; set; } =

@@ -1,0 +1,80 @@
+using System.Text.RegularExpressions;
+using Skylance.Adapters.Urls;
+using Skylance.UI.Framework;
+
+namespace Skylance.Services;
+
+// The store page, the feedback mail and the rating prompts.
+public static partial class ApplicationHelper
+{
+    public const string RateAddressFormat = "market://details?id={0}";
+    public const string MailAddressFormat = "mailto:{0}?subject={1}&body={2}";
+
+    // A bare address (no display name, no query or fragment characters) so it cannot add to the mail.
+    private static readonly Regex PlainMailAddress = new(
+        @"^[A-Za-z0-9.!$'*+\-=^_`{|}~]+@[A-Za-z0-9](?:[A-Za-z0-9-]*[A-Za-z0-9])?(?:\.[A-Za-z0-9](?:[A-Za-z0-9-]*[A-Za-z0-9])?)*$",
+        RegexOptions.CultureInvariant);
+
+    /// <summary>The application's Apple store identifier, written at start-up.</summary>
+    public static string? iOSAppId;
+
+    /// <summary>Opens the store's page of this application, where players rate it.</summary>
+    public static void RateApp() => Urls.Open(string.Format(RateAddressFormat, BuildSettings.ApplicationIdentifier));
+
+    /// <summary>Starts a mail to the studio titled with the product name.</summary>
+    public static void GiveFeedback() => SendMail(BuildSettings.FeedbackEmail, "[Contact] " + BuildSettings.ProductName);
+
+    /// <summary>
+    /// Starts a mail in the player's mail program. Subject and body are escaped, so no text in them can
+    /// add recipients or cut the mail short; the address must be a plain address.
+    /// </summary>
+    public static void SendMail(string email, string subject, string body = "")
+    {
+        if (email == null || !PlainMailAddress.IsMatch(email))
+            throw new ArgumentException($"\"{email}\" is not a plain e-mail address.", nameof(email));
+        Urls.Open(string.Format(MailAddressFormat, email,
+            Uri.EscapeDataString(subject ?? ""), Uri.EscapeDataString(body ?? "")));
+    }
+
+    /// <summary>A two-button prompt: the right button opens the rating page (<see cref="RateAndFeedbackResult.Rate"/>).</summary>
+    public static void AskForRating(string title, string message, string commandNo, string commandYes,
+        Action<RateAndFeedbackResult> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        MenuHelper.ShowDialog(title, message, commandNo, commandYes, value =>
+        {
+            if (value == 2) RateApp();
+            callback(value switch { 2 => RateAndFeedbackResult.Rate, 1 => RateAndFeedbackResult.None, _ => RateAndFeedbackResult.Cancelled });
+        });
+    }
+
+    /// <summary>
+    /// A rating prompt whose left button leads to a feedback prompt; the second one opens once the first
+    /// has released the back key.
+    /// </summary>
+    public static void AskForRatingAndFeedback(string titleRate, string messageRate, string titleFeedback, string messageFeedback,
+        string commandNo, string commandRate, string commandFeedback, Action<RateAndFeedbackResult> callback)
+    {
+        ArgumentNullException.ThrowIfNull(callback);
+        MenuHelper.ShowDialog(titleRate, messageRate, commandNo, commandRate, value =>
+        {
+            switch (value)
+            {
+                case 2:
+                    RateApp();
+                    callback(RateAndFeedbackResult.Rate);
+                    break;
+                case 1:
+                    MenuHelper.ShowDialog(titleFeedback, messageFeedback, commandNo, commandFeedback, answer =>
+                    {
+                        if (answer == 2) GiveFeedback();
+                        callback(answer switch { 2 => RateAndFeedbackResult.Feedback, 1 => RateAndFeedbackResult.None, _ => RateAndFeedbackResult.Cancelled });
+                    });
+                    break;
+                default:
+                    callback(RateAndFeedbackResult.Cancelled);
+                    break;
+            }
+        });
+    }
+}

@@ -1,0 +1,27 @@
+using Skylance.Adapters.Localization;
+using Skylance.Platform.UI;
+using Skylance.UI.Framework;
+
+namespace Skylance.Services;
+
+/// <summary>A button that shows a one-button information dialog with localised texts.</summary>
+public class ButtonMoreInfo : Component
+{
+    public string titleKey = "";
+    public string messageKey = "";
+    public string buttonKey = "";
+
+    protected override void Start()
+    {
+        var button = GetComponent<Button>();
+        if (button == null)
+        {
+            Log.Warning($"ButtonMoreInfo on \"{SceneObject.Name}\" has no button.");
+            return;
+        }
+        button.onClick.AddListener(OnClick);
+    }
+
+    private void OnClick() => MenuHelper.ShowDialog(
+        Localization.GetText(titleKey), Localization.GetText(messageKey), Localization.GetText(buttonKey));
+}
