@@ -54,10 +54,11 @@ public sealed class RaylibHost
         RL.SetWindowMinSize(120, 200);
         Rlgl.DisableBackfaceCulling();
 
-        var fonts = new FontSet();
-        renderer = new FrameRenderer(fonts);
+        // The context first: loading the fonts logs when it falls back to raylib's own font.
         var ctx = Engine.CreateContext();
         Context = ctx;
+        var fonts = new FontSet();
+        renderer = new FrameRenderer(fonts);
         ctx.TextMeasurer = fonts;
         ctx.ScreenWidth = RL.GetScreenWidth();
         ctx.ScreenHeight = RL.GetScreenHeight();

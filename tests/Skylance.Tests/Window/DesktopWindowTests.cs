@@ -74,6 +74,29 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains("Skylance: could not open a window", output);
     }
 
+    [WindowFact]
+    public void Without_any_font_on_the_system_the_game_runs_with_the_built_in_one()
+    {
+        // Hides the system's fonts from the game alone, in a mount namespace of its own (root only).
+        string? unshare = new[] { "/usr/bin/unshare", "/bin/unshare" }.FirstOrDefault(File.Exists);
+        if (unshare == null || Environment.UserName != "root" || !Directory.Exists("/usr/share/fonts")) return;
+        string empty = Directory.CreateDirectory(Path.Combine(dir, "no-fonts")).FullName;
+        string shot = Path.Combine(dir, "no-fonts.png");
+        string script = $"mount --bind '{empty}' /usr/share/fonts && exec '{GameProcess.ExecutablePath}' --mute --frames 10"
+            + $" --data-dir '{Path.Combine(dir, "data")}' --screenshot '{shot}'";
+        var start = new ProcessStartInfo(unshare) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-m", "/bin/sh", "-c", script }) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = display.Display;
+        using var p = Process.Start(start)!;
+        var stdout = p.StandardOutput.ReadToEndAsync();
+        string output = p.StandardError.ReadToEnd() + stdout.Result;
+        Assert.True(p.WaitForExit(60000), "the game did not exit");
+        if (output.Contains("mount:")) return; // no mount namespaces here
+        Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {output}");
+        Assert.Contains("built-in font", output);
+        Assert.True(Picture.Load(shot).DistinctColours() > 8);
+    }
+
     [KeyboardWindowFact]
     public void Escape_keeps_the_window_F12_saves_screenshots_and_F11_fills_the_screen()
     {

@@ -192,10 +192,34 @@ public sealed class DesktopStoreService : IPurchaseService, IStoreController, IS
             catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
             {
                 // Keep the damaged file for the player instead of overwriting it with an empty book.
-                Log.Error($"The store receipts file is damaged and was set aside: {e.Message}");
-                try { File.Copy(path, path + ".damaged", overwrite: true); }
-                catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException) { }
+                Log.Error($"The store receipts file is damaged and was {SetAside(path)}: {e.Message}");
                 return new ReceiptBook();
+            }
+        }
+
+        /// <summary>
+        /// Copies the file to ".damaged" beside it; one that cannot even be read (another user's, say)
+        /// is moved there instead, so the next save cannot overwrite it. Says what was done.
+        /// </summary>
+        private static string SetAside(string path)
+        {
+            string aside = path + ".damaged";
+            try
+            {
+                File.Copy(path, aside, overwrite: true);
+                return "set aside";
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                try
+                {
+                    File.Move(path, aside, overwrite: true);
+                    return "moved aside";
+                }
+                catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+                {
+                    return $"left where it is (it could not be set aside: {moveError.Message})";
+                }
             }
         }
 

@@ -162,4 +162,22 @@ public sealed class PurchaseManagerTests : IDisposable
         Assert.Equal("{not json", File.ReadAllText(Path.Combine(dir, DesktopStoreService.ReceiptsFileName + ".damaged")));
         Assert.Equal(1, Log.Count(LogLevel.Error));
     }
+
+    [Fact]
+    public void A_receipts_file_that_cannot_be_read_is_moved_aside_not_overwritten_by_the_next_purchase()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        // A file that exists but fails every read, as another user's file would (the tests may run
+        // as root, who reads those): a link to a file that answers reads with an I/O error.
+        string receipts = Path.Combine(dir, DesktopStoreService.ReceiptsFileName);
+        File.CreateSymbolicLink(receipts, "/proc/self/mem");
+        PurchaseManager.ProductPurchased += (_, e) => e.result = PurchaseProcessingResult.Complete;
+
+        StartStore(answer: true);
+        PurchaseManager.StoreController.InitiatePurchase("donate1");
+
+        Assert.True(PurchaseManager.IsPurchased("donate1"));
+        Assert.Equal("/proc/self/mem", new FileInfo(receipts + ".damaged").LinkTarget);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("moved aside"));
+    }
 }
