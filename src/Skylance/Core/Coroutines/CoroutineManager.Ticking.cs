@@ -72,7 +72,8 @@ public partial class CoroutineManager
             ref var s = ref Unsafe.Add(ref states, i);
             int kind = s.kind;
             bool due;
-            if (kind == (int)Wait.WaitType.Ticks) due = --s.intData < 1;
+            // Compared before the decrement, so a count of int.MinValue is due rather than wrapping round.
+            if (kind == (int)Wait.WaitType.Ticks) due = s.intData-- <= 1;
             else if (kind == (int)Wait.WaitType.Seconds) due = (s.floatData -= cursor.dt) <= 0f;
             else if (kind == SlotState.Empty) continue;
             else due = IsDueOther(ref s, cursor.udt);
@@ -176,7 +177,7 @@ public partial class CoroutineManager
     /// <summary>Runs the slot's counter down by one tick; true when the step is due. Held and empty slots never are.</summary>
     private static bool IsDue(ref SlotState s, float dt, float udt)
     {
-        if (s.kind == (byte)Wait.WaitType.Ticks) return --s.intData < 1;
+        if (s.kind == (byte)Wait.WaitType.Ticks) return s.intData-- <= 1;
         if (s.kind == (byte)Wait.WaitType.Seconds) return (s.floatData -= dt) <= 0f;
         return IsDueOther(ref s, udt);
     }
