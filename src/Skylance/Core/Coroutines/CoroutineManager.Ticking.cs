@@ -97,9 +97,10 @@ public partial class CoroutineManager
                 var w = routine.Current;
                 if (IsPlain(w))
                 {
-                    q.coroutines[i]!.current = w;
                     s.floatData = w.floatData;
                     s.intData = w.intData;
+                    s.queue = CMQueue.None;
+                    s.type = w.type;
                     if (s.kind != SlotState.Held) s.kind = SlotState.KindOf(w.type); // else paused during its step
                 }
                 else
@@ -223,10 +224,11 @@ public partial class CoroutineManager
         var w = routine.Current;
         if (IsPlain(w))
         {
-            c.current = w;
             ref var s = ref q.StateOf(c);
             s.floatData = w.floatData;
             s.intData = w.intData;
+            s.queue = CMQueue.None;
+            s.type = w.type;
             s.kind = c.isPaused ? SlotState.Held : SlotState.KindOf(w.type);
             return true;
         }
@@ -258,7 +260,7 @@ public partial class CoroutineManager
                     target.Append(c);
                     return false;
                 }
-                q.Refresh(c);
+                q.Store(c);
                 // A paused record is not ticked, so it takes its immediate step only after a resume.
                 if (w.type != Wait.WaitType.Immediate || c.isPaused) return true;
 
