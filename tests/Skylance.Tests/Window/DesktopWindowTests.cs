@@ -91,7 +91,7 @@ public sealed class DesktopWindowTests : IDisposable
         var stdout = p.StandardOutput.ReadToEndAsync();
         string output = p.StandardError.ReadToEnd() + stdout.Result;
         Assert.True(p.WaitForExit(60000), "the game did not exit");
-        if (output.Contains("mount:")) return; // no mount namespaces here
+        if (output.Contains("unshare:") || output.Contains("mount:")) return; // no mount namespaces here
         Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {output}");
         Assert.Contains("built-in font", output);
         Assert.True(Picture.Load(shot).DistinctColours() > 8);

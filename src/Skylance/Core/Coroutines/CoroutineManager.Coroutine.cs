@@ -33,6 +33,11 @@ public partial class CoroutineManager
         /// <summary>The handle's id; -1 once removed, so a stale reference can tell it was let go.</summary>
         internal int id = -1;
         internal IEnumerator<Wait> enumerator = null!;
+        /// <summary>
+        /// The wait in progress. While the record is in a queue the live copy, counted down in place,
+        /// is its slot's state; this field is brought up to date from it whenever the scheduler reads
+        /// it and whenever the record is paused.
+        /// </summary>
         internal Wait current;
         internal int indexInQueue = -1;
         internal bool isPaused;

@@ -46,23 +46,29 @@ public partial class CoroutineManager
 
         internal ref SlotState StateOf(Coroutine c) => ref states[c.indexInQueue];
 
-        /// <summary>Stores the record's wait and paused state in its slot (after either changed).</summary>
-        internal void Refresh(Coroutine c)
+        /// <summary>Stores the record's wait (just set on the record) and paused state in its slot.</summary>
+        internal void Store(Coroutine c) => states[c.indexInQueue] = SlotState.Of(c);
+
+        /// <summary>Brings the record's <see cref="Coroutine.current"/> up to date from its slot.</summary>
+        internal void Sync(Coroutine c)
         {
             ref var s = ref states[c.indexInQueue];
-            s.floatData = c.current.floatData;
-            s.intData = c.current.intData;
-            s.kind = c.isPaused ? SlotState.Held : SlotState.KindOf(c.current.type);
+            c.current = new Wait(s.floatData, s.intData, s.queue, s.type);
         }
 
         /// <summary>Pauses the record, keeping its counters where they stand.</summary>
         internal void Hold(Coroutine c)
         {
-            ref var s = ref states[c.indexInQueue];
-            c.current.floatData = s.floatData;
-            c.current.intData = s.intData;
+            Sync(c);
             c.isPaused = true;
-            s.kind = SlotState.Held;
+            states[c.indexInQueue].kind = SlotState.Held;
+        }
+
+        internal void Unhold(Coroutine c)
+        {
+            c.isPaused = false;
+            ref var s = ref states[c.indexInQueue];
+            s.kind = SlotState.KindOf(s.type);
         }
 
         /// <summary>Moves a surviving record down to <paramref name="slot"/>, keeping the order.</summary>

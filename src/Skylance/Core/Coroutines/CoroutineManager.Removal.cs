@@ -39,6 +39,7 @@ public partial class CoroutineManager
         int start = list.Count;
         foreach (var waiter in coroutineAwaitingCoroutines.Values)
         {
+            QueueFor(waiter.queue)!.Sync(waiter);
             if (waiter.current.type == Wait.WaitType.StoppingCoroutine && waiter.current.intData == id)
                 list.Add(waiter.id);
         }

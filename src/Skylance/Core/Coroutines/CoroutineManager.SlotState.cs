@@ -7,9 +7,10 @@ public partial class CoroutineManager
     /// <summary>
     /// What a pass needs to decide whether a slot's step is due, kept beside the queue's records so
     /// that walking past a waiting coroutine reads one small entry of a contiguous array rather than
-    /// its record, and a due step reaches its routine without waiting for the record. While a record
-    /// is in a queue and not paused, its wait's counters run down here; the record's
-    /// <see cref="Coroutine.current"/> receives them back whenever it is paused.
+    /// its record, and a due step neither reads nor writes the record. While a record is in a queue,
+    /// the wait in progress lives here (its counters run down here); the record's
+    /// <see cref="Coroutine.current"/> is brought up to date from it whenever the record is paused or
+    /// its wait is read (<see cref="CoroutineQueue.Sync"/>).
     /// </summary>
     internal struct SlotState
     {
@@ -20,11 +21,14 @@ public partial class CoroutineManager
 
         /// <summary>The record's routine, so a due step reaches it without going through the record first.</summary>
         internal IEnumerator<Wait>? routine;
+        /// <summary>The wait in progress, field by field.</summary>
         internal float floatData;
         internal int intData;
+        internal CMQueue queue;
+        internal Wait.WaitType type;
         /// <summary>The record's id, for the error report of a step that throws.</summary>
         internal int id;
-        /// <summary>The wait's <see cref="Wait.WaitType"/>, or <see cref="Empty"/> or <see cref="Held"/>.</summary>
+        /// <summary>What the pass acts on: the wait's type, or <see cref="Empty"/> or <see cref="Held"/>.</summary>
         internal byte kind;
         /// <summary>Set while the record's step runs, so a re-entrant tick cannot advance the routine inside itself.</summary>
         internal bool stepping;
@@ -35,6 +39,8 @@ public partial class CoroutineManager
             id = c.id,
             floatData = c.current.floatData,
             intData = c.current.intData,
+            queue = c.current.queue,
+            type = c.current.type,
             kind = c.isPaused ? Held : KindOf(c.current.type),
         };
 

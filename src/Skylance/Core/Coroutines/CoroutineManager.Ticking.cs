@@ -72,7 +72,8 @@ public partial class CoroutineManager
             ref var s = ref Unsafe.Add(ref states, i);
             int kind = s.kind;
             bool due;
-            if (kind == (int)Wait.WaitType.Ticks) due = --s.intData < 1;
+            // Compared before the decrement, so a count of int.MinValue is due rather than wrapping round.
+            if (kind == (int)Wait.WaitType.Ticks) due = s.intData-- <= 1;
             else if (kind == (int)Wait.WaitType.Seconds) due = (s.floatData -= cursor.dt) <= 0f;
             else if (kind == SlotState.Empty) continue;
             else due = IsDueOther(ref s, cursor.udt);
@@ -96,9 +97,10 @@ public partial class CoroutineManager
                 var w = routine.Current;
                 if (IsPlain(w))
                 {
-                    q.coroutines[i]!.current = w;
                     s.floatData = w.floatData;
                     s.intData = w.intData;
+                    s.queue = CMQueue.None;
+                    s.type = w.type;
                     if (s.kind != SlotState.Held) s.kind = SlotState.KindOf(w.type); // else paused during its step
                 }
                 else
@@ -175,7 +177,7 @@ public partial class CoroutineManager
     /// <summary>Runs the slot's counter down by one tick; true when the step is due. Held and empty slots never are.</summary>
     private static bool IsDue(ref SlotState s, float dt, float udt)
     {
-        if (s.kind == (byte)Wait.WaitType.Ticks) return --s.intData < 1;
+        if (s.kind == (byte)Wait.WaitType.Ticks) return s.intData-- <= 1;
         if (s.kind == (byte)Wait.WaitType.Seconds) return (s.floatData -= dt) <= 0f;
         return IsDueOther(ref s, udt);
     }
@@ -222,10 +224,11 @@ public partial class CoroutineManager
         var w = routine.Current;
         if (IsPlain(w))
         {
-            c.current = w;
             ref var s = ref q.StateOf(c);
             s.floatData = w.floatData;
             s.intData = w.intData;
+            s.queue = CMQueue.None;
+            s.type = w.type;
             s.kind = c.isPaused ? SlotState.Held : SlotState.KindOf(w.type);
             return true;
         }
@@ -257,7 +260,7 @@ public partial class CoroutineManager
                     target.Append(c);
                     return false;
                 }
-                q.Refresh(c);
+                q.Store(c);
                 // A paused record is not ticked, so it takes its immediate step only after a resume.
                 if (w.type != Wait.WaitType.Immediate || c.isPaused) return true;
 

@@ -127,9 +127,7 @@ public partial class CoroutineManager
 
     public static void Resume(CMHandle handle)
     {
-        if (!coroutines.TryGetValue(handle.id, out var c) || !c.isPaused) return;
-        c.isPaused = false;
-        QueueFor(c.queue)!.Refresh(c);
+        if (coroutines.TryGetValue(handle.id, out var c) && c.isPaused) QueueFor(c.queue)!.Unhold(c);
     }
 
     /// <summary>Stops the coroutine, and with it every coroutine waiting on it with a stopping wait.</summary>

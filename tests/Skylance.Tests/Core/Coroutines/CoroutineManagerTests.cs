@@ -59,6 +59,7 @@ public class CoroutineManagerTests
     [InlineData(1, 1)]
     [InlineData(0, 1)]
     [InlineData(-4, 1)]
+    [InlineData(int.MinValue, 1)]
     public void Ticks_wait_resumes_at_the_nth_tick_after_the_yield(int ticks, int expectedFrames)
     {
         using var host = new HeadlessHost();
@@ -66,7 +67,7 @@ public class CoroutineManagerTests
         host.Step();
         Assert.Equal(new[] { "a:0" }, log);
         int frames = 0;
-        while (CM.IsRunning(h)) { host.Step(); frames++; }
+        while (CM.IsRunning(h) && frames < 10) { host.Step(); frames++; }
         Assert.Equal(expectedFrames, frames);
     }
 
