@@ -35,9 +35,7 @@ internal sealed unsafe partial class FrameRenderer
         var tex = GpuTexture.Get(item.Texture);
         if (item.Border == Vector4.Zero)
         {
-            var src = item.Source;
-            var source = new Rectangle(src.X, src.Y, item.FlipX ? -src.Width : src.Width, item.FlipY ? -src.Height : src.Height);
-            RL.DrawTexturePro(tex, source, new Rectangle(item.Position.X, item.Position.Y, item.Size.X, item.Size.Y), origin, -item.Rotation, tint);
+            RL.DrawTexturePro(tex, FlippedSource(item), new Rectangle(item.Position.X, item.Position.Y, item.Size.X, item.Size.Y), origin, -item.Rotation, tint);
             return;
         }
         DrawSliced(tex, item, item.Position - origin, tint);
@@ -89,9 +87,7 @@ internal sealed unsafe partial class FrameRenderer
     {
         if (item.Texture == null) return;
         var tex = GpuTexture.Get(item.Texture);
-        var src = item.Source;
-        SetMaterial(item.Material, UvRect(src, item.Texture));
-        var source = new Rectangle(src.X, src.Y, item.FlipX ? -src.Width : src.Width, item.FlipY ? -src.Height : src.Height);
-        RL.DrawTexturePro(tex, source, new Rectangle(item.Position.X, item.Position.Y, item.Size.X, item.Size.Y), item.Pivot * item.Size, -item.Rotation, item.Tint.ToRaylib());
+        SetMaterial(item.Material, UvRect(item.Source, item.Texture));
+        RL.DrawTexturePro(tex, FlippedSource(item), new Rectangle(item.Position.X, item.Position.Y, item.Size.X, item.Size.Y), item.Pivot * item.Size, -item.Rotation, item.Tint.ToRaylib());
     }
 }

@@ -85,10 +85,8 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         float px = item.FlipX ? 1f - item.Pivot.X : item.Pivot.X;
         float py = item.FlipY ? 1f - item.Pivot.Y : item.Pivot.Y;
         var origin = new Vector2(px * size.X, (1f - py) * size.Y);
-        var src = item.Source;
-        SetMaterial(item.Material, UvRect(src, item.Texture));
-        var source = new Rectangle(src.X, src.Y, item.FlipX ? -src.Width : src.Width, item.FlipY ? -src.Height : src.Height);
-        RL.DrawTexturePro(tex, source, new Rectangle(screen.X, screen.Y, size.X, size.Y), origin, -item.Rotation, item.Tint.ToRaylib());
+        SetMaterial(item.Material, UvRect(item.Source, item.Texture));
+        RL.DrawTexturePro(tex, FlippedSource(item), new Rectangle(screen.X, screen.Y, size.X, size.Y), origin, -item.Rotation, item.Tint.ToRaylib());
     }
 
     /// <summary>Triangles in world units, or already in window pixels for UI items.</summary>
@@ -128,6 +126,13 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         Rlgl.TexCoord2f(v.UV.X + offset.X, v.UV.Y - offset.Y);
         var p = world ? ToScreen(v.Position) : v.Position;
         Rlgl.Vertex2f(p.X, p.Y);
+    }
+
+    /// <summary>The item's texture rectangle; raylib mirrors a draw whose source size is negative.</summary>
+    private static Rectangle FlippedSource(in DrawItem item)
+    {
+        var src = item.Source;
+        return new Rectangle(src.X, src.Y, item.FlipX ? -src.Width : src.Width, item.FlipY ? -src.Height : src.Height);
     }
 
     private static Vector4 UvRect(RectF src, Texture texture)

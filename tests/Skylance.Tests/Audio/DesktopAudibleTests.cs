@@ -8,8 +8,7 @@ public sealed class DesktopAudioFactAttribute : FactAttribute
 {
     public DesktopAudioFactAttribute()
     {
-        if (XvfbDisplay.SkipReason is { } reason) Skip = reason;
-        else if (XvfbDisplay.XdotoolPath == null) Skip = "xdotool is not installed (scripts/test.sh installs it as root: apt-get install xdotool)";
+        if (XvfbDisplay.XdotoolSkipReason is { } reason) Skip = reason;
         else if (PulseAudioSink.SkipReason is { } pulse) Skip = pulse;
     }
 }
@@ -19,12 +18,11 @@ public sealed class DesktopAudioFactAttribute : FactAttribute
 public sealed class DesktopAudibleTests : IDisposable
 {
     private readonly XvfbDisplay display;
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "skylance-desktop-audio-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = Directory.CreateTempSubdirectory("skylance-desktop-audio-").FullName;
 
     public DesktopAudibleTests(XvfbDisplay display)
     {
         this.display = display;
-        Directory.CreateDirectory(dir);
     }
 
     public void Dispose()
@@ -40,7 +38,7 @@ public sealed class DesktopAudibleTests : IDisposable
         using var game = GameProcess.Start(display.Display, "--data-dir", Path.Combine(dir, "data"), "--frames", "100000");
         try
         {
-            string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Skylance$").Trim().Split('\n')[0];
+            string window = GameProcess.FindWindow(display);
             // The first sound after the device opens can start late: let the music get going.
             Thread.Sleep(2000);
             sink.StartRecording(wav);
@@ -51,7 +49,7 @@ public sealed class DesktopAudibleTests : IDisposable
             {
                 taps.Add(clock.Elapsed.TotalSeconds);
                 // raylib samples the mouse once per frame: hold the button for a few frames.
-                Xdotool("mousemove", "--window", window, "270", "700", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
+                display.Xdotool("mousemove", "--window", window, "270", "700", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
                 while (clock.Elapsed.TotalSeconds < taps[^1] + 0.8) Thread.Sleep(10);
             }
             Thread.Sleep(400);
@@ -77,20 +75,7 @@ public sealed class DesktopAudibleTests : IDisposable
         finally
         {
             sink.StopRecording();
-            if (!game.HasExited) game.Kill();
-            game.WaitForExit(5000);
+            GameProcess.Stop(game);
         }
-    }
-
-    private string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo(XvfbDisplay.XdotoolPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Display;
-        using var p = Process.Start(start)!;
-        string output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(20000)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
-        return output;
     }
 }

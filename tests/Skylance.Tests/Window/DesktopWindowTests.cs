@@ -7,12 +7,11 @@ public sealed class DesktopWindowTests : IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private readonly XvfbDisplay display;
-    private readonly string dir = Path.Combine(Path.GetTempPath(), "skylance-window-" + Guid.NewGuid().ToString("N"));
+    private readonly string dir = Directory.CreateTempSubdirectory("skylance-window-").FullName;
 
     public DesktopWindowTests(XvfbDisplay display)
     {
         this.display = display;
-        Directory.CreateDirectory(dir);
     }
 
     public void Dispose()
@@ -104,22 +103,22 @@ public sealed class DesktopWindowTests : IDisposable
         using var game = GameProcess.Start(display.Display, "--data-dir", data, "--mute", "--frames", "100000");
         try
         {
-            string window = Xdotool("search", "--sync", "--onlyvisible", "--name", "^Skylance$").Trim().Split('\n')[0];
-            Xdotool("windowfocus", "--sync", window);
+            string window = GameProcess.FindWindow(display);
+            display.Xdotool("windowfocus", "--sync", window);
             // raylib reads keys once per frame: hold each for a few frames. Keys pressed while the
             // first scene is still being built arrive in one frame and are lost, so F12 is repeated
             // until the game answers; only then is Escape a real test.
             string[] windowed = Array.Empty<string>();
             for (int attempt = 0; attempt < 10 && windowed.Length == 0; attempt++)
             {
-                Xdotool("keydown", "F12", "sleep", "0.2", "keyup", "F12");
+                display.Xdotool("keydown", "F12", "sleep", "0.2", "keyup", "F12");
                 windowed = WaitForScreenshots(data, 1, seconds: 2, throwOnTimeout: false);
             }
             Assert.True(windowed.Length == 1, "F12 saved no screenshot");
-            Xdotool("keydown", "Escape", "sleep", "0.2", "keyup", "Escape", "sleep", "0.5");
+            display.Xdotool("keydown", "Escape", "sleep", "0.2", "keyup", "Escape", "sleep", "0.5");
             Assert.False(game.HasExited, "Escape closed the window");
 
-            Xdotool("keydown", "F11", "sleep", "0.2", "keyup", "F11", "sleep", "0.5", "keydown", "F12", "sleep", "0.2", "keyup", "F12");
+            display.Xdotool("keydown", "F11", "sleep", "0.2", "keyup", "F11", "sleep", "0.5", "keydown", "F12", "sleep", "0.2", "keyup", "F12");
             var both = WaitForScreenshots(data, 2);
             var first = Picture.Load(windowed[0]);
             var full = Picture.Load(both.First(p => p != windowed[0]));
@@ -130,8 +129,7 @@ public sealed class DesktopWindowTests : IDisposable
         }
         finally
         {
-            if (!game.HasExited) game.Kill();
-            game.WaitForExit(5000);
+            GameProcess.Stop(game);
         }
     }
 
@@ -151,17 +149,5 @@ public sealed class DesktopWindowTests : IDisposable
         }
         if (!throwOnTimeout) return Array.Empty<string>();
         throw new TimeoutException($"{count} screenshot(s) expected in {data}");
-    }
-
-    private string Xdotool(params string[] args)
-    {
-        var start = new ProcessStartInfo(XvfbDisplay.XdotoolPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in args) start.ArgumentList.Add(a);
-        start.Environment["DISPLAY"] = display.Display;
-        using var p = Process.Start(start)!;
-        string output = p.StandardOutput.ReadToEnd();
-        if (!p.WaitForExit(20000)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
-        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
-        return output;
     }
 }

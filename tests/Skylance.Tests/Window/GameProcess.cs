@@ -38,6 +38,17 @@ public static class GameProcess
         return Process.Start(start)!;
     }
 
+    /// <summary>Waits for the game's window to be shown on <paramref name="display"/> and returns its id.</summary>
+    public static string FindWindow(XvfbDisplay display) =>
+        display.Xdotool("search", "--sync", "--onlyvisible", "--name", "^Skylance$").Trim().Split('\n')[0];
+
+    /// <summary>Kills a game still running and waits for it to be gone.</summary>
+    public static void Stop(Process game)
+    {
+        if (!game.HasExited) game.Kill();
+        game.WaitForExit(5000);
+    }
+
     /// <summary>Runs to the end and returns the exit code with everything it printed.</summary>
     public static (int Code, string Output) Run(string display, TimeSpan timeout, params string[] args)
     {

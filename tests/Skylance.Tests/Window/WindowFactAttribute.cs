@@ -14,7 +14,6 @@ public sealed class KeyboardWindowFactAttribute : FactAttribute
 {
     public KeyboardWindowFactAttribute()
     {
-        if (XvfbDisplay.SkipReason is { } reason) Skip = reason;
-        else if (XvfbDisplay.XdotoolPath == null) Skip = "xdotool is not installed (scripts/test.sh installs it as root: apt-get install xdotool)";
+        if (XvfbDisplay.XdotoolSkipReason is { } reason) Skip = reason;
     }
 }

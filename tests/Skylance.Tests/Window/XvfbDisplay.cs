@@ -18,6 +18,10 @@ public sealed class XvfbDisplay : IDisposable
         ? "Xvfb is not installed (scripts/test.sh installs it as root: apt-get install xvfb xauth libgl1-mesa-dri)"
         : null;
 
+    /// <summary>Why a test that presses keys or clicks through xdotool cannot run here, or null.</summary>
+    public static string? XdotoolSkipReason => SkipReason
+        ?? (XdotoolPath == null ? "xdotool is not installed (scripts/test.sh installs it as root: apt-get install xdotool)" : null);
+
     public string Display { get; }
 
     public XvfbDisplay()
@@ -70,6 +74,19 @@ public sealed class XvfbDisplay : IDisposable
         {
         }
         server.Dispose();
+    }
+
+    /// <summary>Runs xdotool on this display and returns what it printed; a failure fails the test.</summary>
+    public string Xdotool(params string[] args)
+    {
+        var start = new ProcessStartInfo(XdotoolPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in args) start.ArgumentList.Add(a);
+        start.Environment["DISPLAY"] = Display;
+        using var p = Process.Start(start)!;
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(20000)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
+        Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output;
     }
 
     private static string? FindOnPath(string name)
