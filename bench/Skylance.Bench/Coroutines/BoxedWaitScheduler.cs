@@ -32,7 +32,7 @@ internal sealed class BoxedWaitScheduler
         for (int i = 0; i < count; i++)
         {
             ref var e = ref entries[i];
-            if (Due(ref e.wait, dt))
+            if (FrameWaits.Due(ref e.wait, dt))
             {
                 if (!e.routine.MoveNext()) continue;
                 e.wait = e.routine.Current is Wait w ? w : Wait.OneTick;
@@ -42,19 +42,6 @@ internal sealed class BoxedWaitScheduler
         }
         Array.Clear(entries, kept, count - kept);
         count = kept;
-    }
-
-    private static bool Due(ref Wait w, float dt)
-    {
-        switch (w.type)
-        {
-            case Wait.WaitType.Ticks:
-                return --w.intData < 1;
-            case Wait.WaitType.Seconds:
-                return (w.floatData -= dt) <= 0f;
-            default:
-                return true;
-        }
     }
 
     public static IEnumerator Forever(Wait wait)

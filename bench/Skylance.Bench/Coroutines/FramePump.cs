@@ -44,7 +44,7 @@ internal sealed class FramePump
         for (int i = 0; i < end; i++)
         {
             ref var p = ref slots[i];
-            if (Due(ref p.wait, dt))
+            if (FrameWaits.Due(ref p.wait, dt))
             {
                 var c = p.continuation!;
                 resuming = i;
@@ -71,19 +71,6 @@ internal sealed class FramePump
             slots[i] = default;
         }
         count = kept;
-    }
-
-    private static bool Due(ref Wait w, float dt)
-    {
-        switch (w.type)
-        {
-            case Wait.WaitType.Ticks:
-                return --w.intData < 1;
-            case Wait.WaitType.Seconds:
-                return (w.floatData -= dt) <= 0f;
-            default:
-                return true;
-        }
     }
 
     public readonly struct FrameAwaitable : ICriticalNotifyCompletion

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Skylance.Core.Coroutines;
-using Skylance.Platform.Hosting;
 
 namespace Skylance.Bench.Coroutines;
 
@@ -13,58 +12,35 @@ namespace Skylance.Bench.Coroutines;
 public class SchedulerTickKindsBenchmarks
 {
     private const int N = 1_000;
-    private const float FrameDelta = 1f / 60f;
 
     [Params("OneTick", "NoneDue", "Mixed")]
     public string Kind = "";
 
-    private HeadlessHost host = null!;
-    private CoroutineManager.CoroutineQueue queue = null!;
-    private BoxedWaitScheduler boxed = null!;
-    private FramePump pump = null!;
-
-    private static IEnumerator<Wait> Forever(Wait wait)
-    {
-        while (true) yield return wait;
-    }
+    private SchedulerRig rig = null!;
 
     private Wait WaitFor(int i) => Kind switch
     {
         "OneTick" => Wait.OneTick,
         "NoneDue" => Wait.Seconds(1e9f),
-        _ => (i % 3) switch { 0 => Wait.OneTick, 1 => Wait.Seconds(0.1f), _ => Wait.Ticks(3) },
+        _ => SchedulerRig.MixedWait(i),
     };
 
     [GlobalSetup]
     public void Setup()
     {
-        host = new HeadlessHost(FrameDelta);
-        queue = CoroutineManager.QueueFor(CMQueue.Update)!;
-        boxed = new BoxedWaitScheduler();
-        pump = new FramePump();
-        for (int i = 0; i < N; i++)
-        {
-            CM.Run(Forever(WaitFor(i)), CMQueue.Update);
-            boxed.Start(BoxedWaitScheduler.Forever(WaitFor(i)));
-            _ = FramePump.Forever(pump, WaitFor(i));
-        }
-        for (int i = 0; i < 10; i++)
-        {
-            CoroutineManager.Pass(queue, FrameDelta, FrameDelta);
-            boxed.Pass(FrameDelta);
-            pump.Pass(FrameDelta);
-        }
+        rig = new SchedulerRig();
+        rig.StartForever(N, WaitFor);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => host.Dispose();
+    public void Cleanup() => rig.Dispose();
 
     [Benchmark(Baseline = true, Description = "scheduler pass")]
-    public void SchedulerPass() => CoroutineManager.Pass(queue, FrameDelta, FrameDelta);
+    public void SchedulerPass() => rig.SchedulerPass();
 
     [Benchmark(Description = "(a) boxed-wait iterators pass")]
-    public void BoxedPass() => boxed.Pass(FrameDelta);
+    public void BoxedPass() => rig.Boxed.Pass(SchedulerRig.FrameDelta);
 
     [Benchmark(Description = "(b) pooled ValueTask pump pass")]
-    public void AsyncPass() => pump.Pass(FrameDelta);
+    public void AsyncPass() => rig.Pump.Pass(SchedulerRig.FrameDelta);
 }

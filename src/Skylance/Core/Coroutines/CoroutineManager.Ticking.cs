@@ -207,6 +207,24 @@ public partial class CoroutineManager
     /// </summary>
     private static bool Advance(Coroutine c, CoroutineQueue q, int id, IEnumerator<Wait> routine)
     {
+        if (!Step(c, q, id, routine)) return false;
+        var w = routine.Current;
+        if (IsPlain(w))
+        {
+            ref var s = ref q.StateOf(c);
+            s.floatData = w.floatData;
+            s.intData = w.intData;
+            s.queue = CMQueue.None;
+            s.type = w.type;
+            s.kind = c.isPaused ? SlotState.Held : SlotState.KindOf(w.type);
+            return true;
+        }
+        return TakeUp(c, q, id, routine, w);
+    }
+
+    /// <summary>Runs one step of a record outside a pass's walk; false when it ended or was stopped during the step.</summary>
+    private static bool Step(Coroutine c, CoroutineQueue q, int id, IEnumerator<Wait> routine)
+    {
         q.StateOf(c).stepping = true;
         bool more = routine.MoveNext();
         if (c.id != id)
@@ -221,18 +239,7 @@ public partial class CoroutineManager
             Remove(c, stopped: false);
             return false;
         }
-        var w = routine.Current;
-        if (IsPlain(w))
-        {
-            ref var s = ref q.StateOf(c);
-            s.floatData = w.floatData;
-            s.intData = w.intData;
-            s.queue = CMQueue.None;
-            s.type = w.type;
-            s.kind = c.isPaused ? SlotState.Held : SlotState.KindOf(w.type);
-            return true;
-        }
-        return TakeUp(c, q, id, routine, w);
+        return true;
     }
 
     /// <summary>
@@ -266,19 +273,7 @@ public partial class CoroutineManager
 
                 deltaTime = 0f;
                 unscaledDeltaTime = 0f;
-                q.StateOf(c).stepping = true;
-                bool more = routine.MoveNext();
-                if (c.id != id)
-                {
-                    DisposeRoutine(routine);
-                    return false;
-                }
-                q.StateOf(c).stepping = false;
-                if (!more)
-                {
-                    Remove(c, stopped: false);
-                    return false;
-                }
+                if (!Step(c, q, id, routine)) return false;
                 w = routine.Current;
             }
         }
