@@ -68,6 +68,4 @@ internal static class AsteroidArt
         });
         return image.ToTexture((big ? "AsteroidBig" : "AsteroidSmall") + variant);
     }
-
-    private static float Sq(float v) => v * v;
 }

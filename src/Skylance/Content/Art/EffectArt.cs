@@ -111,6 +111,4 @@ internal static class EffectArt
         });
         return image.ToTexture("ParticleRing");
     }
-
-    private static float Sq(float v) => v * v;
 }

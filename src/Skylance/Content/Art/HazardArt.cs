@@ -178,17 +178,6 @@ internal static class HazardArt
         return image.ToTexture("FinishLine", TextureWrap.Repeat);
     }
 
-    public static SKPath Regular(SKPoint center, float radius, int sides, float rotationDeg)
-    {
-        var pts = new SKPoint[sides];
-        for (int i = 0; i < sides; i++)
-        {
-            float a = (rotationDeg + i * 360f / sides) * MathF.PI / 180f;
-            pts[i] = new SKPoint(center.X + radius * MathF.Cos(a), center.Y + radius * MathF.Sin(a));
-        }
-        return SkiaDraw.Polygon(pts);
-    }
-
     /// <summary>Thin lines of a hexagonal grid (1 on a line, 0 in a cell).</summary>
     private static float HexLines(float x, float y)
     {
@@ -204,5 +193,4 @@ internal static class HazardArt
     }
 
     private static float Mod(float v, float m) => v - m * MathF.Floor(v / m);
-    private static float Sq(float v) => v * v;
 }

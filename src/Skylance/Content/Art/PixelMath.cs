@@ -18,6 +18,8 @@ internal static class PixelMath
         return new Vector4(rgb, a);
     }
 
+    public static float Sq(float v) => v * v;
+
     public static Vector4 WithAlpha(Vector4 c, float a) => new(c.X, c.Y, c.Z, a);
 
     /// <summary>A colour picked along a gradient of evenly spaced keys, t in [0, 1].</summary>

@@ -115,6 +115,18 @@ internal static class SkiaDraw
         return path;
     }
 
+    /// <summary>A regular polygon; the first corner lies at <paramref name="rotationDeg"/> from +x.</summary>
+    public static SKPath Regular(SKPoint center, float radius, int sides, float rotationDeg)
+    {
+        var pts = new SKPoint[sides];
+        for (int i = 0; i < sides; i++)
+        {
+            float a = (rotationDeg + i * 360f / sides) * MathF.PI / 180f;
+            pts[i] = new SKPoint(center.X + radius * MathF.Cos(a), center.Y + radius * MathF.Sin(a));
+        }
+        return Polygon(pts);
+    }
+
     public static SKPath Star(SKPoint center, float outer, float inner, int points, float rotationDeg = -90f)
     {
         var pts = new SKPoint[points * 2];

@@ -125,10 +125,10 @@ public static partial class GeneratorSettingsProvider
     {
         float flightLeft = (state.targetMapLength - state.generatedDistance) / state.playerSpeed;
         int n = (int)MathF.Floor(flightLeft / SecondsPerBurst);
+        bool sideOk = state.IsObstacleUnlocked(Const.ObstacleLevel.AsteroidSide + 3);
+        bool backOk = state.IsObstacleUnlocked(Const.ObstacleLevel.AsteroidBack + 3);
         for (int i = 1; i <= n; i++)
         {
-            bool sideOk = state.IsObstacleUnlocked(Const.ObstacleLevel.AsteroidSide + 3);
-            bool backOk = state.IsObstacleUnlocked(Const.ObstacleLevel.AsteroidBack + 3);
             float v = state.random.map.NextFloat(1);
             var type = v >= 0.2f && v < 0.55f && backOk ? AsteroidSpawnType.SmallBack
                 : v < 0.2f && sideOk ? AsteroidSpawnType.SmallSide
