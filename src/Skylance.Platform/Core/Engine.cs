@@ -14,8 +14,6 @@ namespace Skylance.Platform;
 /// </summary>
 public static class Engine
 {
-    // Modules are walked by index: enumerating the read-only view allocates every frame, and a
-    // module created inside a hook (a first canvas enabled by a click) must not break the walk.
     private static EngineContext? current;
 
     /// <summary>The running context. A host makes one; using the engine before that is an error.</summary>
@@ -56,6 +54,8 @@ public static class Engine
 
             FixedSteps(ctx);
 
+            // Modules are walked by index: enumerating the read-only view allocates every frame, and a
+            // module created inside a hook (a first canvas enabled by a click) must not break the walk.
             for (int i = 0; i < ctx.Modules.Count; i++) ctx.Modules[i].DispatchInput(ctx.Input);
 
             ctx.Lifecycle.RunStarts();
