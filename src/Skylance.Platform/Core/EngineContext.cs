@@ -39,7 +39,7 @@ public sealed class EngineContext
     /// <summary>The module of type T, created and added on first use.</summary>
     public T GetModule<T>() where T : EngineModule, new()
     {
-        foreach (var m in modules) if (m is T t) return t;
+        if (FindModule<T>() is { } found) return found;
         var created = new T();
         AddModule(created);
         return created;
