@@ -42,11 +42,7 @@ public class RenderFrameBench
     [Benchmark]
     public int BuildFrameList()
     {
-        var frame = host.Context.FrameList;
-        frame.Clear();
-        frame.ScreenWidth = 540;
-        frame.ScreenHeight = 960;
-        module.CollectDraws(frame);
+        var frame = Collect();
         frame.SortWorld();
         return frame.WorldCount + frame.VertexCount;
     }
@@ -54,11 +50,17 @@ public class RenderFrameBench
     [Benchmark]
     public int CollectOnly()
     {
+        var frame = Collect();
+        return frame.WorldCount + frame.VertexCount;
+    }
+
+    private FrameList Collect()
+    {
         var frame = host.Context.FrameList;
         frame.Clear();
-        frame.ScreenWidth = 540;
-        frame.ScreenHeight = 960;
+        frame.ScreenWidth = host.Context.ScreenWidth;
+        frame.ScreenHeight = host.Context.ScreenHeight;
         module.CollectDraws(frame);
-        return frame.WorldCount + frame.VertexCount;
+        return frame;
     }
 }

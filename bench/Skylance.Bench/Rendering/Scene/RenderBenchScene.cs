@@ -78,8 +78,9 @@ public static class RenderBenchScene
             ps.ColorOverLifetime = new ColorGradient(Color.White, new Color(1, 1, 1, 0));
             ps.SizeOverLifetime = Curve.Linear(0, 1, 1, 0.2f);
             ps.SortingOrder = 10;
-            obj.AddComponent<BenchMover>().velocity = new Vector2(0, 1.5f);
-            obj.GetComponent<BenchMover>()!.halfWidth = hw;
+            var mover = obj.AddComponent<BenchMover>();
+            mover.velocity = new Vector2(0, 1.5f);
+            mover.halfWidth = hw;
         }
     }
 
