@@ -1,3 +1,4 @@
+using Skylance.Adapters.Analytics;
 using Skylance.Adapters.Urls;
 using Skylance.App;
 using Skylance.Bench.Rendering.Scene;
@@ -34,6 +35,7 @@ public static class Program
             Console.Error.WriteLine($"Skylance: bad data directory: {e.Message}");
             return 2;
         }
+        if (options.NoAnalytics) Analytics.Enabled = false;
         Log.Sink = WriteLog;
 
         var host = new RaylibHost(new HostOptions

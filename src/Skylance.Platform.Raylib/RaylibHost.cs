@@ -30,11 +30,11 @@ public sealed class RaylibHost
     /// <summary>The running engine context; set once the window is open.</summary>
     public EngineContext? Context { get; private set; }
 
-    /// <summary>Runs until the window closes (or the scripted frames are done) and returns the exit code.</summary>
-    /// <param name="start">Builds the first scene; called once the window and the engine context exist.</param>
     /// <summary>Sends the window to the background (minimises it); the game keeps running.</summary>
     public static void MinimizeWindow() => RL.MinimizeWindow();
 
+    /// <summary>Runs until the window closes (or the scripted frames are done) and returns the exit code.</summary>
+    /// <param name="start">Builds the first scene; called once the window and the engine context exist.</param>
     public int Run(Action start)
     {
         if (DisplayCheck.WhyNoWindow() is { } reason)

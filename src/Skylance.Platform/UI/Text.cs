@@ -52,26 +52,17 @@ public sealed class Text : Graphic
     }
 
     /// <summary>The layout for the element's current rectangle (built if it is out of date).</summary>
-    public TextLayout Layout
-    {
-        get
-        {
-            var rect = Canvas.FrameOf(Transform, out var canvas).CanvasRect;
-            float scale = canvas?.ScaleFactor ?? 1f;
-            EnsureLayout(rect.Width * scale, rect.Height * scale, scale);
-            return layout;
-        }
-    }
+    public TextLayout Layout => CurrentLayout(out _);
 
     /// <summary>The size the laid-out text needs, in canvas units.</summary>
-    public Vector2 PreferredSize
+    public Vector2 PreferredSize => CurrentLayout(out float scale).Size / scale;
+
+    private TextLayout CurrentLayout(out float scale)
     {
-        get
-        {
-            Canvas.FrameOf(Transform, out var canvas);
-            float scale = canvas?.ScaleFactor ?? 1f;
-            return Layout.Size / scale;
-        }
+        var rect = Canvas.FrameOf(Transform, out var canvas).CanvasRect;
+        scale = canvas?.ScaleFactor ?? 1f;
+        EnsureLayout(rect.Width * scale, rect.Height * scale, scale);
+        return layout;
     }
 
     private void Set<T>(ref T field, T v)

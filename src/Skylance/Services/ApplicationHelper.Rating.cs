@@ -44,7 +44,7 @@ public static partial class ApplicationHelper
         MenuHelper.ShowDialog(title, message, commandNo, commandYes, value =>
         {
             if (value == 2) RateApp();
-            callback(value switch { 2 => RateAndFeedbackResult.Rate, 1 => RateAndFeedbackResult.None, _ => RateAndFeedbackResult.Cancelled });
+            callback(ResultOf(value, RateAndFeedbackResult.Rate));
         });
     }
 
@@ -68,7 +68,7 @@ public static partial class ApplicationHelper
                     MenuHelper.ShowDialog(titleFeedback, messageFeedback, commandNo, commandFeedback, answer =>
                     {
                         if (answer == 2) GiveFeedback();
-                        callback(answer switch { 2 => RateAndFeedbackResult.Feedback, 1 => RateAndFeedbackResult.None, _ => RateAndFeedbackResult.Cancelled });
+                        callback(ResultOf(answer, RateAndFeedbackResult.Feedback));
                     });
                     break;
                 default:
@@ -77,4 +77,8 @@ public static partial class ApplicationHelper
             }
         });
     }
+
+    // A two-button dialog answers 2 for its right button, 1 for its left one and anything else when dismissed.
+    private static RateAndFeedbackResult ResultOf(int answer, RateAndFeedbackResult right)
+        => answer switch { 2 => right, 1 => RateAndFeedbackResult.None, _ => RateAndFeedbackResult.Cancelled };
 }

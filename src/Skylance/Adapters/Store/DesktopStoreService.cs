@@ -116,7 +116,6 @@ public sealed class DesktopStoreService : IPurchaseService, IStoreController, IS
             listener!.OnPurchaseFailed(product, PurchaseFailureReason.Unknown);
             return;
         }
-        product.HasReceipt = true;
         Deliver(product);
     }
 
