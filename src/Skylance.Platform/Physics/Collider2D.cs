@@ -74,6 +74,21 @@ public abstract class Collider2D : Component
         if (body != null) PhysicsModule.Find()?.MarkDirty(this);
     }
 
+    /// <summary>
+    /// Copies a line or outline of at least <paramref name="minimum"/> finite points into the collider's
+    /// storage, reusing the array when the count is unchanged; unchanged points leave the shapes alone.
+    /// </summary>
+    private protected void CopyPoints(ref Vector2[] points, ReadOnlySpan<Vector2> source, int minimum, string shape, string paramName)
+    {
+        if (source.Length < minimum) throw new ArgumentException($"{shape} needs at least {minimum} points.", paramName);
+        foreach (var p in source)
+            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) throw new ArgumentException($"{shape}'s points must be finite.", paramName);
+        if (source.SequenceEqual(points)) return;
+        if (points.Length != source.Length) points = new Vector2[source.Length];
+        source.CopyTo(points);
+        ShapeChanged();
+    }
+
     /// <summary>Adds the collider's shapes, in the frame of the body they go on.</summary>
     internal abstract void BuildShapes(in BodyFrame frame, List<Shape> shapes);
 

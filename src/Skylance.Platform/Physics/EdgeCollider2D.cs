@@ -24,15 +24,7 @@ public sealed class EdgeCollider2D : Collider2D
 
     /// <summary>Copies the line (at least 2 finite points); reuses the collider's storage when the count is unchanged.</summary>
     public void SetPoints(ReadOnlySpan<Vector2> line)
-    {
-        if (line.Length < 2) throw new ArgumentException("An edge needs at least 2 points.", nameof(line));
-        foreach (var p in line)
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) throw new ArgumentException("An edge's points must be finite.", nameof(line));
-        if (line.SequenceEqual(points)) return;
-        if (points.Length != line.Length) points = new Vector2[line.Length];
-        line.CopyTo(points);
-        ShapeChanged();
-    }
+        => CopyPoints(ref points, line, 2, "An edge", nameof(line));
 
     internal override void BuildShapes(in BodyFrame frame, List<Shape> shapes)
     {

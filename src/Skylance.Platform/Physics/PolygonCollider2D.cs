@@ -25,15 +25,7 @@ public sealed class PolygonCollider2D : Collider2D
 
     /// <summary>Copies the outline (at least 3 finite points); reuses the collider's storage when the count is unchanged.</summary>
     public void SetPoints(ReadOnlySpan<Vector2> outline)
-    {
-        if (outline.Length < 3) throw new ArgumentException("A polygon needs at least 3 points.", nameof(outline));
-        foreach (var p in outline)
-            if (!float.IsFinite(p.X) || !float.IsFinite(p.Y)) throw new ArgumentException("A polygon's points must be finite.", nameof(outline));
-        if (outline.SequenceEqual(points)) return;
-        if (points.Length != outline.Length) points = new Vector2[outline.Length];
-        outline.CopyTo(points);
-        ShapeChanged();
-    }
+        => CopyPoints(ref points, outline, 3, "A polygon", nameof(outline));
 
     internal override void BuildShapes(in BodyFrame frame, List<Shape> shapes)
     {
