@@ -39,9 +39,8 @@ public sealed class ObjectPool
                 obj = InstantiateSceneObject();
                 break;
             }
-            // The engine's draw can be exactly 1, which would point one past the end.
             int index = templates.Count >= 2
-                ? Math.Min((random ??= new EngineRandomGenerator()).Next(objects.Count), objects.Count - 1)
+                ? (random ??= new EngineRandomGenerator()).NextIndex(objects.Count)
                 : objects.Count - 1;
             obj = objects[index];
             FastRemoveAt(objects, index);

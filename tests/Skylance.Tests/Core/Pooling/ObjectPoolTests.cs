@@ -1,20 +1,13 @@
 using System.Numerics;
 using Skylance.Core.Pooling;
-using Skylance.Core.Utility;
 using Skylance.Platform;
 using Skylance.Platform.Hosting;
+using Skylance.Tests.Core.Utility;
 
 namespace Skylance.Tests.Core.Pooling;
 
 public class ObjectPoolTests
 {
-    private sealed class ScriptedRandom(params float[] values) : IRandomGenerator
-    {
-        private int index;
-        public int Next() => 0;
-        public float NextFloat() => values[index++ % values.Length];
-    }
-
     [Fact]
     public void InitialCopiesRestInactiveInTheContainerAfterTheirEnteringEvent()
     {
