@@ -28,10 +28,8 @@ public sealed class AudioModule : EngineModule
             device = value;
             foreach (var v in voices)
             {
-                v.handle = device.Play(v.clip, (float)v.position, v.Loops, VolumeOf(v), v.source.Pitch);
+                PlayOnDevice(v);
                 if (v.paused) device.SetPaused(v.handle, true);
-                v.sentVolume = VolumeOf(v);
-                v.sentPitch = v.source.Pitch;
             }
         }
     }
@@ -55,13 +53,19 @@ public sealed class AudioModule : EngineModule
         v.volumeScale = volumeScale;
         v.oneShot = oneShot;
         v.paused = false;
-        v.loop = v.Loops;
         v.startFrame = Time.FrameCount;
-        v.sentVolume = VolumeOf(v);
-        v.sentPitch = source.Pitch;
-        v.handle = device.Play(clip, (float)position, v.loop, v.sentVolume, v.sentPitch);
+        PlayOnDevice(v);
         voices.Add(v);
         return v;
+    }
+
+    /// <summary>Starts the voice on the device as it should sound now and remembers what was sent.</summary>
+    private void PlayOnDevice(AudioVoice v)
+    {
+        v.loop = v.Loops;
+        v.sentVolume = VolumeOf(v);
+        v.sentPitch = v.source.Pitch;
+        v.handle = device.Play(v.clip, (float)v.position, v.loop, v.sentVolume, v.sentPitch);
     }
 
     internal void StopVoice(AudioVoice v)

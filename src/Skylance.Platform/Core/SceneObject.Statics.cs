@@ -11,13 +11,7 @@ public sealed partial class SceneObject
     {
         var copy = TemplateCloner.CloneTree(original);
         if (parent != null) copy.Transform.SetParent(parent, false);
-        else
-        {
-            var scene = Engine.Current.Scenes.ActiveScene;
-            copy.scene = scene;
-            scene.AddRoot(copy);
-            copy.RefreshActivation(false);
-        }
+        else copy.JoinActiveScene();
         return copy;
     }
 
@@ -27,13 +21,7 @@ public sealed partial class SceneObject
         copy.Transform.LocalPosition = position;
         copy.Transform.LocalRotation = rotation;
         if (parent != null) copy.Transform.SetParent(parent, true);
-        else
-        {
-            var scene = Engine.Current.Scenes.ActiveScene;
-            copy.scene = scene;
-            scene.AddRoot(copy);
-            copy.RefreshActivation(false);
-        }
+        else copy.JoinActiveScene();
         return copy;
     }
 
@@ -42,13 +30,7 @@ public sealed partial class SceneObject
     {
         var rootCopy = TemplateCloner.CloneTree(original.SceneObject, out var map);
         if (parent != null) rootCopy.Transform.SetParent(parent, false);
-        else
-        {
-            var scene = Engine.Current.Scenes.ActiveScene;
-            rootCopy.scene = scene;
-            scene.AddRoot(rootCopy);
-            rootCopy.RefreshActivation(false);
-        }
+        else rootCopy.JoinActiveScene();
         return (T)map[original];
     }
 

@@ -23,16 +23,16 @@ public sealed partial class SceneObject
     public SceneObject(string name = "SceneObject", Transform? parent = null, bool rect = false)
         : this(name, rect)
     {
-        if (parent != null)
-        {
-            Transform.SetParent(parent, false);
-        }
-        else
-        {
-            scene = Engine.Current.Scenes.ActiveScene;
-            scene.AddRoot(this);
-            RefreshActivation(false);
-        }
+        if (parent != null) Transform.SetParent(parent, false);
+        else JoinActiveScene();
+    }
+
+    /// <summary>Makes this parentless object a root of the active scene and gives it its moments.</summary>
+    internal void JoinActiveScene()
+    {
+        scene = Engine.Current.Scenes.ActiveScene;
+        scene.AddRoot(this);
+        RefreshActivation(false);
     }
 
     private SceneObject(string name, bool rect)

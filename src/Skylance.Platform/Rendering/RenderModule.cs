@@ -9,13 +9,12 @@ public sealed class RenderModule : EngineModule
 {
     private readonly List<Renderer?> renderers = new(512);
     private readonly List<Camera> cameras = new(4);
-    private bool holes;
+    private int holeCount;
     private bool collecting;
 
     public override int Order => 100;
 
     public int RendererCount => renderers.Count - holeCount;
-    private int holeCount;
 
     /// <summary>The first enabled camera tagged "MainCamera", else the first enabled camera.</summary>
     public Camera? MainCamera
@@ -40,7 +39,6 @@ public sealed class RenderModule : EngineModule
         if (i < 0 || i >= renderers.Count || renderers[i] != r) return;
         renderers[i] = null;
         r.registryIndex = -1;
-        holes = true;
         holeCount++;
     }
 
@@ -56,10 +54,7 @@ public sealed class RenderModule : EngineModule
         var camera = MainCamera;
         if (camera == null) return;
         frame.Camera = camera.View;
-        float aspect = frame.ScreenHeight > 0 && frame.ScreenWidth > 0 ? frame.ScreenWidth / (float)frame.ScreenHeight : 1f;
-        var c = frame.Camera.Position;
-        float hh = frame.Camera.OrthographicSize, hw = hh * aspect;
-        var view = new RectF(c.X - hw, c.Y - hh, 2 * hw, 2 * hh);
+        var view = camera.ViewRect;
         collecting = true;
         try
         {
@@ -80,8 +75,7 @@ public sealed class RenderModule : EngineModule
 
     private void Compact()
     {
-        if (!holes || collecting) return;
-        holes = false;
+        if (holeCount == 0 || collecting) return;
         holeCount = 0;
         int w = 0;
         for (int i = 0; i < renderers.Count; i++)
