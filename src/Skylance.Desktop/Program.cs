@@ -46,7 +46,6 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotDirectory = ApplicationPaths.DataDirectory,
             BenchFps = options.BenchFps,
-            Mute = options.Mute,
         });
         using var audio = new RaylibAudioDevice();
         return host.Run(() =>

@@ -15,5 +15,4 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Run without a frame cap and print the average frames per second when done.</summary>
     public bool BenchFps { get; init; }
-    public bool Mute { get; init; }
 }

@@ -42,11 +42,7 @@ internal readonly struct CanvasWalker
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Graphic gr && gr.IsActiveAndEnabled) gr.Emit(frame!, context);
 
-        if (HasMask(obj))
-        {
-            clip = hasClip ? Intersect(clip, screen) : screen;
-            hasClip = true;
-        }
+        ClipToMask(obj, screen, ref hasClip, ref clip);
         var tr = obj.Transform;
         for (int i = 0; i < tr.ChildCount; i++)
         {
@@ -77,11 +73,7 @@ internal readonly struct CanvasWalker
                 }
         }
 
-        if (HasMask(obj))
-        {
-            clip = hasClip ? Intersect(clip, screen) : screen;
-            hasClip = true;
-        }
+        ClipToMask(obj, screen, ref hasClip, ref clip);
         var tr = obj.Transform;
         for (int i = 0; i < tr.ChildCount; i++)
         {
@@ -93,12 +85,17 @@ internal readonly struct CanvasWalker
         return hit;
     }
 
-    private static bool HasMask(SceneObject obj)
+    /// <summary>An enabled mask on the object narrows the clip of everything below it to its rectangle.</summary>
+    private static void ClipToMask(SceneObject obj, RectF screen, ref bool hasClip, ref RectF clip)
     {
         var comps = obj.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is RectMask m && m.IsActiveAndEnabled) return true;
-        return false;
+        {
+            if (comps[i] is not RectMask m || !m.IsActiveAndEnabled) continue;
+            clip = hasClip ? Intersect(clip, screen) : screen;
+            hasClip = true;
+            return;
+        }
     }
 
     private static bool IsNestedCanvas(SceneObject obj)

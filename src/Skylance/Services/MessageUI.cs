@@ -6,8 +6,6 @@ namespace Skylance.Services;
 /// <summary>The main menu's message panel: its store button opens this build's store page.</summary>
 public class MessageUI : Component
 {
-    public const string StoreAddressPrefix = "market://details?id=";
-
     public Button? openInStoreButton;
 
     protected override void Awake()
@@ -20,5 +18,6 @@ public class MessageUI : Component
         openInStoreButton.onClick.AddListener(OpenInStore);
     }
 
-    private static void OpenInStore() => Urls.Open(StoreAddressPrefix + BuildSettings.BuildPackageIdentifier);
+    // The rating page's address, but of the package this build was made as.
+    private static void OpenInStore() => Urls.Open(string.Format(ApplicationHelper.RateAddressFormat, BuildSettings.BuildPackageIdentifier));
 }

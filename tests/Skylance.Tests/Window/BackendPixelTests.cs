@@ -94,7 +94,7 @@ public sealed class BackendPixelTests
     {
         SetNativeEnvironment("DISPLAY", display.Display, 1);
         string path = Path.Combine(Path.GetTempPath(), $"skylance-pixels-{Guid.NewGuid():N}.png");
-        var host = new RaylibHost(new HostOptions { Frames = 3, ScreenshotPath = path, Mute = true });
+        var host = new RaylibHost(new HostOptions { Frames = 3, ScreenshotPath = path });
         float measured = 0f;
         int code = host.Run(() =>
         {

@@ -10,7 +10,6 @@ namespace Skylance.Game.Scenery;
 public sealed class BackgroundPlanetsHandler : Component
 {
     private const float LeaveBelow = -40f, LaunchHeight = 40f, LaunchDepth = 120f;
-    private const float DegToRad = 0.017453292f;
 
     public List<Sprite> sprites = new();
     public Transform? planetTransform;
@@ -35,7 +34,7 @@ public sealed class BackgroundPlanetsHandler : Component
 
     private void Launch()
     {
-        float angle = random.NextFloat(-10f, 10f) * DegToRad;
+        float angle = random.NextFloat(-10f, 10f) * Mathf.Deg2Rad;
         // Straight down, turned by the angle.
         var direction = new Vector2(MathF.Sin(angle), -MathF.Cos(angle));
         planetTransform!.LocalPosition = new Vector3(random.NextFloat(-5f, 5f), LaunchHeight, LaunchDepth);

@@ -10,16 +10,7 @@ public class ActivatorButton : Component
 
     private Button? button;
 
-    protected override void Awake()
-    {
-        button = GetComponent<Button>();
-        if (button == null)
-        {
-            Log.Warning($"ActivatorButton on \"{Name}\" has no button to listen to.");
-            return;
-        }
-        button.onClick.AddListener(OnClick);
-    }
+    protected override void Awake() => button = ButtonListener.Listen(this, OnClick);
 
     protected override void OnDestroy() => button?.onClick.RemoveListener(OnClick);
 

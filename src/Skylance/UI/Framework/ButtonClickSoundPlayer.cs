@@ -10,16 +10,7 @@ public class ButtonClickSoundPlayer : Component
 
     private Button? button;
 
-    protected override void Start()
-    {
-        button = GetComponent<Button>();
-        if (button == null)
-        {
-            Log.Warning($"ButtonClickSoundPlayer on \"{Name}\" has no button to listen to.");
-            return;
-        }
-        button.onClick.AddListener(Play);
-    }
+    protected override void Start() => button = ButtonListener.Listen(this, Play);
 
     protected override void OnDestroy() => button?.onClick.RemoveListener(Play);
 

@@ -10,16 +10,7 @@ public class MenuNavigatorButton : Component
 
     private Button? button;
 
-    protected override void Start()
-    {
-        button = GetComponent<Button>();
-        if (button == null)
-        {
-            Log.Warning($"MenuNavigatorButton on \"{Name}\" has no button to listen to.");
-            return;
-        }
-        button.onClick.AddListener(OnClick);
-    }
+    protected override void Start() => button = ButtonListener.Listen(this, OnClick);
 
     protected override void OnDestroy() => button?.onClick.RemoveListener(OnClick);
 

@@ -27,7 +27,7 @@ public sealed class SkyWindowTests
         var keep = Environment.GetEnvironmentVariable("SKYLANCE_SKY_SCREENSHOT");
         string path = string.IsNullOrEmpty(keep) ? Path.Combine(Path.GetTempPath(), $"skylance-sky-{Guid.NewGuid():N}.png") : keep;
         var atlas = ArtCatalogue.Shared.SkyAtlas;
-        var host = new RaylibHost(new HostOptions { Frames = 3, ScreenshotPath = path, Mute = true });
+        var host = new RaylibHost(new HostOptions { Frames = 3, ScreenshotPath = path });
         int code = host.Run(() =>
         {
             var cam = new SceneObject("cam").AddComponent<Camera>();

@@ -33,7 +33,7 @@ public sealed class HueShiftWindowTests
         var keep = Environment.GetEnvironmentVariable("SKYLANCE_HUE_SCREENSHOT");
         string path = string.IsNullOrEmpty(keep) ? Path.Combine(Path.GetTempPath(), $"skylance-hue-{Guid.NewGuid():N}.png") : keep;
         var hulls = new[] { ArtCatalogue.Shared.ShipHull("Arrow"), ArtCatalogue.Shared.ShipHull("Manta") };
-        var host = new RaylibHost(new HostOptions { Frames = 3, ScreenshotPath = path, Mute = true });
+        var host = new RaylibHost(new HostOptions { Frames = 3, ScreenshotPath = path });
         int code = host.Run(() =>
         {
             var cam = new SceneObject("cam").AddComponent<Camera>();

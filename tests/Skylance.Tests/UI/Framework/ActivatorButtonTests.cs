@@ -53,4 +53,21 @@ public class ActivatorButtonTests
             Assert.Empty(f.Host.Context.LogEntries);
         }
     }
+
+    [Theory]
+    [InlineData(typeof(ActivatorButton))]
+    [InlineData(typeof(MenuNavigatorButton))]
+    [InlineData(typeof(BackNavigatorButton))]
+    [InlineData(typeof(ButtonClickSoundPlayer))]
+    public void A_button_component_without_a_button_warns_and_goes_on(Type type)
+    {
+        using var f = new UIFrameworkFixture();
+        var obj = new SceneObject("bare", f.Canvas.Transform, rect: true);
+        obj.AddComponent(type);
+        f.Host.Step(2);
+        var warning = Assert.Single(f.Host.Context.LogEntries);
+        Assert.Equal((LogLevel.Warning, $"{type.Name} on \"bare\" has no button to listen to."), (warning.Level, warning.Text));
+        SceneObject.Destroy(obj);
+        f.Host.Step();
+    }
 }
