@@ -53,8 +53,10 @@ public sealed class EngineContext
 
     public void AddModule(EngineModule module)
     {
-        modules.Add(module);
-        modules.Sort(static (a, b) => a.Order.CompareTo(b.Order));
+        // Behind every module of the same order: List.Sort is not stable, and equal orders keep the order they came in.
+        int i = modules.Count;
+        while (i > 0 && modules[i - 1].Order > module.Order) i--;
+        modules.Insert(i, module);
     }
 
     internal void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);

@@ -2,7 +2,8 @@ namespace Skylance.Platform;
 
 /// <summary>
 /// A subsystem that takes part in the frame (physics, pointer dispatch, drawing, audio). Modules are
-/// kept by the engine context and called in the order they were added; each hook is optional.
+/// kept by the engine context and called by <see cref="Order"/>, equal orders in the order they were
+/// added; each hook is optional.
 /// </summary>
 public abstract class EngineModule
 {

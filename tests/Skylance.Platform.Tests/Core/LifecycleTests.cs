@@ -230,4 +230,25 @@ public class LifecycleTests
         Assert.Equal(5f, child.Transform.Position.Y, 4);
         Assert.Equal(90f, child.Transform.Rotation, 4);
     }
+
+    private sealed class OrderedModule : EngineModule
+    {
+        public static readonly List<string> Calls = new();
+        private readonly string name;
+        private readonly int order;
+        public OrderedModule(string name, int order) { this.name = name; this.order = order; }
+        public override int Order => order;
+        public override void EndOfFrame() => Calls.Add(name);
+    }
+
+    [Fact]
+    public void Modules_run_by_order_and_equal_orders_in_the_order_they_were_added()
+    {
+        using var host = new HeadlessHost();
+        OrderedModule.Calls.Clear();
+        foreach (var (name, order) in new[] { ("a", 0), ("late", 5), ("b", 0), ("early", -5), ("c", 0) })
+            host.Context.AddModule(new OrderedModule(name, order));
+        host.Step();
+        Assert.Equal(new[] { "early", "a", "b", "c", "late" }, OrderedModule.Calls);
+    }
 }
