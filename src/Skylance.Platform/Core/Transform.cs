@@ -58,16 +58,10 @@ public class Transform
     }
 
     /// <summary>Direction of local +y in the world (the way a ship faces).</summary>
-    public Vector2 Up
-    {
-        get { float r = Rotation * Mathf.Deg2Rad; return new Vector2(-MathF.Sin(r), MathF.Cos(r)); }
-    }
+    public Vector2 Up => TransformDirection(Vector2.UnitY);
 
     /// <summary>Direction of local +x in the world.</summary>
-    public Vector2 Right
-    {
-        get { float r = Rotation * Mathf.Deg2Rad; return new Vector2(MathF.Cos(r), MathF.Sin(r)); }
-    }
+    public Vector2 Right => TransformDirection(Vector2.UnitX);
 
     public Vector3 TransformPoint(Vector3 local)
     {
