@@ -1,5 +1,5 @@
 using Skylance.Adapters.Analytics;
-using Skylance.Platform.UI;
+using Skylance.UI.Framework;
 
 namespace Skylance.Services;
 
@@ -19,13 +19,7 @@ public class ButtonClickAnalytics : Component
             var name = SceneObject.Name ?? "";
             key = name.EndsWith(ButtonSuffix, StringComparison.Ordinal) ? name[..^ButtonSuffix.Length] : name;
         }
-        var button = GetComponent<Button>();
-        if (button == null)
-        {
-            Log.Warning($"ButtonClickAnalytics on \"{SceneObject.Name}\" has no button to report.");
-            return;
-        }
-        button.onClick.AddListener(OnClick);
+        ButtonListener.Listen(this, OnClick);
     }
 
     private void OnClick() => Analytics.Service.CustomEvent(EventName, AParams.Get("key", key));

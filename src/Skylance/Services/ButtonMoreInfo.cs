@@ -1,5 +1,4 @@
 using Skylance.Adapters.Localization;
-using Skylance.Platform.UI;
 using Skylance.UI.Framework;
 
 namespace Skylance.Services;
@@ -13,13 +12,7 @@ public class ButtonMoreInfo : Component
 
     protected override void Start()
     {
-        var button = GetComponent<Button>();
-        if (button == null)
-        {
-            Log.Warning($"ButtonMoreInfo on \"{SceneObject.Name}\" has no button.");
-            return;
-        }
-        button.onClick.AddListener(OnClick);
+        ButtonListener.Listen(this, OnClick);
     }
 
     private void OnClick() => MenuHelper.ShowDialog(

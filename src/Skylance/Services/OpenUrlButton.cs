@@ -1,5 +1,5 @@
 using Skylance.Adapters.Urls;
-using Skylance.Platform.UI;
+using Skylance.UI.Framework;
 
 namespace Skylance.Services;
 
@@ -10,13 +10,7 @@ public class OpenUrlButton : Component
 
     protected override void Start()
     {
-        var button = GetComponent<Button>();
-        if (button == null)
-        {
-            Log.Warning($"OpenUrlButton on \"{SceneObject.Name}\" has no button.");
-            return;
-        }
-        button.onClick.AddListener(OnClick);
+        ButtonListener.Listen(this, OnClick);
     }
 
     private void OnClick() => Urls.Open(url);

@@ -1,6 +1,7 @@
 using Skylance.Adapters.Analytics;
 using Skylance.Adapters.Urls;
 using Skylance.Platform.UI;
+using Skylance.UI.Framework;
 
 namespace Skylance.Services;
 
@@ -14,13 +15,7 @@ public class PrivacyButton : Component
 
     protected override void Awake()
     {
-        button = GetComponent<Button>();
-        if (button == null)
-        {
-            Log.Warning($"PrivacyButton on \"{SceneObject.Name}\" has no button.");
-            return;
-        }
-        button.onClick.AddListener(OnClick);
+        button = ButtonListener.Listen(this, OnClick);
     }
 
     private void OnClick()

@@ -8,7 +8,6 @@ namespace Skylance.Core.Utility;
 public static class RandomGeneratorExtensions
 {
     private const float Pi = 3.1415927f;
-    private const float DegToRad = 0.017453292f;
 
     /// <summary>Integer part of u x max; max itself when the draw is exactly 1.</summary>
     public static int Next(this IRandomGenerator r, int max)
@@ -56,13 +55,13 @@ public static class RandomGeneratorExtensions
 
     public static Vector2 NextDirection2D(this IRandomGenerator r)
     {
-        float angle = r.NextFloat(360) * DegToRad;
+        float angle = r.NextFloat(360) * Mathf.Deg2Rad;
         return new Vector2(MathF.Cos(angle), MathF.Sin(angle));
     }
 
     public static Vector3 NextDirection3D(this IRandomGenerator r)
     {
-        float angle = r.NextFloat(360) * DegToRad;
+        float angle = r.NextFloat(360) * Mathf.Deg2Rad;
         float z = r.NextFloat(-1, 1);
         float s = MathF.Sqrt(1 - z * z);
         return new Vector3(s * MathF.Cos(angle), s * MathF.Sin(angle), z);
