@@ -11,7 +11,8 @@ namespace Skylance.Content;
 /// <summary>
 /// The game's entry point for the desktop executable: connects the outside services, registers the
 /// scenes and loads the first one. The executable calls <see cref="Start"/> once the window and the
-/// engine context exist, with the command line it was given ("--no-analytics" switches analytics off).
+/// engine context exist, with the command line it was given; the host applies its own options (such as
+/// "--no-analytics") before that.
 /// </summary>
 public static class GameBootstrap
 {
@@ -24,7 +25,6 @@ public static class GameBootstrap
         _ = ArtCatalogue.Shared;
 
         string data = ApplicationPaths.DataDirectory;
-        if (args.Contains("--no-analytics")) Analytics.Enabled = false;
         Analytics.Service = new FileAnalyticsService(data);
         PurchaseManager.Service ??= new DesktopStoreService(data);
 
