@@ -12,6 +12,7 @@ public sealed class EngineContext
     private readonly List<EngineModule> modules = new();
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
+    private object?[] states = new object?[Math.Max(16, ContextStateSlot.Count)];
 
     internal EngineContext()
     {
@@ -57,6 +58,35 @@ public sealed class EngineContext
         int i = modules.Count;
         while (i > 0 && modules[i - 1].Order > module.Order) i--;
         modules.Insert(i, module);
+    }
+
+    /// <summary>
+    /// The context's own instance of a piece of class-wide state, made on first use. Game-wide
+    /// singletons and facades keep their state here, so a new context is a new game with nothing to
+    /// reset by hand.
+    /// </summary>
+    public T State<T>() where T : class, new()
+    {
+        int index = ContextStateSlot<T>.Index;
+        if (index < states.Length && states[index] is T found) return found;
+        var created = new T();
+        SetState(created);
+        return created;
+    }
+
+    /// <summary>The state of type T if one was made or set in this context.</summary>
+    public T? FindState<T>() where T : class
+    {
+        int index = ContextStateSlot<T>.Index;
+        return index < states.Length ? states[index] as T : null;
+    }
+
+    /// <summary>Puts (or with null, clears) the context's state of type T.</summary>
+    public void SetState<T>(T? value) where T : class
+    {
+        int index = ContextStateSlot<T>.Index;
+        if (index >= states.Length) Array.Resize(ref states, Math.Max(index + 1, states.Length * 2));
+        states[index] = value;
     }
 
     internal void QueueDestroy(SceneObject obj) => destroyQueue.Add(obj);
