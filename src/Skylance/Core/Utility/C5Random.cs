@@ -38,7 +38,9 @@ public sealed class C5Random : System.Random, IRandomGenerator
     }
 
     /// <summary>Starts from a given lag table of exactly 16 words.</summary>
+#pragma warning disable IDE1006 // Q is the lag table's name in the generator's description and in its errors.
     public C5Random(uint[] Q)
+#pragma warning restore IDE1006
     {
         ArgumentNullException.ThrowIfNull(Q);
         if (Q.Length != 16) throw new ArgumentException("Q must have length 16, was " + Q.Length);
