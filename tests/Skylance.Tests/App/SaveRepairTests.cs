@@ -118,6 +118,21 @@ public sealed class SaveRepairTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_that_can_be_neither_copied_nor_moved_aside_is_left_as_it_was()
+    {
+        Stats(load: false).SaveData(new GameStats { levelReached = 42 });
+        byte[] saved = File.ReadAllBytes(path);
+
+        var stats = Stats(files: new UnreadableFiles { CannotMove = true }).GetData();
+
+        // The run goes on with a fresh record in memory; the only copy of the old progress stays untouched.
+        Assert.Equal(99, stats.totalGamesPlayed);
+        Assert.Equal(saved, File.ReadAllBytes(path));
+        Assert.Equal(42, Stats().GetData().levelReached);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("left as it is"));
+    }
+
+    [Fact]
     public void A_write_error_while_repairing_reaches_the_caller_with_the_fresh_record_cached()
     {
         var helper = Stats(load: false, files: new FaultyFileSystem { FailAt = 1 });
@@ -239,7 +254,13 @@ public sealed class SaveRepairTests : IDisposable
         public void CreateDirectory(string path) => real.CreateDirectory(path);
         public Stream Create(string path) => real.Create(path);
         public void FlushToDisk(Stream stream) => real.FlushToDisk(stream);
-        public void Replace(string source, string destination) => real.Replace(source, destination);
+        public bool CannotMove { get; init; }
+        public void Replace(string source, string destination)
+        {
+            // Saves replace the record with their temporary file; only moving the record itself aside fails.
+            if (CannotMove && !source.EndsWith(".tmp", StringComparison.Ordinal)) throw new IOException("Read-only file system.");
+            real.Replace(source, destination);
+        }
         public void Delete(string path) => real.Delete(path);
         public void Copy(string source, string destination) => throw new UnauthorizedAccessException($"Access to the path '{source}' is denied.");
     }
