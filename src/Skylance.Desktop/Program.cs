@@ -3,6 +3,9 @@ using Skylance.Adapters.Urls;
 using Skylance.App;
 using Skylance.Bench.Rendering.Scene;
 using Skylance.Content;
+using Skylance.Game.Autoplay;
+using Skylance.Game.Data;
+using Skylance.Game.Run;
 using Skylance.Platform;
 using Skylance.Platform.Audio;
 using Skylance.Platform.Raylib;
@@ -46,6 +49,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotDirectory = ApplicationPaths.DataDirectory,
             BenchFps = options.BenchFps,
+            PointerSource = options.Autoplay ? AutoplayPointer.Feed : null,
         });
         using var audio = new RaylibAudioDevice();
         return host.Run(() =>
@@ -61,9 +65,18 @@ public static class Program
             }
             else
             {
-                GameBootstrap.Start(args);
+                AutoplayPointer.Enabled = options.Autoplay;
+                GameBootstrap.Start(args, RunToStart(options));
             }
         });
+    }
+
+    /// <summary>The run "--level N" or "--endless easy|hard" asks for, or null for the main menu.</summary>
+    private static GameConfig? RunToStart(DesktopOptions options)
+    {
+        if (options.Level > 0) return GameHelper.LevelConfig(options.Level);
+        if (options.Endless != null) return GameHelper.EndlessConfig(options.Endless == "hard" ? GameMode.Extreme : GameMode.Endless);
+        return null;
     }
 
     private static void WriteLog(LogEntry entry)

@@ -93,7 +93,7 @@ public sealed class RaylibHost
         while (!RL.WindowShouldClose())
         {
             ApplyFrameRate();
-            RaylibInput.Read(ctx.Input);
+            RaylibInput.Read(ctx.Input, Options.PointerSource);
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             if (RL.IsKeyPressed(KeyboardKey.F12)) screenshotThisFrame = NewScreenshotPath();
 

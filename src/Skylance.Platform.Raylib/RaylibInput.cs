@@ -15,10 +15,17 @@ internal static class RaylibInput
         (KeyCode.F12, KeyboardKey.F12),
     };
 
-    public static void Read(InputState input)
+    public static void Read(InputState input, Action<InputState>? pointerSource = null)
     {
-        bool held = RL.IsMouseButtonDown(MouseButton.Left);
-        input.BeginFrame(RL.GetMousePosition(), held || RL.IsCursorOnScreen(), held);
+        if (pointerSource != null)
+        {
+            pointerSource(input);
+        }
+        else
+        {
+            bool held = RL.IsMouseButtonDown(MouseButton.Left);
+            input.BeginFrame(RL.GetMousePosition(), held || RL.IsCursorOnScreen(), held);
+        }
         foreach (var (key, device) in Keys) input.SetKey(key, RL.IsKeyDown(device));
     }
 }

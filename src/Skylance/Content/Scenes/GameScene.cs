@@ -1,6 +1,7 @@
 using Skylance.Content.Audio;
 using Skylance.Content.Catalogue;
 using Skylance.Core.Pooling;
+using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
 using Skylance.Game.Run;
 using Skylance.Platform.Physics;
@@ -63,6 +64,7 @@ public static class GameScene
         refs.camera = camera;
         refs.gameMenu = menu;
         managerObj.AddComponent<GamePauseInput>();
+        if (AutoplayPointer.Enabled) managerObj.AddComponent<Autoplayer>();
         managerObj.SetActive(true);
         poolsObj.SetActive(true);
     }
