@@ -102,6 +102,7 @@ public sealed class RaylibHost
 
             ctx.ScreenWidth = RL.GetScreenWidth();
             ctx.ScreenHeight = RL.GetScreenHeight();
+            ctx.HasFocus = RL.IsWindowFocused() && !RL.IsWindowMinimized();
             // The first frame has no measured time yet.
             float dt = frames == 0 ? 1f / 60f : RL.GetFrameTime();
             Engine.Frame(dt, present);

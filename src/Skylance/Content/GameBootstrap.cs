@@ -29,6 +29,7 @@ public static class GameBootstrap
         PurchaseManager.Service ??= new DesktopStoreService(data);
 
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
+        SceneManager.AddScene(GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(FirstScene);
     }
 }

@@ -54,7 +54,7 @@ public sealed partial class GameManager : Component
 
     protected override void Start()
     {
-        gameSnapshot?.Mixer.TransitionToSnapshots(new[] { gameSnapshot }, new[] { 1f }, 1f);
+        gameSnapshot?.TransitionTo(1f);
         TryStartMusic();
     }
 
