@@ -1,8 +1,10 @@
 using Skylance.Content.Audio;
 using Skylance.Content.Catalogue;
+using Skylance.Content.Templates;
 using Skylance.Core.Pooling;
 using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
+using Skylance.Game.Map;
 using Skylance.Game.Run;
 using Skylance.Platform.Physics;
 
@@ -35,6 +37,7 @@ public static class GameScene
         AddPool(pools, Const.Pool.Fuel, RunTemplates.Fuel(data.sounds.fuelSound, audio.soundsMixerGroup), 3);
         AddPool(pools, Const.Pool.FinishLine, RunTemplates.FinishLine(), 1);
         AddPool(pools, Const.Pool.LaserLine, RunTemplates.LaserLine(), 12);
+        ObstacleTemplates.AddPools(pools);
 
         var effects = new SceneObject("Effects");
         var destroyed = RunTemplates.DestroyedEffect(effects.Transform);
@@ -64,6 +67,7 @@ public static class GameScene
         refs.camera = camera;
         refs.gameMenu = menu;
         managerObj.AddComponent<GamePauseInput>();
+        new SceneObject("MapManager").AddComponent<MapManager>();
         if (AutoplayPointer.Enabled) managerObj.AddComponent<Autoplayer>();
         managerObj.SetActive(true);
         poolsObj.SetActive(true);
