@@ -1,7 +1,9 @@
 using Skylance.Content.Audio;
 using Skylance.Content.Catalogue;
+using Skylance.Content.Templates;
 using Skylance.Core.Pooling;
 using Skylance.Game.Data;
+using Skylance.Game.Map;
 using Skylance.Game.Run;
 using Skylance.Platform.Physics;
 
@@ -34,6 +36,7 @@ public static class GameScene
         AddPool(pools, Const.Pool.Fuel, RunTemplates.Fuel(data.sounds.fuelSound, audio.soundsMixerGroup), 3);
         AddPool(pools, Const.Pool.FinishLine, RunTemplates.FinishLine(), 1);
         AddPool(pools, Const.Pool.LaserLine, RunTemplates.LaserLine(), 12);
+        ObstacleTemplates.AddPools(pools);
 
         var effects = new SceneObject("Effects");
         var destroyed = RunTemplates.DestroyedEffect(effects.Transform);
@@ -63,6 +66,7 @@ public static class GameScene
         refs.camera = camera;
         refs.gameMenu = menu;
         managerObj.AddComponent<GamePauseInput>();
+        new SceneObject("MapManager").AddComponent<MapManager>();
         managerObj.SetActive(true);
         poolsObj.SetActive(true);
     }

@@ -80,7 +80,7 @@ public sealed partial class MapManager
     }
 
     /// <summary>A random free slot among 1 to 6 (slot 0 is the big ship's), or -1 when every one is taken.</summary>
-    private int GetRandomShipPositionIndex(GameState state) => GetRandomShipPositionIndex(state, GetRandomShipPositionIndex_indexes);
+    private int GetRandomShipPositionIndex(GameState state) => GetRandomShipPositionIndex(state, getRandomShipPositionIndex_indexes);
 
     internal static int GetRandomShipPositionIndex(GameState state, List<int> scratch)
     {

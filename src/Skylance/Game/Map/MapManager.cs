@@ -35,7 +35,7 @@ public sealed partial class MapManager : Component
     private ObjectsRandomizerDynamic<IMapPartGenerator> generators = null!;
     private float timeUntilNextSmallAsteroid;
     private float timeUntilNextBigAsteroid;
-    private readonly List<int> GetRandomShipPositionIndex_indexes = new(10);
+    private readonly List<int> getRandomShipPositionIndex_indexes = new(10);
 
     protected override void Start()
     {
