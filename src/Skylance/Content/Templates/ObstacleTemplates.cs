@@ -1,6 +1,5 @@
 using Skylance.Core.Pooling;
 using Skylance.Game.Data;
-using Skylance.Platform.Physics;
 
 namespace Skylance.Content.Templates;
 
@@ -8,10 +7,9 @@ namespace Skylance.Content.Templates;
 /// The game scene's obstacle pools and their templates: small and big asteroids, laser gates,
 /// power sources, shields, enemy ships, the big ship and enemy shots. Call <see cref="AddPools"/>
 /// on the scene's pool manager while its object is still inactive.
-///
-/// The obstacles rely on this layer matrix, which <see cref="ConfigureLayers"/> sets: deadly bodies
-/// are on "Obstacle" and touch the ship's "Player" layer; tap areas are on "Clickable", which touches
-/// nothing and is only found by the pointer; obstacles never touch each other.
+/// The templates expect the game scene's layer matrix: deadly bodies are on "Obstacle" and touch the
+/// ship's "Player" layer; tap areas are on "Clickable", which touches nothing and is only found by
+/// the pointer (so a power source, which has nothing else, is harmless to fly past).
 /// </summary>
 public static class ObstacleTemplates
 {
@@ -22,11 +20,10 @@ public static class ObstacleTemplates
         (Const.Pool.Shield, 8), (Const.Pool.Boss, 1), (Const.Pool.EnemyShip, 6), (Const.Pool.Projectile, 12),
     ];
 
-    /// <summary>Adds the obstacle pools to <paramref name="manager"/> and applies the layer matrix they need.</summary>
+    /// <summary>Adds the obstacle pools to <paramref name="manager"/>.</summary>
     public static void AddPools(PoolManager manager)
     {
         ArgumentNullException.ThrowIfNull(manager);
-        ConfigureLayers();
         Add(manager, Const.Pool.SmallAsteroid, AsteroidTemplates.Small());
         Add(manager, Const.Pool.BigAsteroid, AsteroidTemplates.Big());
         Add(manager, Const.Pool.LaserGate, [GateTemplates.LaserGate()]);
@@ -35,13 +32,6 @@ public static class ObstacleTemplates
         Add(manager, Const.Pool.Boss, [EnemyTemplates.Boss()]);
         Add(manager, Const.Pool.EnemyShip, EnemyTemplates.Small());
         Add(manager, Const.Pool.Projectile, [EnemyTemplates.Projectile()]);
-    }
-
-    public static void ConfigureLayers()
-    {
-        int clickable = Const.Layer.Clickable.index;
-        for (int layer = 0; layer < 32; layer++) Physics2D.IgnoreLayerCollision(clickable, layer);
-        Physics2D.IgnoreLayerCollision(Const.Layer.Obstacle.index, Const.Layer.Obstacle.index);
     }
 
     private static void Add(PoolManager manager, string key, List<SceneObject> templates)
