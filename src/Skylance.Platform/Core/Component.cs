@@ -15,6 +15,7 @@ public abstract class Component
     private bool enabled = true;
     internal bool awoken, started, registered, destroyed, startQueued;
     internal ComponentMoments moments;
+    internal int updateOrder;
 
     public SceneObject SceneObject { get; internal set; } = null!;
     public Transform Transform => SceneObject.Transform;
