@@ -8,6 +8,8 @@ public abstract class Renderer : Component
 {
     private Material? material;
     [NonSerialized] internal int registryIndex = -1;
+    /// <summary>The frame in which a <see cref="UI.WorldView"/> drew this renderer; the world pass then leaves it out.</summary>
+    [NonSerialized] internal int shownInViewFrame = -1;
 
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
@@ -40,6 +42,29 @@ public abstract class Renderer : Component
         }
         set => material = value;
     }
+
+    /// <summary>
+    /// The world rectangle of what the renderer draws now (rotation, pivot, flips and every vertex
+    /// counted); empty (zero size at its position) when it draws nothing.
+    /// </summary>
+    public RectF Bounds => Engine.Current.GetModule<RenderModule>().BoundsOf(this);
+
+    /// <summary>
+    /// Whether what it draws lies at least partly inside the main camera's view: enabled on an active
+    /// object, drawing something, and overlapping the camera's rectangle. A renderer shown inside the
+    /// UI by a <see cref="UI.WorldView"/> is not in the camera's view.
+    /// </summary>
+    public bool IsVisible
+    {
+        get
+        {
+            var camera = Camera.Main;
+            return camera != null && camera.IsVisible(this);
+        }
+    }
+
+    /// <summary>Whether a world view drew it in this frame or the last (it then stands in the UI, not the world).</summary>
+    internal bool ShownInView => shownInViewFrame >= 0 && shownInViewFrame >= Time.FrameCount - 1;
 
     protected internal override void OnEnable() => Engine.Current.GetModule<RenderModule>().Add(this);
     protected internal override void OnDisable() => Engine.Current.FindModule<RenderModule>()?.Remove(this);
