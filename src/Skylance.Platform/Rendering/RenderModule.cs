@@ -12,7 +12,7 @@ public sealed class RenderModule : EngineModule
     private int holeCount;
     private bool collecting;
     // Measuring a renderer draws it into a list of its own, so that bounds match the drawing exactly.
-    private readonly FrameList measure = new();
+    private FrameList? measure;
     private static readonly RectF Everywhere = new(-1e30f, -1e30f, 2e30f, 2e30f);
 
     public override int Order => 100;
@@ -83,6 +83,7 @@ public sealed class RenderModule : EngineModule
         var p = r.Transform.Position;
         var empty = new RectF(p.X, p.Y, 0f, 0f);
         if (!r.IsActiveAndEnabled) return empty;
+        measure ??= new FrameList();
         measure.Clear();
         try { r.Collect(measure, Everywhere); }
         catch (Exception e)
