@@ -73,7 +73,7 @@ public sealed class WorldInUIWindowTests
     /// A list (window 45..495 x 380..780) of rows 300 canvas units tall, 20 apart; row i is centred at
     /// window y 460 + 160 i, its preview at window x 130. Row 2's preview is cut by the list's bottom.
     /// </summary>
-    private static Button ShipList()
+    private static (Button[] rows, RectTransform content) ShipList()
     {
         var canvas = new SceneObject("Canvas", rect: true).AddComponent<Canvas>();
         var list = Element(canvas.Transform, "List", Vector2.Zero, new Vector2(0.5f, 0.5f), new Vector2(540, 760), new Vector2(900, 800));
@@ -85,13 +85,12 @@ public sealed class WorldInUIWindowTests
 
         var colours = new[] { new Color(1f, 0.1f, 0.1f, 1f), new Color(0.1f, 1f, 0.2f, 1f), new Color(0.9f, 0.8f, 0.1f, 1f), new Color(0.7f, 0.2f, 1f, 1f) };
         var hulls = new[] { "Falcon", "Arrow", "Manta", "Hornet" };
-        Button? first = null;
+        var rows = new Button[4];
         for (int i = 0; i < 4; i++)
         {
             var row = Element(content, "Row" + i, new Vector2(0.5f, 1f), new Vector2(0.5f, 0.5f), new Vector2(0, -160 - 320 * i), new Vector2(860, 300));
             row.SceneObject.AddComponent<Image>().Color = new Color(0.22f, 0.26f, 0.36f, 1f);
-            var button = row.SceneObject.AddComponent<Button>();
-            first ??= button;
+            rows[i] = row.SceneObject.AddComponent<Button>();
 
             var preview = Element(row, "Preview", new Vector2(0f, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(150, 0), new Vector2(260, 260));
             var view = preview.SceneObject.AddComponent<WorldView>();
@@ -100,7 +99,7 @@ public sealed class WorldInUIWindowTests
             var b = ship.baseRenderer!.Bounds;
             view.UnitsPerWorldUnit = 220f / MathF.Max(b.Width, b.Height);
         }
-        return first!;
+        return (rows, content);
     }
 
     [WindowFact]
@@ -116,7 +115,7 @@ public sealed class WorldInUIWindowTests
             cam.OrthographicSize = 5; // 96 pixels per unit
             cam.BackgroundColor = new Color(Sky.Red / 255f, Sky.Green / 255f, Sky.Blue / 255f, 1f);
             GateWithBar();
-            Engine.Current.GetModule<KeyboardNavigation>().Focus(ShipList());
+            Engine.Current.GetModule<KeyboardNavigation>().Focus(ShipList().rows[0]);
         });
         Assert.Equal(0, code);
         var pic = Picture.Load(path);
@@ -135,6 +134,61 @@ public sealed class WorldInUIWindowTests
 
         // The focus ring just outside row 0 (window 55..485 x 385..535).
         AssertColour(new SKColor(255, 249, 148), pic[53, 460], 8);
+    }
+
+    /// <summary>Once the window is up, presses keys and turns the wheel from outside, as a player would.</summary>
+    private sealed class PlayerAtTheKeyboard : Component
+    {
+        public XvfbDisplay? display;
+        public Task? done;
+
+        protected override void Update()
+        {
+            if (done != null || Time.FrameCount < 20 || display == null) return;
+            var d = display;
+            done = Task.Run(() =>
+            {
+                string window = d.Xdotool("search", "--name", "^Skylance$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+                d.Xdotool("windowfocus", "--sync", window);
+                // raylib samples keys once per frame: each is held for several frames.
+                foreach (var key in new[] { "Tab", "Tab", "Return" })
+                    d.Xdotool("keydown", key, "sleep", "0.2", "keyup", key, "sleep", "0.2");
+                d.Xdotool("mousemove", "--window", window, "270", "600", "sleep", "0.2", "click", "5", "sleep", "0.2", "click", "5", "sleep", "0.2");
+            });
+        }
+    }
+
+    [KeyboardWindowFact]
+    public void Tab_and_Enter_click_a_row_and_the_wheel_scrolls_the_list()
+    {
+        SetNativeEnvironment("DISPLAY", display.Display, 1);
+        string path = Path.Combine(Path.GetTempPath(), "skylance-world-in-ui-keys.png");
+        File.Delete(path);
+        var host = new RaylibHost(new HostOptions { Frames = 360, ScreenshotPath = path });
+        var clicked = new List<string>();
+        RectTransform? content = null;
+        PlayerAtTheKeyboard? player = null;
+        int code = host.Run(() =>
+        {
+            new SceneObject("Camera").AddComponent<Camera>().BackgroundColor = new Color(0.04f, 0.05f, 0.12f, 1f);
+            var (rows, c) = ShipList();
+            content = c;
+            foreach (var row in rows)
+            {
+                var name = row.Name;
+                row.onClick.AddListener(() => clicked.Add(name));
+            }
+            player = new SceneObject("Player").AddComponent<PlayerAtTheKeyboard>();
+            player.display = display;
+        });
+        Assert.Equal(0, code);
+        Assert.NotNull(player!.done);
+        Assert.True(player.done!.Wait(TimeSpan.FromSeconds(20)), "xdotool did not finish");
+        player.done.GetAwaiter().GetResult(); // its failures fail the test
+        // Tab focuses the first row, Tab again the second, Enter clicks it.
+        Assert.Equal(new[] { "Row1" }, clicked);
+        // Two notches down: 2 x 120 canvas units further down the list.
+        Assert.Equal(240f, content!.AnchoredPosition.Y, 1);
     }
 
     private static int Count(Picture pic, int x0, int y0, int w, int h, Func<SKColor, bool> test)
