@@ -61,12 +61,11 @@ public sealed class RenderModule : EngineModule
         collecting = true;
         try
         {
-            int frameCount = Time.FrameCount;
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                // Drawn this frame inside the UI by a world view (canvases are collected before the world).
-                if (r == null || r.shownInViewFrame == frameCount) continue;
+                // Shown inside the UI by a world view, even in a frame its canvas is hidden or faded out.
+                if (r == null || r.ShownInView) continue;
                 try { r.Collect(frame, view); }
                 catch (Exception e) { Log.Exception(e); }
             }

@@ -8,8 +8,8 @@ public abstract class Renderer : Component
 {
     private Material? material;
     [NonSerialized] internal int registryIndex = -1;
-    /// <summary>The frame in which a <see cref="UI.WorldView"/> drew this renderer; the world pass then leaves it out.</summary>
-    [NonSerialized] internal int shownInViewFrame = -1;
+    /// <summary>The <see cref="UI.WorldView"/> that last drew this renderer; while it still claims it, the world pass leaves it out.</summary>
+    [NonSerialized] internal UI.WorldView? shownBy;
 
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
@@ -63,8 +63,20 @@ public abstract class Renderer : Component
         }
     }
 
-    /// <summary>Whether a world view drew it in this frame or the last (it then stands in the UI, not the world).</summary>
-    internal bool ShownInView => shownInViewFrame >= 0 && shownInViewFrame >= Time.FrameCount - 1;
+    /// <summary>
+    /// Whether a world view shows it (it then stands in the UI, not the world): the view is enabled and
+    /// the renderer still lies in the tree the view shows. A view that left off gives it back to the world.
+    /// </summary>
+    internal bool ShownInView
+    {
+        get
+        {
+            if (shownBy == null) return false;
+            if (shownBy.Claims(this)) return true;
+            shownBy = null;
+            return false;
+        }
+    }
 
     protected internal override void OnEnable() => Engine.Current.GetModule<RenderModule>().Add(this);
     protected internal override void OnDisable() => Engine.Current.FindModule<RenderModule>()?.Remove(this);

@@ -10,8 +10,10 @@ namespace Skylance.Platform.UI;
 /// by its groups, with their materials (a hue-shifted ship keeps its colours) and their live
 /// particles. Their poses are taken relative to the view's transform: its origin is the centre of the
 /// view's rectangle and one unit of it is <see cref="UnitsPerWorldUnit"/> canvas units. Among
-/// themselves they keep the world's sorting (layer, order, depth). While a view draws them, the main
-/// camera does not, and they count as not visible (<see cref="Renderer.IsVisible"/>).
+/// themselves they keep the world's sorting (layer, order, depth). Once a view has drawn them, and for
+/// as long as it is enabled and they stay in the tree it shows, the main camera does not draw them
+/// (also while the view's canvas is hidden or faded out) and they count as not visible
+/// (<see cref="Renderer.IsVisible"/>).
 /// </summary>
 public sealed class WorldView : Graphic
 {
@@ -31,16 +33,15 @@ public sealed class WorldView : Graphic
     protected internal override void Emit(FrameList frame, in GraphicContext context)
     {
         int start = frame.WorldCount;
-        int stamp = Time.FrameCount;
         if (Target != null)
         {
-            if (Target.IsAlive) CollectTree(frame, Target.Transform, stamp);
+            if (Target.IsAlive) CollectTree(frame, Target.Transform);
         }
         else
         {
             var tr = Transform;
             for (int i = 0; i < tr.ChildCount; i++)
-                if (tr.GetChild(i) is not RectTransform) CollectTree(frame, tr.GetChild(i), stamp);
+                if (tr.GetChild(i) is not RectTransform) CollectTree(frame, tr.GetChild(i));
         }
         var items = frame.WorldSince(start);
         if (items.Length == 0) return;
@@ -81,7 +82,22 @@ public sealed class WorldView : Graphic
         frame.TruncateWorld(start);
     }
 
-    private static void CollectTree(FrameList frame, Transform t, int stamp)
+    /// <summary>Whether this view still shows the renderer: enabled, and the renderer in the tree it shows.</summary>
+    internal bool Claims(Renderer r)
+    {
+        if (IsDestroyed || !Enabled || r.IsDestroyed) return false;
+        var root = Target != null ? (Target.IsAlive ? Target.Transform : null) : Transform;
+        if (root == null) return false;
+        for (var t = r.Transform; t != null; t = t.Parent)
+        {
+            if (t == root) return true;
+            // Without a target, UI children of the view are not part of what it shows.
+            if (Target == null && t is RectTransform && t.Parent == root) return false;
+        }
+        return false;
+    }
+
+    private void CollectTree(FrameList frame, Transform t)
     {
         var obj = t.SceneObject;
         if (!obj.ActiveInHierarchy) return;
@@ -89,11 +105,11 @@ public sealed class WorldView : Graphic
         for (int i = 0; i < comps.Count; i++)
         {
             if (comps[i] is not Renderer r || !r.IsActiveAndEnabled) continue;
-            r.shownInViewFrame = stamp;
+            r.shownBy = this;
             try { r.Collect(frame, Everywhere); }
             catch (Exception e) { Log.Exception(e); }
         }
-        for (int i = 0; i < t.ChildCount; i++) CollectTree(frame, t.GetChild(i), stamp);
+        for (int i = 0; i < t.ChildCount; i++) CollectTree(frame, t.GetChild(i));
     }
 
     // Insertion sort, stable: a shown tree has a handful of items.

@@ -108,4 +108,26 @@ public class WorldViewTests
         host.Step();
         Assert.True(hull.IsVisible);
     }
+
+    [Fact]
+    public void A_faded_out_or_hidden_canvas_keeps_its_ships_out_of_the_world_until_one_leaves_the_view()
+    {
+        using var host = new HeadlessHost(width: 540, height: 960);
+        var (background, _, hull, _) = Scene();
+        host.Step();
+        var group = background.SceneObject.AddComponent<CanvasGroup>();
+        group.Alpha = 0f; // a menu fading in or out
+        host.Step();
+        Assert.Equal(1, host.LastFrame.UICount); // the list's own image only
+        Assert.Equal(0, host.LastFrame.WorldCount);
+
+        var canvas = background.SceneObject.Transform.Root.SceneObject.GetComponent<Canvas>()!;
+        canvas.Enabled = false;
+        host.Step();
+        Assert.Equal(0, host.LastFrame.WorldCount);
+
+        hull.Transform.SetParent(null); // taken out of the preview: a world object again, with its flame
+        host.Step();
+        Assert.Equal(2, host.LastFrame.WorldCount);
+    }
 }
