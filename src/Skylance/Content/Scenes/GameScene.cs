@@ -27,7 +27,10 @@ public static class GameScene
 
         var camera = SceneKit.MainCamera();
         SceneKit.Sky(camera, speed: 1.4f);
-        SceneKit.Planet(camera);
+        var planet = SceneKit.Planet(camera);
+        // The planet's drift is laid out for the menu's view; the run sees several times more of space.
+        float viewScale = GameState.GetVisibleWorldSize(Screen.Aspect).Y * 0.5f / SceneKit.ViewHalfHeight;
+        planet.Transform.LocalScale *= viewScale;
         new SceneObject("Catalogue Music").AddComponent<CatalogueMusicFiller>().data = data;
 
         // Built inactive: the game manager must wake first, so the state exists when pooled objects wake.

@@ -24,11 +24,7 @@ public sealed class RunEndTests : IDisposable
         run = RunFixture.Level(level);
         analytics = RunAnalytics.Install();
         ApplicationManager.Instance.Stats.levelReached = levelReached;
-        // Nothing of the map comes near: the tests place what the ship meets.
-        run.State.generateMore = false;
-        run.State.gen.asteroids.spawnSmall = false;
-        run.State.gen.bigAsteroids.spawn = false;
-        run.State.gen.enemyShips.enabled = false;
+        run.QuietMap();
         return run;
     }
 
