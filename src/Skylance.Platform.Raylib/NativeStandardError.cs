@@ -26,8 +26,8 @@ internal static partial class NativeStandardError
         {
             if (saved >= 0)
             {
-                Dup2(saved, StandardError);
-                Close(saved);
+                _ = Dup2(saved, StandardError);
+                _ = Close(saved);
             }
         }
     }
@@ -40,11 +40,11 @@ internal static partial class NativeStandardError
         int empty = Open("/dev/null", WriteOnly);
         if (empty < 0 || Dup2(empty, StandardError) < 0)
         {
-            if (empty >= 0) Close(empty);
-            Close(saved);
+            if (empty >= 0) _ = Close(empty);
+            _ = Close(saved);
             return -1;
         }
-        Close(empty);
+        _ = Close(empty);
         return saved;
     }
 

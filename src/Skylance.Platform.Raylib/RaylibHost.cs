@@ -10,6 +10,7 @@ namespace Skylance.Platform.Raylib;
 /// the frame loop at the target frame rate, feeds input, draws each frame list, and handles F11
 /// (fullscreen) and F12 (screenshot). Escape is left to the game as the back key.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The renderer lives for one Run, which disposes it before returning.")]
 public sealed class RaylibHost
 {
     /// <summary>The exit code when the window cannot open or the display goes away.</summary>
@@ -156,7 +157,9 @@ public sealed class RaylibHost
     private string NewScreenshotPath()
     {
         string dir = Options.ScreenshotDirectory ?? Directory.GetCurrentDirectory();
+#pragma warning disable RS0030 // A screenshot's file name carries the local time it was taken.
         return Path.Combine(dir, $"Skylance-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+#pragma warning restore RS0030
     }
 
     /// <summary>Writes the screen as a PNG file; returns why it could not, or null.</summary>
@@ -190,6 +193,8 @@ public sealed class RaylibHost
         }
     }
 
+    // The frame-rate run reports on standard output for the scripts that read it.
+#pragma warning disable RS0030
     private static void ReportFps(int frames, double seconds, long allocated)
     {
         if (frames <= 0 || seconds <= 0)
@@ -200,4 +205,5 @@ public sealed class RaylibHost
         Console.WriteLine($"average fps: {frames / seconds:F1} over {frames} frames at {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, "
             + $"{allocated / (double)frames:F0} bytes allocated per frame");
     }
+#pragma warning restore RS0030
 }
