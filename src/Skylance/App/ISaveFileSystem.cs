@@ -4,7 +4,8 @@ namespace Skylance.App;
 internal interface ISaveFileSystem
 {
     bool FileExists(string path);
-    /// <summary>The size the file reports; pipes and devices report 0.</summary>
+    /// <summary>False for a pipe, a device or a socket, which must not be opened.</summary>
+    bool IsRegularFile(string path) => RegularFile.Is(path);
     long Length(string path) => new FileInfo(path).Length;
     Stream OpenRead(string path);
     /// <summary>Creates the directory (and its parents) readable by the user only, or makes an existing one so.</summary>

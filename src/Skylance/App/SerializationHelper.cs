@@ -92,11 +92,12 @@ public sealed class SerializationHelper<T> where T : class, new()
             {
                 if (files.FileExists(filePath))
                 {
-                    // Only a file with a size is opened: pipes and devices report none, and opening a
-                    // pipe would wait for a writer that never comes.
+                    // Neither opened nor read: a pipe would wait for a writer for ever, and a huge file
+                    // would be read whole only to fail.
+                    if (!files.IsRegularFile(filePath)) throw new InvalidDataException("It is not a regular file (a pipe or a device).");
                     long length = files.Length(filePath);
                     if (length > MaxFileLength) throw new InvalidDataException($"The file is {length} bytes long, far more than a record takes.");
-                    if (length > 0) cache = Load();
+                    cache = Load();
                     if (cache != null) return cache;
                 }
             }

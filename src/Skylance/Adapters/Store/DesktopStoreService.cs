@@ -187,9 +187,9 @@ public sealed class DesktopStoreService : IPurchaseService, IStoreController, IS
             if (!File.Exists(path)) return new ReceiptBook();
             try
             {
-                // Only a file with a size is opened: a pipe reports none and would wait for a writer.
+                // Neither opened nor read: a pipe would wait for a writer for ever, a huge file is no book.
+                if (!RegularFile.Is(path)) throw new InvalidDataException("It is not a regular file (a pipe or a device).");
                 long length = new FileInfo(path).Length;
-                if (length == 0) return new ReceiptBook();
                 if (length > MaxFileLength) throw new InvalidDataException($"The file is {length} bytes long, far more than receipts take.");
                 var book = JsonSerializer.Deserialize<ReceiptBook>(File.ReadAllText(path)) ?? new ReceiptBook();
                 book.owned ??= new();
