@@ -18,18 +18,22 @@ public static class Program
 {
     private const int CannotStart = RaylibHost.CannotStart;
 
+    // Taken before anything else: while the sound device is probed the native standard error points
+    // elsewhere, and these writers keep their own copy of the real one.
+    private static readonly TextWriter Output = Console.Out, Errors = Console.Error;
+
     public static int Main(string[] args)
     {
         Log.Sink = WriteLog;
         var options = DesktopOptions.Parse(args, out string? error);
         if (options == null)
         {
-            Console.Error.WriteLine($"Skylance: {error}");
+            Errors.WriteLine($"Skylance: {error}");
             return CannotStart;
         }
         if (options.Help)
         {
-            Console.Out.Write(DesktopOptions.HelpText);
+            Output.Write(DesktopOptions.HelpText);
             return 0;
         }
 
@@ -38,7 +42,7 @@ public static class Program
         using var claim = options.BenchFps ? null : GameBootstrap.ClaimDataDirectory(dataDirectory, out error);
         if (error != null)
         {
-            Console.Error.WriteLine($"Skylance: {error}.");
+            Errors.WriteLine($"Skylance: {error}.");
             return CannotStart;
         }
 
@@ -81,7 +85,7 @@ public static class Program
     /// <summary>Messages on standard output; warnings and errors, which need no context to be read, on standard error.</summary>
     private static void WriteLog(LogEntry entry)
     {
-        if (entry.Level == LogLevel.Message) Console.Out.WriteLine(entry.Text);
-        else Console.Error.WriteLine($"Skylance: {entry.Text}");
+        if (entry.Level == LogLevel.Message) Output.WriteLine(entry.Text);
+        else Errors.WriteLine($"Skylance: {entry.Text}");
     }
 }

@@ -51,7 +51,7 @@ public sealed class RaylibHost
         }
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         DisplayCheck.ExitWhenTheDisplayGoesAway();
-        RaylibLog.InitWindow(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);
+        RaylibLog.OpenWindowOrExit(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);
         if (!RL.IsWindowReady())
         {
             Log.Error("could not open a window (is there a display?).");
@@ -178,7 +178,7 @@ public sealed class RaylibHost
             }
         }
         RL.UnloadImage(image);
-        if (png == null) return $"Could not save the screenshot to {path}: the picture could not be encoded";
+        if (png == null) return $"could not save the screenshot to {path}: the picture could not be encoded";
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
@@ -189,7 +189,7 @@ public sealed class RaylibHost
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return $"Could not save the screenshot to {path}: {e.Message}";
+            return $"could not save the screenshot to {path}: {e.Message}";
         }
     }
 

@@ -9,7 +9,7 @@ namespace Skylance.Platform.Raylib;
 /// Takes raylib's own messages into the engine's log: warnings and errors go on, chatter does not.
 /// While the window opens it also watches for the window system's errors: raylib goes on after a
 /// failed window and dies on a null window handle, so the first such error ends the process with a
-/// message instead.
+/// message instead; a crash inside the window system's libraries does the same.
 /// </summary>
 internal static unsafe class RaylibLog
 {
@@ -17,6 +17,7 @@ internal static unsafe class RaylibLog
     private const string WindowReady = "DISPLAY: Device initialized successfully";
     private const string WindowSystemError = "GLFW: Error: ";
     private const string WindowSystemFailure = "GLFW: Failed";
+    private const string WindowCrash = "could not open a window: the window system failed while it was being made (did the display go away?)";
 
     private static bool installed;
     private static bool opening;
@@ -33,7 +34,7 @@ internal static unsafe class RaylibLog
     }
 
     /// <summary>Opens the window; a window-system failure on the way exits with code 2 after saying why.</summary>
-    public static void InitWindow(int width, int height, string title)
+    public static void OpenWindowOrExit(int width, int height, string title)
     {
         Install();
         // Information too, for the line that says the window is up.
@@ -41,7 +42,7 @@ internal static unsafe class RaylibLog
         opening = true;
         try
         {
-            RL.InitWindow(width, height, title);
+            NativeCrashGuard.Run(WindowCrash, () => RL.InitWindow(width, height, title));
         }
         finally
         {

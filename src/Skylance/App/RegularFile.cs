@@ -16,7 +16,15 @@ public static partial class RegularFile
     public static bool Is(string path)
     {
         if (OperatingSystem.IsWindows()) return File.Exists(path);
-        return Stat(path, out var status) == 0 && (status.Mode & TypeMask) == Regular;
+        try
+        {
+            return Stat(path, out var status) == 0 && (status.Mode & TypeMask) == Regular;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            // A runtime laid out otherwise (linked into one file): trust the name as before.
+            return File.Exists(path);
+        }
     }
 
     /// <summary>The start of the runtime's file status record; the rest is room for the fields after it.</summary>

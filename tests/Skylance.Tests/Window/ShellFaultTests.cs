@@ -75,7 +75,7 @@ public sealed class ShellFaultTests : IDisposable
     [WindowTheory]
     [InlineData("a directory", 2, "is a directory")]
     [InlineData("shot", 2, "ending in .png")]
-    [InlineData("blocker/shot.png", 1, "Could not save the screenshot")]
+    [InlineData("blocker/shot.png", 1, "could not save the screenshot")]
     public void A_screenshot_that_cannot_be_written_fails_the_run_and_says_why_once(string file, int expectedCode, string why)
     {
         Directory.CreateDirectory(Path.Combine(dir, "a directory"));
