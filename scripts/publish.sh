@@ -16,7 +16,7 @@ for rid in linux-x64 win-x64 osx-arm64; do
     rm -rf "$dir"
     echo "Publishing $rid ..."
     dotnet publish src/Skylance.Desktop -c Release -r "$rid" --self-contained true \
-        -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true \
+        -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:EnableCompressionInSingleFile=true \
         -p:DebugType=none -p:DebugSymbols=false -o "$dir" -v quiet -nologo
     # A single-file build carries everything inside it; it runs under any name.
     exe=Skylance.Desktop; name=skylance
