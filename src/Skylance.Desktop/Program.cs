@@ -16,7 +16,8 @@ namespace Skylance.Desktop;
 
 /// <summary>
 /// Opens the game's window. The game itself starts in <see cref="GameBootstrap.Start"/>, which gets
-/// the command line; "--bench-fps" runs the renderer's benchmark scene instead and prints the frame rate.
+/// the command line; "--bench-fps" runs the renderer's benchmark scene instead and prints the frame rate,
+/// or, with "--level N" or "--endless", times that run (with "--autoplay" the ship plays itself).
 /// </summary>
 public static class Program
 {
@@ -58,7 +59,8 @@ public static class Program
             if (!options.Mute && audio.TryOpen()) Engine.Current.GetModule<AudioModule>().Device = audio;
             ApplicationHelper.sendToBackground = RaylibHost.MinimizeWindow;
             Urls.Opener = new DesktopUrlOpener();
-            if (options.BenchFps)
+            var run = RunToStart(options);
+            if (options.BenchFps && run == null)
             {
                 RenderBenchScene.Register();
                 SceneManager.LoadScene(RenderBenchScene.Name);
@@ -66,7 +68,7 @@ public static class Program
             else
             {
                 AutoplayPointer.Enabled = options.Autoplay;
-                GameBootstrap.Start(args, RunToStart(options));
+                GameBootstrap.Start(args, run);
             }
         });
     }
