@@ -42,6 +42,8 @@ public static class GameScene
         var effects = new SceneObject("Effects");
         var destroyed = RunTemplates.DestroyedEffect(effects.Transform);
         var shot = RunTemplates.LaserShotEffect(effects.Transform);
+        RunTemplates.Prime(destroyed);
+        RunTemplates.Prime(shot);
 
         var canvas = SceneKit.Canvas("HUD");
         var hud = GameHud.Build(canvas.Transform);

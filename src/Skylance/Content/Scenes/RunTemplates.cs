@@ -142,6 +142,16 @@ public static class RunTemplates
         return ps;
     }
 
+    /// <summary>
+    /// Grows the particle buffer to its full size now, while the scene is built, so that no burst in the
+    /// run has to grow it.
+    /// </summary>
+    public static void Prime(ParticleSystem ps)
+    {
+        ps.Emit(ps.MaxParticles);
+        ps.Clear();
+    }
+
     private static void OneShot(ParticleSystem ps, int max)
     {
         ps.PlayOnAwake = true;
