@@ -191,6 +191,19 @@ public sealed class RunEndTests : IDisposable
     }
 
     [Fact]
+    public void Losing_the_window_focus_pauses_once_and_getting_it_back_does_not_resume()
+    {
+        Start(12);
+        run!.Host.Context.HasFocus = false;
+        run.Host.Step();
+        Assert.True(run.State.isPaused);
+        Assert.Equal("PAUSED", MenuTitle);
+        run.Host.Context.HasFocus = true;
+        run.Host.Step(3);
+        Assert.True(run.State.isPaused, "the run went on by itself");
+    }
+
+    [Fact]
     public void Played_time_counts_real_frames_up_to_a_thirtieth_of_a_second_each()
     {
         Start(12);
