@@ -1,3 +1,4 @@
+using Skylance.App;
 using Skylance.Content.Audio;
 using Skylance.Content.Catalogue;
 using Skylance.Content.Templates;
@@ -22,6 +23,8 @@ public static class GameScene
     {
         var data = GameCatalogue.Shared;
         var audio = GameAudio.CreateManager();
+        // A run may be the first scene: the store and the stored sound switches start here then.
+        new SceneObject("Application").AddComponent<ApplicationInitializer>();
         var mixer = audio.masterMixerGroup?.Mixer;
         SetUpCollisions();
 
