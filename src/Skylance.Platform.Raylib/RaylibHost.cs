@@ -83,6 +83,7 @@ public sealed class RaylibHost
     private int Loop(EngineContext ctx)
     {
         var clock = new Stopwatch();
+        var measured = Options.BenchFps ? new FrameTimes(Options.Frames) : null;
         int frames = 0;
         long allocatedAtStart = 0;
         while (!RL.WindowShouldClose())
@@ -102,6 +103,11 @@ public sealed class RaylibHost
             Engine.Frame(dt, present);
 
             frames++;
+            if (measured != null && clock.IsRunning)
+            {
+                measured.Add(clock.Elapsed.TotalSeconds, renderer!.DrawCalls);
+                clock.Restart();
+            }
             if (frames == WarmUpFrames)
             {
                 clock.Start();
@@ -109,7 +115,7 @@ public sealed class RaylibHost
             }
             if (last) break;
         }
-        if (Options.BenchFps) ReportFps(frames - WarmUpFrames, clock.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+        if (measured != null) ReportFps(measured, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
         return 0;
     }
 
@@ -159,14 +165,16 @@ public sealed class RaylibHost
         }
     }
 
-    private static void ReportFps(int frames, double seconds, long allocated)
+    private static void ReportFps(FrameTimes measured, long allocated)
     {
-        if (frames <= 0 || seconds <= 0)
+        int frames = measured.Count;
+        if (frames <= 0 || measured.TotalSeconds <= 0)
         {
             Console.WriteLine("average fps: not measured (too few frames)");
             return;
         }
-        Console.WriteLine($"average fps: {frames / seconds:F1} over {frames} frames at {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, "
-            + $"{allocated / (double)frames:F0} bytes allocated per frame");
+        Console.WriteLine($"average fps: {frames / measured.TotalSeconds:F1} over {frames} frames at {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, "
+            + $"frame time median {measured.Percentile(50) * 1000:F2} ms, 99th percentile {measured.Percentile(99) * 1000:F2} ms, "
+            + $"{measured.DrawCallsPerFrame:F1} draw calls per frame, {allocated / (double)frames:F0} bytes allocated per frame");
     }
 }
