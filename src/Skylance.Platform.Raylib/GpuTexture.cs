@@ -43,6 +43,8 @@ internal sealed class GpuTexture
         flushed = false;
         if (texture.BackendHandle is not GpuTexture gpu)
         {
+            if (texture.PixelsReleased)
+                throw new InvalidOperationException($"Texture \"{texture.Name}\" freed its pixels after an earlier upload and cannot be uploaded again.");
             gpu = new GpuTexture(texture);
             var image = RL.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.Blank);
             gpu.Handle = RL.LoadTextureFromImage(image);

@@ -22,9 +22,10 @@ public static class GameBootstrap
     {
         // Music and effects synthesise on worker threads while the art is drawn and the scene built.
         AudioCatalogue.Prefetch();
-        _ = ArtCatalogue.Shared;
-
         string data = ApplicationPaths.DataDirectory;
+        // Drawn once and kept in the data directory; the window frees the pixels once they are uploaded.
+        ArtCatalogue.Load(data).FreePixelsOnceUploaded();
+
         Analytics.Service = new FileAnalyticsService(data);
         PurchaseManager.Service ??= new DesktopStoreService(data);
 
