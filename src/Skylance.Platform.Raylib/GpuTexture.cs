@@ -46,10 +46,7 @@ internal sealed class GpuTexture
             if (texture.PixelsReleased)
                 throw new InvalidOperationException($"Texture \"{texture.Name}\" freed its pixels after an earlier upload and cannot be uploaded again.");
             gpu = new GpuTexture(texture);
-            var image = RL.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.Blank);
-            gpu.Handle = RL.LoadTextureFromImage(image);
-            RL.UnloadImage(image);
-            gpu.Upload(texture);
+            gpu.Create(texture);
             texture.BackendHandle = gpu;
             all.Add(gpu);
         }
@@ -71,10 +68,27 @@ internal sealed class GpuTexture
         return gpu.Handle;
     }
 
+    /// <summary>Makes the GPU texture straight from the pixels: one copy, no blank picture first.</summary>
+    private unsafe void Create(Texture texture)
+    {
+        fixed (byte* pixels = texture.Pixels)
+            Handle.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Handle.Width = texture.Width;
+        Handle.Height = texture.Height;
+        Handle.Mipmaps = 1;
+        Handle.Format = PixelFormat.UncompressedR8G8B8A8;
+        Configure(texture);
+    }
+
     private void Upload(Texture texture)
     {
         RL.UpdateTexture(Handle, texture.Pixels);
         if (hasMipmaps) RL.GenTextureMipmaps(ref Handle);
+        Configure(texture);
+    }
+
+    private void Configure(Texture texture)
+    {
         RL.SetTextureFilter(Handle, texture.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
         samplingMipmaps = false;
         RL.SetTextureWrap(Handle, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);

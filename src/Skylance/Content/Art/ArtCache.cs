@@ -13,7 +13,7 @@ namespace Skylance.Content.Art;
 internal static class ArtCache
 {
     public const string FileName = "art-cache.bin";
-    private const int FormatVersion = 1, MaxSide = 8192, MaxCount = 1024;
+    private const int FormatVersion = 1, MaxSide = 8192, MaxCount = 1024, Piece = 1 << 16;
     private static readonly byte[] Magic = "SKYLANCE-ART\n"u8.ToArray();
 
     /// <summary>The sheet stored at <paramref name="path"/> under <paramref name="key"/>, or null when there is none that can be trusted.</summary>
@@ -54,7 +54,9 @@ internal static class ArtCache
             var wrap = (TextureWrap)r.ReadByte();
             if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || (long)w * h * 4 > fileLength || !Enum.IsDefined(wrap)) return null;
             var pixels = new byte[w * h * 4];
-            r.BaseStream.ReadExactly(pixels);
+            // In pieces: the hashing stream would otherwise rent a buffer as large as the picture.
+            for (int at = 0; at < pixels.Length; at += Piece)
+                r.BaseStream.ReadExactly(pixels.AsSpan(at, Math.Min(Piece, pixels.Length - at)));
             textures[i] = new Texture(w, h, pixels) { Name = name, Wrap = wrap };
         }
         int placeCount = Count(r);
@@ -130,7 +132,7 @@ internal static class ArtCache
             w.Write(t.Width);
             w.Write(t.Height);
             w.Write((byte)t.Wrap);
-            w.Write(t.Pixels);
+            for (int at = 0; at < t.Pixels.Length; at += Piece) w.Write(t.Pixels.AsSpan(at, Math.Min(Piece, t.Pixels.Length - at)));
         }
         w.Write(sheet.Places.Count);
         foreach (var p in sheet.Places)
