@@ -30,9 +30,6 @@ internal sealed class GpuTexture
 
     private GpuTexture(Texture owner) => this.owner = owner;
 
-    /// <summary>The texture's GPU copy, for a draw whose scale is unknown or of no concern.</summary>
-    public static Texture2D Get(Texture texture) => Get(texture, 1f, out _);
-
     /// <summary>
     /// The texture's GPU copy, set up for a draw at <paramref name="scale"/> screen pixels per texel
     /// (the smaller of its two axes). <paramref name="flushed"/> tells that the draws batched so far
