@@ -6,7 +6,8 @@ namespace Skylance.Content.Art;
 /// <summary>
 /// Every picture of the game, made once per process on first use (<see cref="Shared"/>) and kept.
 /// The pictures share atlas pages (tiling textures and the sky keep their own), so that sprites of
-/// different pictures go out in one draw. With a cache directory (<see cref="Load"/>) the drawn pages
+/// different pictures go out in one draw: a sprite's Texture is its page and its Rect where on the
+/// page it lies, so textures of sprites are no whole pictures to map. With a cache directory (<see cref="Load"/>) the drawn pages
 /// are kept in a file there and read back on later starts instead of being drawn again.
 /// World sprites give their size in world units through their pixels per unit, noted on each
 /// accessor; UI sprites are meant for pixel layouts (the panel and button carry nine-slice borders).
