@@ -58,8 +58,8 @@ public class AudioFrameBench
 public class MusicSynthesisBench
 {
     [Benchmark]
-    public float[] MenuTrack() => MenuMusic.Render();
+    public AudioClip MenuTrack() => MenuMusic.Render();
 
     [Benchmark]
-    public float[] GameTrack() => GameMusic.Render();
+    public AudioClip GameTrack() => GameMusic.Render();
 }

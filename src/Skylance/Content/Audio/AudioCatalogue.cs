@@ -61,8 +61,8 @@ public static class AudioCatalogue
         [GatePowerDown] = Make(GameSounds.GatePowerDown),
         [LevelComplete] = Make(GameSounds.LevelComplete),
         [LevelCompleteWarp] = Make(GameSounds.LevelCompleteWarp),
-        [MainMenuMusic] = Make(() => AudioClip.Create(MainMenuMusic, MenuMusic.Render(), 2, Dsp.Rate)),
-        [InGameMusic] = Make(() => AudioClip.Create(InGameMusic, GameMusic.Render(), 2, Dsp.Rate)),
+        [MainMenuMusic] = Make(MenuMusic.Render),
+        [InGameMusic] = Make(GameMusic.Render),
     };
 
     /// <summary>The effect names, in a fixed order.</summary>
@@ -89,6 +89,22 @@ public static class AudioCatalogue
     /// <summary>True once the clip has been synthesised, so that getting it will not wait.</summary>
     public static bool IsReady(string name) => clips.TryGetValue(name, out var lazy) && lazy.IsValueCreated;
 
+    /// <summary>The role that sets how loud the named clip is made.</summary>
+    public static SoundRole RoleOf(string name) => name switch
+    {
+        UiClick or UiBack or ToggleOn or ToggleOff => SoundRole.Interface,
+        ProgressUp or NewUnlock or LevelComplete => SoundRole.Reward,
+        LaserShot => SoundRole.WeaponShot,
+        EnemyShot or EnemyBeam => SoundRole.EnemyFire,
+        ExplosionSmall or ShieldHit => SoundRole.Impact,
+        ExplosionBig or Death => SoundRole.Explosion,
+        AbilityActivate or AbilityShield or AbilitySlowTime or AbilityVolley => SoundRole.Ability,
+        FuelDraw or GatePowerDown => SoundRole.Warning,
+        LevelCompleteWarp => SoundRole.Warp,
+        MainMenuMusic or InGameMusic => SoundRole.Music,
+        _ => throw new KeyNotFoundException($"There is no sound named '{name}'."),
+    };
+
     public static AudioClip MenuMusicClip => Get(MainMenuMusic);
     public static AudioClip GameMusicClip => Get(InGameMusic);
     public static AudioClip Click => Get(UiClick);
@@ -103,5 +119,5 @@ public static class AudioCatalogue
         return Task.WhenAll(menu, game, effects);
     }
 
-    private static Lazy<AudioClip> Make(Func<AudioClip> build) => new(build, LazyThreadSafetyMode.ExecutionAndPublication);
+    private static Lazy<AudioClip> Make(Func<AudioClip> synthesise) => new(synthesise, LazyThreadSafetyMode.ExecutionAndPublication);
 }
