@@ -60,7 +60,7 @@ public class AudioSourceTests
     public void Looping_clip_with_an_intro_plays_the_intro_once()
     {
         var (host, source, _) = Setup();
-        using var _h = host;
+        using var run = host;
         // One second: a 0.4 s intro, then the last 0.6 s loop.
         source.Clip = AudioClip.Create("intro", new float[1000], 1, 1000, loopStart: 400);
         source.Loop = true;
