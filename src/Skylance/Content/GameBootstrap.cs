@@ -20,11 +20,11 @@ public static class GameBootstrap
 
     public static void Start(string[] args)
     {
-        // Music and effects synthesise on worker threads while the art is drawn and the scene built.
-        AudioCatalogue.Prefetch();
         _ = ArtCatalogue.Shared;
 
         string data = ApplicationPaths.DataDirectory;
+        // Sounds are made when first wanted, and kept so that later starts load them instead.
+        AudioCatalogue.Cache ??= new AudioCache(Path.Combine(data, "cache", "audio"));
         Analytics.Service = new FileAnalyticsService(data);
         PurchaseManager.Service ??= new DesktopStoreService(data);
 

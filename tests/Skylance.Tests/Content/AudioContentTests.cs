@@ -115,6 +115,7 @@ public class AudioContentTests
         foreach (var name in AudioCatalogue.SoundNames) Assert.True(seen.Add(AudioCatalogue.Get(name)), $"{name} is shared");
         Assert.Same(AudioCatalogue.Get(AudioCatalogue.UiClick), AudioCatalogue.Click);
         Assert.Throws<KeyNotFoundException>(() => AudioCatalogue.Get("NoSuchSound"));
+        Assert.Throws<KeyNotFoundException>(() => { _ = AudioCatalogue.Request("NoSuchSound"); });
     }
 
     [Fact]
