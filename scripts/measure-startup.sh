@@ -78,7 +78,7 @@ measure() {
     first="$(sed -n 's/.*first_frame_s=\([0-9.]*\).*/\1/p' "$marker")"
     cpu_first="$(sed -n 's/.*cpu_s=\([0-9.]*\).*/\1/p' "$marker")"
     local device="sound device"
-    grep -q "Failed to initialize playback device" "$work/out" && device="no sound device"
+    grep -qE "Failed to initialize playback device|no sound device could be opened" "$work/out" && device="no sound device"
     printf '%-12s first frame %6.3f s   CPU before it %6.3f s   peak RSS %4d MB   menu RSS (%ss in) %4d MB   CPU by then %6.2f s   (%s)\n' \
         "$label" "$first" "$cpu_first" $(( peak / 1024 )) "$settle" $(( rss / 1024 )) "$cpu" "$device"
 }
