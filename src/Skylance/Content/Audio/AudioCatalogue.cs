@@ -92,7 +92,7 @@ public static class AudioCatalogue
         return false;
     }
 
-    /// <summary>True once the clip has been synthesised, so that getting it will not wait.</summary>
+    /// <summary>True once the clip has been made (synthesised or loaded), so that getting it will not wait.</summary>
     public static bool IsReady(string name) => clips.TryGetValue(name, out var lazy) && lazy.IsValueCreated;
 
     /// <summary>The role that sets how loud the named clip is made.</summary>
