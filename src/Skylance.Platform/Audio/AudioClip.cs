@@ -62,6 +62,23 @@ public sealed class AudioClip : Asset
         return new AudioClip(name, data, channels, frequency, loopStart);
     }
 
+    /// <summary>Makes a clip from one array per channel (all of one length), interleaving them as it rounds to 16 bits.</summary>
+    public static AudioClip Create(string name, IReadOnlyList<float[]> channels, int frequency, int loopStart = 0)
+    {
+        ArgumentNullException.ThrowIfNull(channels);
+        int count = channels.Count, frames = count > 0 ? channels[0].Length : 0;
+        foreach (var c in channels)
+            if (c.Length != frames) throw new ArgumentException("Every channel needs the same number of samples.", nameof(channels));
+        Validate(frames * count, count, frequency, loopStart);
+        var data = new short[frames * count];
+        for (int c = 0; c < count; c++)
+        {
+            var samples = channels[c];
+            for (int i = 0; i < frames; i++) data[i * count + c] = ToPcm16(samples[i]);
+        }
+        return new AudioClip(name, data, count, frequency, loopStart);
+    }
+
     /// <summary>Makes a clip that keeps <paramref name="interleaved"/> (no copy: the caller hands it over and must not change it).</summary>
     public static AudioClip FromPcm16(string name, short[] interleaved, int channels, int frequency, int loopStart = 0)
     {

@@ -24,6 +24,16 @@ public class AudioClipTests
     }
 
     [Fact]
+    public void A_clip_from_one_array_per_channel_is_interleaved()
+    {
+        var clip = AudioClip.Create("planar", new[] { new[] { 0.5f, -1f }, new[] { 0f, 1f } }, 1000);
+        Assert.Equal(2, clip.Channels);
+        Assert.Equal(new short[] { 16384, 0, -32767, 32767 }, clip.Samples.ToArray());
+        Assert.ThrowsAny<ArgumentException>(() => AudioClip.Create("ragged", new[] { new float[2], new float[3] }, 1000));
+        Assert.ThrowsAny<ArgumentException>(() => AudioClip.Create("three", new[] { new float[2], new float[2], new float[2] }, 1000));
+    }
+
+    [Fact]
     public void A_loop_with_an_intro_goes_back_to_its_loop_start()
     {
         // 10 frames at 1000 Hz: 0.01 s, the loop the last 6 ms.

@@ -11,19 +11,22 @@ public static class Loudness
 {
     private const double AbsoluteGate = -70.0, RelativeGate = -10.0;
 
-    /// <summary>Integrated loudness in LUFS; negative infinity for silence.</summary>
-    public static double Integrated(ReadOnlySpan<float> interleaved, int channels, int rate)
+    /// <summary>Integrated loudness in LUFS of interleaved samples; negative infinity for silence.</summary>
+    public static double Integrated(float[] interleaved, int channels, int rate) => Integrated(Planar(interleaved, channels), rate);
+
+    /// <summary>Integrated loudness in LUFS of one array per channel; negative infinity for silence.</summary>
+    public static double Integrated(IReadOnlyList<float[]> channels, int rate)
     {
-        int frames = interleaved.Length / channels;
+        int frames = channels[0].Length;
         if (frames == 0) return double.NegativeInfinity;
         // K-weighted energy of each 100 ms step, summed over the channels.
         int step = Math.Max(1, rate / 10);
         int steps = (frames + step - 1) / step;
         var energy = new double[steps];
         var weighted = new float[frames];
-        for (int c = 0; c < channels; c++)
+        foreach (var channel in channels)
         {
-            for (int i = 0; i < frames; i++) weighted[i] = interleaved[i * channels + c];
+            channel.AsSpan(0, frames).CopyTo(weighted);
             KWeight(weighted, rate);
             for (int i = 0; i < frames; i++) energy[i / step] += (double)weighted[i] * weighted[i];
         }
@@ -53,39 +56,35 @@ public static class Loudness
         return ToLufs(gated / count);
     }
 
-    /// <summary>True peak in dBTP: the largest magnitude of the signal oversampled four times (each channel).</summary>
-    public static double TruePeak(float[] interleaved, int channels)
+    /// <summary>True peak in dBTP of interleaved samples: the largest magnitude of each channel oversampled four times.</summary>
+    public static double TruePeak(float[] interleaved, int channels) => TruePeak(Planar(interleaved, channels));
+
+    /// <summary>True peak in dBTP of one array per channel.</summary>
+    public static double TruePeak(IReadOnlyList<float[]> channels)
     {
-        int frames = interleaved.Length / channels;
+        int frames = channels[0].Length;
         const int stretch = 1 << 16;
         int stretches = (frames + stretch - 1) / stretch;
-        float peak = 0f;
-        if (stretches * channels <= 2)
-            for (int c = 0; c < channels; c++) peak = MathF.Max(peak, TruePeak(interleaved, channels, c, 0, frames));
-        else
+        // Long tracks: stretches side by side (each reads the samples around its edges, so none is missed).
+        var peaks = new float[stretches * channels.Count];
+        Parallel.For(0, peaks.Length, k =>
         {
-            // Long tracks: stretches side by side (each reads the samples around its edges, so none is missed).
-            var peaks = new float[stretches * channels];
-            Parallel.For(0, peaks.Length, k =>
-            {
-                int c = k % channels, from = k / channels * stretch;
-                peaks[k] = TruePeak(interleaved, channels, c, from, Math.Min(frames, from + stretch));
-            });
-            foreach (float p in peaks) peak = MathF.Max(peak, p);
-        }
+            int from = k / channels.Count * stretch;
+            peaks[k] = TruePeak(channels[k % channels.Count], from, Math.Min(frames, from + stretch));
+        });
+        float peak = 0f;
+        foreach (float p in peaks) peak = MathF.Max(peak, p);
         return peak > 0f ? 20.0 * Math.Log10(peak) : double.NegativeInfinity;
     }
 
-    /// <summary>The largest magnitude of channel <paramref name="c"/> at frames [from, to) and the points after each.</summary>
-    private static float TruePeak(ReadOnlySpan<float> interleaved, int channels, int c, int from, int to)
+    /// <summary>The largest magnitude of <paramref name="x"/> at [from, to) and at the points after each sample.</summary>
+    private static float TruePeak(float[] x, int from, int to)
     {
         float peak = 0f;
-        int frames = interleaved.Length / channels;
         int half = Interpolator.Taps / 2;
         for (int i = from; i < to; i++)
         {
-            float x = interleaved[i * channels + c];
-            peak = MathF.Max(peak, MathF.Abs(x));
+            peak = MathF.Max(peak, MathF.Abs(x[i]));
             // The three points between sample i and i + 1.
             for (int phase = 1; phase < Interpolator.Phases; phase++)
             {
@@ -94,12 +93,25 @@ public static class Loudness
                 for (int k = 0; k < taps.Length; k++)
                 {
                     int j = i + k - half + 1;
-                    if (j >= 0 && j < frames) y += taps[k] * interleaved[j * channels + c];
+                    if (j >= 0 && j < x.Length) y += taps[k] * x[j];
                 }
                 peak = MathF.Max(peak, MathF.Abs(y));
             }
         }
         return peak;
+    }
+
+    private static float[][] Planar(float[] interleaved, int channels)
+    {
+        if (channels == 1) return [interleaved];
+        int frames = interleaved.Length / channels;
+        var planar = new float[channels][];
+        for (int c = 0; c < channels; c++)
+        {
+            planar[c] = new float[frames];
+            for (int i = 0; i < frames; i++) planar[c][i] = interleaved[i * channels + c];
+        }
+        return planar;
     }
 
     /// <summary>Mean of the samples (all channels together): the offset from zero a clip carries.</summary>

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Skylance.Platform.Audio;
 
 namespace Skylance.Content.Audio;
@@ -15,7 +16,10 @@ namespace Skylance.Content.Audio;
 internal sealed class MusicBuffer
 {
     private const float Scale = 1 << 20;
-    private readonly int[] l, r, sendL, sendR;
+    // The dry buses hold integer sums while voices mix in, and each becomes its channel's finished
+    // float samples in place when the effects run: a track needs no third copy of itself.
+    private readonly float[] l, r;
+    private int[]? sendL, sendR;
     private readonly List<Voice> voices = new();
     private readonly Dictionary<object, Voice> shared = new();
     private const int BlockShift = 15;
@@ -32,8 +36,8 @@ internal sealed class MusicBuffer
         bodyFrames = (int)Math.Round(bodySeconds * Dsp.Rate);
         repeatFrames = Math.Min(bodyFrames, PrimeFrames);
         Frames = introFrames + bodyFrames + repeatFrames;
-        l = new int[Frames];
-        r = new int[Frames];
+        l = new float[Frames];
+        r = new float[Frames];
         sendL = new int[Frames];
         sendR = new int[Frames];
         blockLocks = new object[(Frames >> BlockShift) + 1];
@@ -93,19 +97,20 @@ internal sealed class MusicBuffer
         }, static _ => { });
         voices.Clear();
         shared.Clear();
-        var output = new float[Frames * 2];
         int segments = (Frames + SegmentFrames - 1) / SegmentFrames;
         Parallel.For(0, segments * 2, k =>
         {
             int channel = k % 2, segment = k / 2;
-            Effects(channel, channel == 0 ? l : r, channel == 0 ? sendL : sendR, output,
+            Effects(channel == 0 ? l : r, channel == 0 ? sendL! : sendR!,
                 segment * SegmentFrames, Math.Min(Frames, (segment + 1) * SegmentFrames),
-                channel == 0 ? echoSeconds : echoSeconds * 1.5f, echoFeedback, echoLevel, reverbLevel);
+                channel == 0 ? echoSeconds : echoSeconds * 1.5f, echoFeedback, echoLevel, reverbLevel, channel);
         });
+        sendL = sendR = null;
         // The kick and the sub bass start on their rising halves: a constant offset is all that is left to take out.
-        SoundShaping.RemoveOffset(output, 2);
-        SoundLevel.Normalise(output, 2, AudioCatalogue.RoleOf(name));
-        return AudioClip.Create(name, output, 2, Dsp.Rate, LoopStart);
+        SoundShaping.RemoveOffset(l);
+        SoundShaping.RemoveOffset(r);
+        SoundLevel.Normalise([l, r], AudioCatalogue.RoleOf(name));
+        return AudioClip.Create(name, [l, r], Dsp.Rate, LoopStart);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -114,6 +119,10 @@ internal sealed class MusicBuffer
         // Locks per stretch of the track, so voices far apart mix at the same time.
         int i = 0, pos = start;
         float send = vb.Send * Scale;
+        var dryL = MemoryMarshal.Cast<float, int>(l.AsSpan());
+        var dryR = MemoryMarshal.Cast<float, int>(r.AsSpan());
+        var wetL = sendL!;
+        var wetR = sendR!;
         int length = Math.Min(vb.Length, Frames - start);
         while (i < length)
         {
@@ -125,10 +134,10 @@ internal sealed class MusicBuffer
                 {
                     int p = pos + k, j = i + k;
                     float x = vb.L[j], y = vb.R[j];
-                    l[p] += (int)(x * Scale);
-                    r[p] += (int)(y * Scale);
-                    sendL[p] += (int)(x * send);
-                    sendR[p] += (int)(y * send);
+                    dryL[p] += (int)(x * Scale);
+                    dryR[p] += (int)(y * Scale);
+                    wetL[p] += (int)(x * send);
+                    wetR[p] += (int)(y * send);
                 }
             }
             i += run;
@@ -138,14 +147,15 @@ internal sealed class MusicBuffer
 
     /// <summary>
     /// One channel's frames [from, to): dry plus a damped echo and a small reverb of the send, written
-    /// interleaved. The effects first run over the seconds before <paramref name="from"/>, so stretches
-    /// can be done side by side without a seam.
+    /// over the dry bus's integer sums. The effects first run over the seconds before <paramref name="from"/>,
+    /// so stretches can be done side by side without a seam.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Effects(int channel, int[] dry, int[] send, float[] output, int from, int to, float echoSeconds, float feedback, float echoLevel, float reverbLevel)
+    private static void Effects(float[] channel, int[] send, int from, int to, float echoSeconds, float feedback, float echoLevel, float reverbLevel, int side)
     {
+        var dry = MemoryMarshal.Cast<float, int>(channel.AsSpan());
         var echo = new EchoLine((int)(echoSeconds * Dsp.Rate), feedback);
-        var reverb = new SmallReverb(channel);
+        var reverb = new SmallReverb(side);
         for (int k = Math.Max(0, from - PrimeFrames); k < from; k++)
         {
             float s = send[k] / Scale;
@@ -154,8 +164,8 @@ internal sealed class MusicBuffer
         }
         for (int i = from; i < to; i++)
         {
-            float s = send[i] / Scale;
-            output[i * 2 + channel] = dry[i] / Scale + echo.Process(s) * echoLevel + reverb.Process(s) * reverbLevel;
+            float s = send[i] / Scale, d = dry[i] / Scale;
+            channel[i] = d + echo.Process(s) * echoLevel + reverb.Process(s) * reverbLevel;
         }
     }
 

@@ -25,7 +25,7 @@ internal static class SoundShaping
             edges[i] = g;
             data[i] *= g;
         }
-        SoundLevel.Normalise(data, 1, AudioCatalogue.RoleOf(name));
+        SoundLevel.Normalise([data], AudioCatalogue.RoleOf(name));
         // The offset goes in the same shape as the fades, so the ends stay at zero.
         double sum = 0, weight = 0;
         for (int i = 0; i < data.Length; i++) { sum += data[i]; weight += edges[i]; }
@@ -37,20 +37,17 @@ internal static class SoundShaping
     /// <summary>A seamless loop: no fades, the level set as for any other sound.</summary>
     public static AudioClip FinishLoop(string name, float[] data)
     {
-        SoundLevel.Normalise(data, 1, AudioCatalogue.RoleOf(name));
+        SoundLevel.Normalise([data], AudioCatalogue.RoleOf(name));
         return AudioClip.Create(name, data, 1, Dsp.Rate);
     }
 
-    /// <summary>Subtracts each channel's mean (interleaved), so the sound is centred on zero.</summary>
-    public static void RemoveOffset(float[] data, int channels = 1)
+    /// <summary>Subtracts the mean, so the sound is centred on zero.</summary>
+    public static void RemoveOffset(float[] data)
     {
-        for (int c = 0; c < channels; c++)
-        {
-            double sum = 0;
-            for (int i = c; i < data.Length; i += channels) sum += data[i];
-            float mean = (float)(sum / (data.Length / channels));
-            for (int i = c; i < data.Length; i += channels) data[i] -= mean;
-        }
+        double sum = 0;
+        foreach (float x in data) sum += x;
+        float mean = (float)(sum / data.Length);
+        for (int i = 0; i < data.Length; i++) data[i] -= mean;
     }
 
     /// <summary>Adds a short mono echo tail in place (for a sense of space on chimes).</summary>
