@@ -20,6 +20,12 @@ public sealed class RaylibHost
 
     private const int WarmUpFrames = 120; // particle buffers and batches reach their working sizes first
 
+    /// <summary>
+    /// Names a file that gets one line once the first frame is on screen: seconds since the process
+    /// started and CPU seconds it had used by then (for measuring start-up).
+    /// </summary>
+    public const string FirstFrameMarkerVariable = "SKYLANCE_FIRST_FRAME_MARKER";
+
     private readonly Action<FrameList> present;
     private FrameRenderer? renderer;
     private string? screenshotThisFrame;
@@ -110,6 +116,7 @@ public sealed class RaylibHost
             Engine.Frame(dt, present);
 
             frames++;
+            if (frames == 1) MarkFirstFrame();
             if (measured != null && clock.IsRunning)
             {
                 measured.Add(clock.Elapsed.TotalSeconds, renderer!.DrawCalls);
@@ -196,6 +203,24 @@ public sealed class RaylibHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             return $"could not save the screenshot to {path}: {e.Message}";
+        }
+    }
+
+    private static void MarkFirstFrame()
+    {
+        string? path = Environment.GetEnvironmentVariable(FirstFrameMarkerVariable);
+        if (string.IsNullOrEmpty(path)) return;
+        using var self = Process.GetCurrentProcess();
+#pragma warning disable RS0030 // The process's start is stamped on the wall clock: only the wall clock measures from it.
+        double wall = (DateTime.Now - self.StartTime).TotalSeconds, cpu = self.TotalProcessorTime.TotalSeconds;
+#pragma warning restore RS0030
+        try
+        {
+            File.WriteAllText(path, FormattableString.Invariant($"first_frame_s={wall:F3} cpu_s={cpu:F3}\n"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not write the first-frame marker {path}: {e.Message}");
         }
     }
 
