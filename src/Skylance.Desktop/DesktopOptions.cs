@@ -2,19 +2,29 @@ using System.Globalization;
 
 namespace Skylance.Desktop;
 
-/// <summary>The command line: "--screenshot FILE --frames N", "--data-dir DIR", "--mute", "--no-analytics", "--size WxH", "--bench-fps [N]".</summary>
+/// <summary>The command line: "--screenshot FILE --frames N", "--data-dir DIR", "--mute", "--no-analytics", "--size WxH", "--bench-fps [N]",
+/// "--level N", "--endless easy|hard", "--autoplay".</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Skylance [--data-dir DIR] [--mute] [--no-analytics] [--size WxH] [--screenshot FILE --frames N] [--bench-fps [FRAMES]]";
+    public const string Usage = "usage: Skylance [--data-dir DIR] [--mute] [--no-analytics] [--size WxH] [--screenshot FILE --frames N] [--bench-fps [FRAMES]] [--level N | --endless easy|hard] [--autoplay]";
 
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; }
     public string? DataDirectory { get; init; }
     public bool Mute { get; init; }
     public bool NoAnalytics { get; init; }
+    /// <summary>The highest level "--level" accepts.</summary>
+    public const int MaxLevel = 9999;
+
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool BenchFps { get; init; }
+    /// <summary>Start a run of this level at once (0: none).</summary>
+    public int Level { get; init; }
+    /// <summary>Start an endless run at once: "easy" or "hard" (null: none).</summary>
+    public string? Endless { get; init; }
+    /// <summary>The ship plays itself through the pointer.</summary>
+    public bool Autoplay { get; init; }
 
     /// <summary>Parses the arguments; a bad one is reported in <paramref name="error"/> and gives null.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -66,11 +76,28 @@ public sealed record DesktopOptions
                         o = o with { Frames = n };
                     }
                     break;
+                case "--level":
+                    if (!TryPositive(Value(), out int level) || level > MaxLevel) { error = $"--level needs a level number from 1 to {MaxLevel}"; return null; }
+                    o = o with { Level = level };
+                    break;
+                case "--endless":
+                    string? mode = Value();
+                    if (mode is not ("easy" or "hard")) { error = "--endless needs easy or hard"; return null; }
+                    o = o with { Endless = mode };
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    break;
                 default:
                     error = $"unknown option \"{args[i]}\"";
                     return null;
             }
             if (error != null) return null;
+        }
+        if (o.Level > 0 && o.Endless != null)
+        {
+            error = "--level and --endless start different runs: give one of them";
+            return null;
         }
         if (o.ScreenshotPath != null && o.Frames == 0) o = o with { Frames = 60 };
         if (o.BenchFps && o.Frames == 0) o = o with { Frames = 600 };

@@ -3,6 +3,9 @@ using Skylance.Adapters.Urls;
 using Skylance.App;
 using Skylance.Bench.Rendering.Scene;
 using Skylance.Content;
+using Skylance.Game.Autoplay;
+using Skylance.Game.Data;
+using Skylance.Game.Run;
 using Skylance.Platform;
 using Skylance.Platform.Audio;
 using Skylance.Platform.Raylib;
@@ -13,7 +16,8 @@ namespace Skylance.Desktop;
 
 /// <summary>
 /// Opens the game's window. The game itself starts in <see cref="GameBootstrap.Start"/>, which gets
-/// the command line; "--bench-fps" runs the renderer's benchmark scene instead and prints the frame rate.
+/// the command line; "--bench-fps" runs the renderer's benchmark scene instead and prints the frame rate,
+/// or, with "--level N" or "--endless", times that run (with "--autoplay" the ship plays itself).
 /// </summary>
 public static class Program
 {
@@ -46,6 +50,7 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotDirectory = ApplicationPaths.DataDirectory,
             BenchFps = options.BenchFps,
+            PointerSource = options.Autoplay ? AutoplayPointer.Feed : null,
         });
         using var audio = new RaylibAudioDevice();
         return host.Run(() =>
@@ -54,16 +59,26 @@ public static class Program
             if (!options.Mute && audio.TryOpen()) Engine.Current.GetModule<AudioModule>().Device = audio;
             ApplicationHelper.sendToBackground = RaylibHost.MinimizeWindow;
             Urls.Opener = new DesktopUrlOpener();
-            if (options.BenchFps)
+            var run = RunToStart(options);
+            if (options.BenchFps && run == null)
             {
                 RenderBenchScene.Register();
                 SceneManager.LoadScene(RenderBenchScene.Name);
             }
             else
             {
-                GameBootstrap.Start(args);
+                AutoplayPointer.Enabled = options.Autoplay;
+                GameBootstrap.Start(args, run);
             }
         });
+    }
+
+    /// <summary>The run "--level N" or "--endless easy|hard" asks for, or null for the main menu.</summary>
+    private static GameConfig? RunToStart(DesktopOptions options)
+    {
+        if (options.Level > 0) return GameHelper.LevelConfig(options.Level);
+        if (options.Endless != null) return GameHelper.EndlessConfig(options.Endless == "hard" ? GameMode.Extreme : GameMode.Endless);
+        return null;
     }
 
     private static void WriteLog(LogEntry entry)

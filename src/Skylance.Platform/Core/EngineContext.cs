@@ -30,6 +30,8 @@ public sealed class EngineContext
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
+    /// <summary>Whether the window has the focus and is not minimised, as the host reports it.</summary>
+    public bool HasFocus { get; set; } = true;
     public bool InFrame { get; internal set; }
     internal List<Events.IPointerRaycaster> Raycasters { get; } = new();
 

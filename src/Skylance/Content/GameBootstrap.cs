@@ -4,6 +4,7 @@ using Skylance.App;
 using Skylance.Content.Art;
 using Skylance.Content.Audio;
 using Skylance.Content.Scenes;
+using Skylance.Game.Data;
 using Skylance.Services;
 
 namespace Skylance.Content;
@@ -18,7 +19,8 @@ public static class GameBootstrap
 {
     public const string FirstScene = MenuScene.Name;
 
-    public static void Start(string[] args)
+    /// <summary>Starts the game on its first scene, or with <paramref name="run"/> straight in a run of that configuration.</summary>
+    public static void Start(string[] args, GameConfig? run = null)
     {
         // Music and effects synthesise on worker threads while the art is drawn and the scene built.
         AudioCatalogue.Prefetch();
@@ -29,6 +31,8 @@ public static class GameBootstrap
         PurchaseManager.Service ??= new DesktopStoreService(data);
 
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
-        SceneManager.LoadScene(FirstScene);
+        SceneManager.AddScene(GameScene.Name, GameScene.Build);
+        if (run != null) GameConfigSO.Shared.config = run;
+        SceneManager.LoadScene(run != null ? GameScene.Name : FirstScene);
     }
 }

@@ -95,7 +95,7 @@ public static class SceneKit
         return visual;
     }
 
-    private static void EngineFlame(Transform ship, Vector2 nozzle)
+    public static void EngineFlame(Transform ship, Vector2 nozzle)
     {
         var art = ArtCatalogue.Shared;
         var obj = new SceneObject("Engine", ship);

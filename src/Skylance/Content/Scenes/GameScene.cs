@@ -1,0 +1,99 @@
+using Skylance.Content.Audio;
+using Skylance.Content.Catalogue;
+using Skylance.Content.Templates;
+using Skylance.Core.Pooling;
+using Skylance.Game.Autoplay;
+using Skylance.Game.Data;
+using Skylance.Game.Map;
+using Skylance.Game.Run;
+using Skylance.Platform.Physics;
+
+namespace Skylance.Content.Scenes;
+
+/// <summary>
+/// The "Game" scene: sky, camera, the pools of every map object, the shared effects, the HUD and the
+/// in-game menu, and the game manager that starts the run from the shared configuration.
+/// </summary>
+public static class GameScene
+{
+    public const string Name = GameHelper.GameSceneName;
+
+    public static void Build(Scene scene)
+    {
+        var data = GameCatalogue.Shared;
+        var audio = GameAudio.CreateManager();
+        var mixer = audio.masterMixerGroup?.Mixer;
+        SetUpCollisions();
+
+        var camera = SceneKit.MainCamera();
+        SceneKit.Sky(camera, speed: 1.4f);
+        SceneKit.Planet(camera);
+        new SceneObject("Catalogue Music").AddComponent<CatalogueMusicFiller>().data = data;
+
+        // Built inactive: the game manager must wake first, so the state exists when pooled objects wake.
+        var poolsObj = new SceneObject("PoolManager");
+        poolsObj.SetActive(false);
+        var pools = poolsObj.AddComponent<PoolManager>();
+        AddPool(pools, Const.Pool.Fuel, RunTemplates.Fuel(data.sounds.fuelSound, audio.soundsMixerGroup), 3);
+        AddPool(pools, Const.Pool.FinishLine, RunTemplates.FinishLine(), 1);
+        AddPool(pools, Const.Pool.LaserLine, RunTemplates.LaserLine(), 12);
+        ObstacleTemplates.AddPools(pools);
+
+        var effects = new SceneObject("Effects");
+        var destroyed = RunTemplates.DestroyedEffect(effects.Transform);
+        var shot = RunTemplates.LaserShotEffect(effects.Transform);
+
+        var canvas = SceneKit.Canvas("HUD");
+        var hud = GameHud.Build(canvas.Transform);
+        var menuCanvas = SceneKit.Canvas("Menu Canvas", sortingOrder: 10);
+        var menu = GameMenu.Build(menuCanvas.Transform, data);
+
+        var managerObj = new SceneObject("GameManager");
+        managerObj.SetActive(false);
+        var manager = managerObj.AddComponent<GameManager>();
+        manager.data = data;
+        manager.gameConfig = GameConfigSO.Shared;
+        manager.gameSnapshot = mixer?.FindSnapshot(GameAudio.GameSnapshot);
+        manager.scaleAnimationCurve = ScaleCurve();
+        manager.moveAnimationCurve = MoveCurve();
+        var refs = manager.references;
+        refs.scoreText = hud.score;
+        refs.fuelBar = hud.fuelBar;
+        refs.abilityBar = hud.abilityBar;
+        refs.pauseHandler = hud.pause;
+        refs.poolManager = pools;
+        refs.asteroidDestroyedEffect = destroyed;
+        refs.lasetShotEffect = shot;
+        refs.camera = camera;
+        refs.gameMenu = menu;
+        managerObj.AddComponent<GamePauseInput>();
+        new SceneObject("MapManager").AddComponent<MapManager>();
+        if (AutoplayPointer.Enabled) managerObj.AddComponent<Autoplayer>();
+        managerObj.SetActive(true);
+        poolsObj.SetActive(true);
+    }
+
+    /// <summary>The ship meets obstacles and the finish line; taps-only colliders and obstacles among themselves meet nothing.</summary>
+    private static void SetUpCollisions()
+    {
+        int player = Const.Layer.Player.index, obstacle = Const.Layer.Obstacle.index, clickable = Const.Layer.Clickable.index;
+        for (int layer = 0; layer < 32; layer++) Physics2D.IgnoreLayerCollision(clickable, layer);
+        Physics2D.IgnoreLayerCollision(obstacle, obstacle);
+        Physics2D.IgnoreLayerCollision(player, player);
+        Physics2D.IgnoreLayerCollision(player, obstacle, false);
+    }
+
+    private static void AddPool(PoolManager pools, string key, SceneObject template, int initialCount)
+    {
+        var instance = new ObjectPoolInstance { key = key };
+        instance.pool.templates.Add(template);
+        instance.pool.initialCount = initialCount;
+        pools.pools.Add(instance);
+    }
+
+    /// <summary>Squeezes the ship thin and tall, overshooting a little before it settles.</summary>
+    private static Curve ScaleCurve() => new(new CurveKey(0f, 0f), new CurveKey(0.35f, 1.1f), new CurveKey(1f, 1f));
+
+    /// <summary>A slow start, then the ship shoots far up out of the view.</summary>
+    private static Curve MoveCurve() => new(new CurveKey(0f, 0f), new CurveKey(0.3f, -0.4f), new CurveKey(1f, 40f));
+}

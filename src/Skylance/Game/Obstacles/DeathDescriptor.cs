@@ -1,0 +1,7 @@
+namespace Skylance.Game.Obstacles;
+
+/// <summary>Names what killed the ship when it flies into this object; shown under "YOU DIED".</summary>
+public sealed class DeathDescriptor : Component
+{
+    public string description = "";
+}
