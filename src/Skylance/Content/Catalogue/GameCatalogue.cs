@@ -45,6 +45,7 @@ public static class GameCatalogue
         data.sprites.unlockSecondaryAbility = art.IconTurret;
         data.sprites.unlockShipVisual = art.ShipHulls[0].Base;
         data.sprites.unlockGameMode = art.UiStar;
+        data.intel.AddRange(IntelEntries.Build());
         UnlockSchedule.ApplyTo(data);
         return data;
     }

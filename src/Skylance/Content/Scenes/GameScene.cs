@@ -1,5 +1,6 @@
 using Skylance.Content.Audio;
 using Skylance.Content.Catalogue;
+using Skylance.Content.Ui;
 using Skylance.Core.Pooling;
 using Skylance.Game.Data;
 using Skylance.Game.Run;
@@ -42,7 +43,7 @@ public static class GameScene
         var canvas = SceneKit.Canvas("HUD");
         var hud = GameHud.Build(canvas.Transform);
         var menuCanvas = SceneKit.Canvas("Menu Canvas", sortingOrder: 10);
-        var menu = GameMenu.Build(menuCanvas.Transform, data);
+        var menu = InGameMenuBuilder.Build(menuCanvas.Transform, data);
 
         var managerObj = new SceneObject("GameManager");
         managerObj.SetActive(false);
