@@ -56,6 +56,17 @@ public sealed class FrameList
 
     public Span<Vertex> VertexSpan(int start, int count) => vertices.AsSpan(start, count);
 
+    /// <summary>World items added since <paramref name="start"/>, to be moved elsewhere (a world object drawn inside the UI).</summary>
+    internal Span<DrawItem> WorldSince(int start) => world.AsSpan(start, WorldCount - start);
+
+    /// <summary>UI items added since <paramref name="start"/>, to be moved into the world (a canvas placed in the world).</summary>
+    internal Span<DrawItem> UISince(int start) => ui.AsSpan(start, UICount - start);
+
+    /// <summary>Forgets the world items from <paramref name="count"/> on; their vertices stay.</summary>
+    internal void TruncateWorld(int count) => WorldCount = Math.Clamp(count, 0, WorldCount);
+
+    internal void TruncateUI(int count) => UICount = Math.Clamp(count, 0, UICount);
+
     public int AddText(in TextDraw text)
     {
         if (TextCount == texts.Length) Array.Resize(ref texts, texts.Length * 2);

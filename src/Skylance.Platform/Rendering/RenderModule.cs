@@ -11,6 +11,9 @@ public sealed class RenderModule : EngineModule
     private readonly List<Camera> cameras = new(4);
     private int holeCount;
     private bool collecting;
+    // Measuring a renderer draws it into a list of its own, so that bounds match the drawing exactly.
+    private FrameList? measure;
+    private static readonly RectF Everywhere = new(-1e30f, -1e30f, 2e30f, 2e30f);
 
     public override int Order => 100;
 
@@ -61,7 +64,8 @@ public sealed class RenderModule : EngineModule
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (r == null) continue;
+                // Shown inside the UI by a world view, even in a frame its canvas is hidden or faded out.
+                if (r == null || r.ShownInView) continue;
                 try { r.Collect(frame, view); }
                 catch (Exception e) { Log.Exception(e); }
             }
@@ -71,6 +75,22 @@ public sealed class RenderModule : EngineModule
             collecting = false;
         }
         Compact();
+    }
+
+    internal RectF BoundsOf(Renderer r)
+    {
+        var p = r.Transform.Position;
+        var empty = new RectF(p.X, p.Y, 0f, 0f);
+        if (!r.IsActiveAndEnabled) return empty;
+        measure ??= new FrameList();
+        measure.Clear();
+        try { r.Collect(measure, Everywhere); }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return empty;
+        }
+        return DrawGeometry.Bounds(measure, 0, empty);
     }
 
     private void Compact()
