@@ -21,6 +21,8 @@ public static class InGameMenuBuilder
     public static InGameManu Build(Transform canvas, GameDataSO data)
     {
         var root = SceneKit.Stretched("In-Game Menu", canvas);
+        // Built inactive, so nothing of the menu wakes before its fields are set: it wakes at its first showing.
+        root.SetActive(false);
         root.AddComponent<Image>().Color = DialogTemplate.OverlayColor;
         var menu = root.AddComponent<InGameManu>();
         menu.gameData = data;
@@ -30,13 +32,11 @@ public static class InGameMenuBuilder
         BuildMainPanel(menu, root.Transform);
         ReminderPanelsBuilder.Build(menu, root.Transform);
         menu.intelUI = IntelPageBuilder.Build(root.Transform);
-        // Built inactive: the menu wakes at its first showing, with every field in place.
-        root.SetActive(false);
         return menu;
     }
 
-    /// <summary>Eases out past the end and settles back: the button lands with a little bounce.</summary>
-    public static Curve IntelButtonCurve() => new(new CurveKey(0f, 0f), new CurveKey(0.65f, 1.12f), new CurveKey(1f, 1f));
+    /// <summary>Starts fast and eases into place (the menu clamps the curve to [0, 1], so it cannot overshoot).</summary>
+    public static Curve IntelButtonCurve() => new(new CurveKey(0f, 0f, 0f, 2.6f), new CurveKey(1f, 1f, 0f, 0f));
 
     private static void BuildMainPanel(InGameManu menu, Transform root)
     {
@@ -75,7 +75,7 @@ public static class InGameMenuBuilder
     /// <summary>The button to the level's intel page: a star and "Intel", hidden until a run reveals a page.</summary>
     private static Button IntelButton(Transform parent)
     {
-        var (button, label) = MenuWidgets.ButtonAt(parent, "Intel Button", "   New Intel", new Vector2(460, 120), 930, 0, 52);
+        var (button, label) = MenuWidgets.ButtonAt(parent, "Intel Button", "   New Intel", new Vector2(460, 120), 960, 0, 52);
         label.Color = MenuWidgets.GoldColor;
         var star = new SceneObject("Star", button.SceneObject.Transform, rect: true);
         var srt = star.RectTransform!;

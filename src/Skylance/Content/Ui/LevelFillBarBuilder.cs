@@ -15,6 +15,8 @@ public static class LevelFillBarBuilder
     public const float TrackWidth = 700f, TrackHeight = 46f;
     private static readonly Color TrackColor = new(0.03f, 0.05f, 0.12f, 0.85f);
     private static readonly Color FillColor = Color.FromBytes(0x4F, 0xD8, 0xF0);
+    /// <summary>The icon's cool tint until the bar reaches it; the bar turns it gold.</summary>
+    public static readonly Color LockedIconColor = new(0.62f, 0.78f, 1f, 0.95f);
     private static readonly Color SeparatorColor = new(0.02f, 0.03f, 0.08f, 0.9f);
 
     /// <summary>Builds the bar inactive, its top <paramref name="fromTop"/> below the top of <paramref name="parent"/>.</summary>
@@ -27,6 +29,7 @@ public static class LevelFillBarBuilder
 
         var icon = MenuWidgets.Element(root.Transform, "Unlock Icon", new Vector2(120, 120), 0, TrackWidth / 2).AddComponent<Image>();
         icon.RaycastTarget = false;
+        icon.Color = LockedIconColor;
         bar.unlockTypeIcon = icon;
 
         var track = MenuWidgets.Element(root.Transform, "Track", new Vector2(TrackWidth, TrackHeight), 140);

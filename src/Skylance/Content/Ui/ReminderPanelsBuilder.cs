@@ -29,11 +29,11 @@ public static class ReminderPanelsBuilder
     private static SceneObject RatePanel(InGameManu menu, Transform root, List<Button> back)
     {
         var canvas = SceneKit.Stretched("Rate Panel", root);
-        var panel = MenuWidgets.Panel(canvas.Transform, "Panel", new Vector2(PanelWidth, 980), 40);
+        var panel = MenuWidgets.Panel(canvas.Transform, "Panel", new Vector2(PanelWidth, 1030), 40);
         Heading(panel.Transform, "Enjoying Skylance?", "A rating helps other pilots find the game. Anything we could do better? Write to us, we read every message.", 300);
-        menu.rateGameButton = MenuWidgets.ButtonAt(panel.Transform, "Rate", "Rate the Game", WideButton, 480).button;
-        menu.sendFeedbackButton = MenuWidgets.ButtonAt(panel.Transform, "Feedback", "Send Feedback", WideButton, 660).button;
-        back.Add(BackButton(panel.Transform, "Maybe Later", 830));
+        menu.rateGameButton = MenuWidgets.ButtonAt(panel.Transform, "Rate", "Rate the Game", WideButton, 470).button;
+        menu.sendFeedbackButton = MenuWidgets.ButtonAt(panel.Transform, "Feedback", "Send Feedback", WideButton, 650).button;
+        back.Add(BackButton(panel.Transform, "Maybe Later", 850));
         canvas.SetActive(false);
         return canvas;
     }

@@ -41,7 +41,7 @@ public sealed class PurchaseConfirmUI : Component
         }
         pendingReply = reply;
         dialog.ShowDialog("Donate", $"Send a donation of {product.LocalizedPriceString}?\n\n<size=-6>The desktop edition charges nothing: it only says thank you.</size>",
-            "Donate", "Not now", Answer);
+            "Donate", "Cancel", Answer);
     }
 
     private void Answer(bool yes)
