@@ -76,6 +76,8 @@ public sealed class RaylibHost
         }
         finally
         {
+            // The close button and the game's own quit end alike: the game saves while its scene still exists.
+            ctx.NotifyQuitting();
             Engine.DestroyContext();
             Context = null;
             renderer.Dispose();
@@ -96,7 +98,7 @@ public sealed class RaylibHost
         var frameTimes = Options.BenchFps ? new double[Math.Max(0, Options.Frames - WarmUpFrames)] : Array.Empty<double>();
         int measured = 0;
         double lastEnd = 0;
-        while (!RL.WindowShouldClose())
+        while (!RL.WindowShouldClose() && !ctx.QuitRequested)
         {
             ApplyFrameRate();
             RaylibInput.Read(ctx.Input, Options.PointerSource);
