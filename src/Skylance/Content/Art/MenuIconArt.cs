@@ -42,8 +42,21 @@ public sealed class MenuIconArt
     /// <summary>A ring around a disc: the swatches' frame.</summary>
     public Sprite Ring { get; } = Icon("MenuRing", (c, p) => { p.AddCircle(48, 48, 42); }, glow: false);
 
-    /// <summary>All of them with their names, for the contact sheet.</summary>
-    public IEnumerable<Sprite> All => new[] { Ship, Abilities, Intel, Stats, Settings, Donate, Rate, Quit, Message, Check, Random, Sound, Music, Disc, Ring };
+    /// <summary>A rounded frame, nine-sliced (32 pixels a side): the border of list items.</summary>
+    public Sprite Frame { get; } = SlicedFrame();
+
+    /// <summary>All of them, for the contact sheet.</summary>
+    public IEnumerable<Sprite> All => new[] { Ship, Abilities, Intel, Stats, Settings, Donate, Rate, Quit, Message, Check, Random, Sound, Music, Disc, Ring, Frame };
+
+    private static Sprite SlicedFrame()
+    {
+        using var canvas = new SpriteCanvas(S, S);
+        using var path = new SKPath();
+        path.AddRoundRect(new SKRect(5, 5, S - 5, S - 5), 22, 22);
+        Stroke(canvas.Canvas, path, Ink, 7f);
+        var texture = canvas.ToTexture("MenuFrame");
+        return new Sprite(texture, new RectF(0, 0, S, S), 100f, null, new Vector4(32)) { Name = "MenuFrame" };
+    }
 
     private static Sprite Icon(string name, Action<SKCanvas, SKPath> draw, bool glow = true, bool stroke = true)
     {

@@ -84,18 +84,27 @@ public static class CustomisationPanelsBuilder
         return selectable;
     }
 
-    private static SceneObject ItemRoot(string name, Vector2 size, out Image background)
+    /// <summary>An item's body (dark, lit under the pointer or the focus) and its frame, which the item colours by selection.</summary>
+    private static SceneObject ItemRoot(string name, Vector2 size, out Image border)
     {
         var root = SceneObject.CreateTemplate(name, rect: true);
         root.RectTransform!.SizeDelta = size;
-        background = root.AddComponent<Image>();
-        background.Sprite = ArtCatalogue.Shared.UiPanel;
-        background.Type = ImageType.Sliced;
-        background.PixelsPerUnitMultiplier = 1.6f;
-        background.Color = ItemColors.DeselectedBorder;
+        var body = root.AddComponent<Image>();
+        body.Sprite = ArtCatalogue.Shared.UiPanel;
+        body.Type = ImageType.Sliced;
+        body.PixelsPerUnitMultiplier = 1.6f;
         var focus = root.AddComponent<ListItemKeyFocus>();
-        focus.TargetGraphic = background;
+        focus.TargetGraphic = body;
+        focus.NormalColor = new Color(0.72f, 0.76f, 0.9f, 1f);
+        focus.HighlightedColor = Color.White;
         root.AddComponent<PointerHandlerSoundPlayer>().clickSound = Audio.AudioCatalogue.Click;
+
+        var frame = Scenes.SceneKit.Stretched("Frame", root.Transform);
+        border = frame.AddComponent<Image>();
+        border.Sprite = MenuIconArt.Shared.Frame;
+        border.Type = ImageType.Sliced;
+        border.Color = ItemColors.DeselectedBorder;
+        border.RaycastTarget = false;
         return root;
     }
 
@@ -105,6 +114,7 @@ public static class CustomisationPanelsBuilder
         var preview = Scenes.SceneKit.Stretched("Preview", root.Transform);
         preview.RectTransform!.Stretch(10f);
         var view = preview.AddComponent<WorldView>();
+        view.ClipToRect = true;
         var (veil, level) = MenuKit.LockOverlay(root.Transform, 96);
         var item = root.AddComponent<ShipSelectionItem>();
         item.borderImage = background;
@@ -144,7 +154,9 @@ public static class CustomisationPanelsBuilder
 
         var swatch = Child(root, "Swatch", SwatchSize * 0.74f, art.Disc);
         var random = Child(root, "Random", SwatchSize * 0.56f, art.Random);
-        var check = Child(root, "Check", SwatchSize * 0.62f, art.Check);
+        var check = Child(root, "Check", SwatchSize * 0.5f, art.Check);
+        // In the corner, clear of the random mark.
+        check.SceneObject.RectTransform!.AnchoredPosition = new Vector2(SwatchSize * 0.3f, -SwatchSize * 0.3f);
         var item = root.AddComponent<ColorItemController>();
         item.colorImage = swatch;
         item.randomImage = random;

@@ -31,10 +31,13 @@ public static class MainMenuBuilder
         public Image shipIcon = null!, abilitiesIcon = null!;
     }
 
+    /// <summary>Builds the page hidden: show <see cref="Page.root"/> once it is wired.</summary>
     public static Page Build(Transform canvas)
     {
         var art = MenuIconArt.Shared;
         var page = new Page { root = SceneKit.Stretched("Main Menu", canvas) };
+        // Built hidden, so its buttons wake with their fields set; the scene shows it once wired.
+        page.root.SetActive(false);
         var root = page.root.Transform;
 
         // A soft band behind the title keeps it readable over a bright planet or sky.

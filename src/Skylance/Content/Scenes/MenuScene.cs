@@ -100,6 +100,7 @@ public static class MenuScene
         navigator.pages.AddRange([intelPage, howToPlay.ui]);
         navigator.confirmations.AddRange([resetDialog, confirmDialog]);
         page.quit.onClick.AddListener(navigator.AskToQuit);
+        page.root.SetActive(true);
         menuObj.SetActive(true);
     }
 
@@ -109,6 +110,13 @@ public static class MenuScene
         var ui = IntelPageBuilder.Build(canvas);
         ui.SceneObject.Name = "How To Play Page";
         var tap = ui.SceneObject.AddComponent<PointerHandler>();
+        // Its button launches too: it only draws, and the click falls through to the page.
+        var close = ui.SceneObject.GetComponentInChildren<ActivatorButton>(true)!;
+        var button = close.SceneObject.GetComponent<Button>()!;
+        button.Enabled = false;
+        close.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
+        close.SceneObject.GetComponentInChildren<Text>(true)!.Value = "Launch";
+        close.Enabled = false;
         var hint = MenuWidgets.Text(ui.SceneObject.Transform, "Launch Hint", "Click anywhere to launch", new Vector2(900, 80), 1780, 50,
             MenuWidgets.GoldColor, bold: true);
         hint.RaycastTarget = false;

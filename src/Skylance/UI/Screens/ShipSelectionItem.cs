@@ -15,7 +15,7 @@ namespace Skylance.UI.Screens;
 /// </summary>
 public sealed class ShipSelectionItem : Component, IItemsControlItemHandler, ISelectableItemHandlerWithCheck
 {
-    public const float SideMargin = 20f, Fill = 0.9f, ShipZ = -1f;
+    public const float SideMargin = 20f, Fill = 0.9f, ShipZ = -1f, RaiseFraction = 0.12f;
     public const int SpriteOrder = 5, ParticleOrder = 4;
 
     /// <summary>The largest side in pixels of any ship look's base picture (set by the main menu).</summary>
@@ -122,6 +122,8 @@ public sealed class ShipSelectionItem : Component, IItemsControlItemHandler, ISe
         float width = ItemWidth() - SideMargin;
         if (extent <= 0f || width <= 0f) return;
         preview.UnitsPerWorldUnit = width / extent * Fill * (pixels / maxShipPixelSize);
+        // A little above the middle: the engines' flames hang below the hull.
+        ship.Transform.LocalPosition = new Vector3(0f, extent * RaiseFraction, ShipZ);
     }
 
     private void StopSizing()
