@@ -59,10 +59,11 @@ internal sealed class MenuFixture : IDisposable
         Host.Step();
     }
 
+    /// <summary>Presses Escape for a frame and lets go for the next, so a following press counts as a new one.</summary>
     public void Back()
     {
         Host.TapKey(KeyCode.Escape);
-        Host.Step();
+        Host.Step(2);
     }
 
     public static bool Shown(string name) => Named(name).ActiveInHierarchy;
