@@ -50,7 +50,7 @@ public static class IntelEntries
             "The Manta joins your hangar: a wide, flat hull that glides.\n\nChoose it in the ship screen.",
             () => IntelArt.ShipLook(UnlockSchedule.Manta, 26)),
         (UnlockSchedule.Barrage, "Barrage", UnlockSchedule.LevelOf(UnlockSchedule.Barrage), true,
-            "Click your ship and the laser fires at once at the nearest targets, one after another.\n\nFor when there are too many to click.",
+            "Click your ship and the laser fires at once at every target close to it.\n\nFor when there are too many to click.",
             () => IntelArt.Ability("Barrage", Art.IconVolley, ArtPalette.LaserHot, 27, IntelArt.Volley)),
         ("EndlessEasy", "Endless (Easy)", Const.Unlock.EndlessMode, true,
             "A new game mode. No finish line: the sky grows harder every twenty seconds and your score is how far you fly.\n\nFind it in the main menu.",

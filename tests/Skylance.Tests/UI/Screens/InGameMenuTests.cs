@@ -210,4 +210,32 @@ public sealed class InGameMenuTests
         Assert.Equal("main", run.ShownPanel);
         Assert.Equal("LEVEL 5\nCOMPLETE", run.Menu.gameModeText!.Value);
     }
+
+    [Fact]
+    public void The_keyboard_reaches_the_paused_menu_and_the_intel_page_covers_the_buttons_below_it()
+    {
+        using (var paused = MenuRun.Level(6))
+        {
+            paused.Pause();
+            paused.Host.TapKey(KeyCode.Tab);
+            paused.Host.Step();
+            paused.Host.TapKey(KeyCode.Enter);
+            paused.Host.Step();
+            Assert.False(paused.State.isPaused); // the first button, Resume
+        }
+        using var run = MenuRun.Level(1);
+        run.Die();
+        run.Host.StepSeconds(0.4f);
+        run.Click(run.Menu.intelButton!);
+        for (int i = 0; i < 3; i++)
+        {
+            run.Host.TapKey(KeyCode.Tab);
+            run.Host.Step();
+        }
+        run.Host.TapKey(KeyCode.Enter);
+        run.Host.Step();
+        Assert.False(run.Menu.intelUI!.IsShown); // only Close could take the focus
+        Assert.True(run.State.gameEnded);
+        Assert.Equal(1, run.State.gameConfig.level);
+    }
 }
