@@ -22,6 +22,15 @@ public sealed record DesktopOptions
     public bool BenchFps { get; init; }
     /// <summary>"--help" was given: print <see cref="HelpText"/> and do nothing else.</summary>
     public bool Help { get; init; }
+    /// <summary>Start a run of this level at once (0: none).</summary>
+    public int Level { get; init; }
+    /// <summary>Start an endless run at once: "easy" or "hard" (null: none).</summary>
+    public string? Endless { get; init; }
+    /// <summary>The ship plays itself through the pointer.</summary>
+    public bool Autoplay { get; init; }
+
+    /// <summary>The highest level "--level" accepts.</summary>
+    public const int MaxLevel = 9999;
 
     /// <summary>Applies the option's argument (null for a switch, or an optional one left out); returns an error or null.</summary>
     private delegate string? Apply(ref DesktopOptions options, string? argument);
@@ -64,7 +73,7 @@ public sealed record DesktopOptions
                 o = o with { Frames = frames };
                 return null;
             }),
-        new("--bench-fps", "[N]", "draw the renderer's benchmark scene uncapped for N frames (600 by default) and print the frame rate",
+        new("--bench-fps", "[N]", "draw the renderer's benchmark scene (or, with --level or --endless, that run) uncapped for N frames (600 by default) and print the frame rate and frame times",
             (ref DesktopOptions o, string? n) =>
             {
                 o = o with { BenchFps = true };
@@ -73,6 +82,22 @@ public sealed record DesktopOptions
                 o = o with { Frames = frames };
                 return null;
             }, ArgumentIsOptional: true),
+        new("--level", "N", "start a run of level N at once (1 to 9999)",
+            (ref DesktopOptions o, string? n) =>
+            {
+                if (!TryPositive(n, out int level) || level > MaxLevel) return $"--level needs a level number from 1 to {MaxLevel}";
+                o = o with { Level = level };
+                return null;
+            }),
+        new("--endless", "easy|hard", "start an endless run at once",
+            (ref DesktopOptions o, string? mode) =>
+            {
+                if (mode is not ("easy" or "hard")) return "--endless needs easy or hard";
+                o = o with { Endless = mode };
+                return null;
+            }),
+        new("--autoplay", null, "the ship plays itself, through the same pointer a player uses",
+            (ref DesktopOptions o, string? _) => { o = o with { Autoplay = true }; return null; }),
         new("--help", null, "print these options and exit",
             (ref DesktopOptions o, string? _) => { o = o with { Help = true }; return null; }),
     ];
@@ -126,6 +151,11 @@ public sealed record DesktopOptions
             error = option.Set(ref o, argument);
             if (error != null) return null;
             if (o.Help) return o;
+        }
+        if (o.Level > 0 && o.Endless != null)
+        {
+            error = "--level and --endless start different runs: give one of them";
+            return null;
         }
         if (o.ScreenshotPath != null && o.Frames == 0) o = o with { Frames = 60 };
         if (o.BenchFps && o.Frames == 0) o = o with { Frames = 600 };

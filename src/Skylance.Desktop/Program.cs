@@ -1,6 +1,9 @@
 using Skylance.Adapters.Urls;
 using Skylance.App;
 using Skylance.Content;
+using Skylance.Game.Autoplay;
+using Skylance.Game.Data;
+using Skylance.Game.Run;
 using Skylance.Platform;
 using Skylance.Platform.Raylib;
 using Skylance.Platform.Raylib.Audio;
@@ -11,7 +14,8 @@ namespace Skylance.Desktop;
 /// <summary>
 /// The executable: the one place where the command line becomes settings. It claims the data
 /// directory, opens the window and the sound device and hands everything to
-/// <see cref="GameBootstrap.Start"/>; "--bench-fps" draws the renderer's benchmark scene instead.
+/// <see cref="GameBootstrap.Start"/>; "--bench-fps" draws the renderer's benchmark scene instead, or,
+/// with "--level N" or "--endless", times that run ("--autoplay" lets the ship play itself).
 /// Exit codes: 0 done, 1 the scripted screenshot could not be saved, 2 the game could not start.
 /// </summary>
 public static class Program
@@ -38,8 +42,10 @@ public static class Program
         }
 
         string dataDirectory = options.DataDirectory ?? ApplicationPaths.DataDirectory;
+        var run = RunToStart(options);
+        bool renderBench = options.BenchFps && run == null;
         // The benchmark scene saves nothing, so it may run beside the game.
-        using var claim = options.BenchFps ? null : GameBootstrap.ClaimDataDirectory(dataDirectory, out error);
+        using var claim = renderBench ? null : GameBootstrap.ClaimDataDirectory(dataDirectory, out error);
         if (error != null)
         {
             Errors.WriteLine($"Skylance: {error}.");
@@ -54,11 +60,12 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotDirectory = dataDirectory,
             BenchFps = options.BenchFps,
+            PointerSource = options.Autoplay ? AutoplayPointer.Feed : null,
         });
         using var audio = new RaylibAudioDevice();
         return host.Run(() =>
         {
-            if (options.BenchFps)
+            if (renderBench)
             {
                 RenderBenchScene.Register();
                 SceneManager.LoadScene(RenderBenchScene.Name);
@@ -71,8 +78,18 @@ public static class Program
                 UrlOpener = new DesktopUrlOpener(),
                 AudioDevice = options.Mute ? null : OpenSound(audio),
                 SendToBackground = RaylibHost.MinimizeWindow,
+                Run = run,
+                Autoplay = options.Autoplay,
             });
         });
+    }
+
+    /// <summary>The run "--level N" or "--endless easy|hard" asks for, or null for the main menu.</summary>
+    private static GameConfig? RunToStart(DesktopOptions options)
+    {
+        if (options.Level > 0) return GameHelper.LevelConfig(options.Level);
+        if (options.Endless != null) return GameHelper.EndlessConfig(options.Endless == "hard" ? GameMode.Extreme : GameMode.Endless);
+        return null;
     }
 
     private static RaylibAudioDevice? OpenSound(RaylibAudioDevice audio)

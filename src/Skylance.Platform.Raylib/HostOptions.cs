@@ -15,4 +15,6 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Run without a frame cap and print the average frames per second when done.</summary>
     public bool BenchFps { get; init; }
+    /// <summary>When set, starts each frame's input with this pointer instead of the mouse (the keys still come from the keyboard).</summary>
+    public Action<InputState>? PointerSource { get; init; }
 }

@@ -92,10 +92,14 @@ public sealed class RaylibHost
         var clock = new Stopwatch();
         int frames = 0;
         long allocatedAtStart = 0;
+        // Each measured frame's time, from the end of one frame to the end of the next.
+        var frameTimes = Options.BenchFps ? new double[Math.Max(0, Options.Frames - WarmUpFrames)] : Array.Empty<double>();
+        int measured = 0;
+        double lastEnd = 0;
         while (!RL.WindowShouldClose())
         {
             ApplyFrameRate();
-            RaylibInput.Read(ctx.Input);
+            RaylibInput.Read(ctx.Input, Options.PointerSource);
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             if (RL.IsKeyPressed(KeyboardKey.F12)) screenshotThisFrame = NewScreenshotPath();
 
@@ -115,9 +119,19 @@ public sealed class RaylibHost
                 clock.Start();
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             }
+            else if (frames > WarmUpFrames && measured < frameTimes.Length)
+            {
+                double now = clock.Elapsed.TotalMilliseconds;
+                frameTimes[measured++] = now - lastEnd;
+                lastEnd = now;
+            }
             if (last) break;
         }
-        if (Options.BenchFps) ReportFps(frames - WarmUpFrames, clock.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+        if (Options.BenchFps)
+        {
+            ReportFps(frames - WarmUpFrames, clock.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+            ReportFrameTimes(frameTimes.AsSpan(0, measured));
+        }
         if (scriptedScreenshotError == null) return 0;
         Log.Error(scriptedScreenshotError);
         return ScreenshotFailed;
@@ -196,6 +210,16 @@ public sealed class RaylibHost
 
     // The frame-rate run reports on standard output for the scripts that read it.
 #pragma warning disable RS0030
+    /// <summary>The median and the 99th percentile of the measured frame times: the average hides stalls.</summary>
+    private static void ReportFrameTimes(Span<double> times)
+    {
+        if (times.Length == 0) return;
+        times.Sort();
+        double median = times[times.Length / 2];
+        double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
+        Console.WriteLine($"frame time: median {median:F2} ms, 99th percentile {p99:F2} ms, worst {times[^1]:F2} ms");
+    }
+
     private static void ReportFps(int frames, double seconds, long allocated)
     {
         if (frames <= 0 || seconds <= 0)

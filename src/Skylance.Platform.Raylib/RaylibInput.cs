@@ -20,10 +20,17 @@ internal static class RaylibInput
         (KeyCode.Right, KeyboardKey.Right),
     };
 
-    public static void Read(InputState input)
+    public static void Read(InputState input, Action<InputState>? pointerSource = null)
     {
-        bool held = RL.IsMouseButtonDown(MouseButton.Left);
-        input.BeginFrame(RL.GetMousePosition(), held || RL.IsCursorOnScreen(), held);
+        if (pointerSource != null)
+        {
+            pointerSource(input);
+        }
+        else
+        {
+            bool held = RL.IsMouseButtonDown(MouseButton.Left);
+            input.BeginFrame(RL.GetMousePosition(), held || RL.IsCursorOnScreen(), held);
+        }
         input.SetScroll(RL.GetMouseWheelMove());
         foreach (var (key, device) in Keys)
         {

@@ -5,6 +5,8 @@ using Skylance.App;
 using Skylance.Content.Art;
 using Skylance.Content.Audio;
 using Skylance.Content.Scenes;
+using Skylance.Game.Autoplay;
+using Skylance.Game.Data;
 using Skylance.Platform.Audio;
 using Skylance.Services;
 
@@ -86,6 +88,8 @@ public static class GameBootstrap
 
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
-        SceneManager.LoadScene(FirstScene);
+        AutoplayPointer.Enabled = settings.Autoplay;
+        if (settings.Run != null) GameConfigSO.Shared.config = settings.Run;
+        SceneManager.LoadScene(settings.Run != null ? GameScene.Name : FirstScene);
     }
 }

@@ -1,4 +1,5 @@
 using Skylance.Adapters.Urls;
+using Skylance.Game.Data;
 using Skylance.Platform.Audio;
 
 namespace Skylance.Content;
@@ -20,4 +21,10 @@ public sealed record LaunchSettings
 
     /// <summary>How the window goes to the background (the game's quit); null leaves it.</summary>
     public Action? SendToBackground { get; init; }
+
+    /// <summary>A run to start at once instead of the main menu; null opens the menu.</summary>
+    public GameConfig? Run { get; init; }
+
+    /// <summary>Runs play themselves through the pointer (the host feeds <see cref="Game.Autoplay.AutoplayPointer"/>).</summary>
+    public bool Autoplay { get; init; }
 }

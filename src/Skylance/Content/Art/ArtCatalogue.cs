@@ -26,7 +26,7 @@ public sealed class ArtCatalogue
         var sky = Task.Run(SkyArt.DrawAtlas);
         var planets = Task.Run(() => PlanetKinds.Select(PlanetArt.Draw).ToArray());
         var asteroids = Task.Run(() => Enumerable.Range(0, AsteroidVariants)
-            .SelectMany(i => new[] { AsteroidArt.Draw(false, i), AsteroidArt.Draw(true, i) }).ToArray());
+            .SelectMany(i => new[] { AsteroidArt.Draw(false, i), AsteroidArt.Draw(true, i), AsteroidArt.Draw(true, i, fractured: true) }).ToArray());
         var hulls = Task.Run(() => ShipArt.Names.Select(ShipArt.Draw).ToArray());
         var enemies = Task.Run(() => EnemyArt.Names.Select(EnemyArt.Draw).Append(EnemyArt.DrawBoss()).ToArray());
         var ui = Task.Run(() => new[]
@@ -53,8 +53,11 @@ public sealed class ArtCatalogue
         FinishLine = Add(HazardArt.FinishLine(), 100f);
 
         var rocks = asteroids.Result;
-        SmallAsteroids = rocks.Where((_, i) => i % 2 == 0).Select(t => Add(t, 100f)).ToArray();
-        BigAsteroids = rocks.Where((_, i) => i % 2 == 1).Select(t => Add(t, 100f)).ToArray();
+        SmallAsteroids = rocks.Where((_, i) => i % 3 == 0).Select(t => Add(t, 100f)).ToArray();
+        BigAsteroids = rocks.Where((_, i) => i % 3 == 1).Select(t => Add(t, 100f)).ToArray();
+        BigAsteroidsFractured = rocks.Where((_, i) => i % 3 == 2).Select(t => Add(t, 100f)).ToArray();
+        HealthBarBack = Add(GaugeArt.BarBack(), 64f);
+        HealthBarFill = Add(GaugeArt.BarFill(), 64f);
 
         ShipHulls = hulls.Result;
         foreach (var hull in ShipHulls)
@@ -133,6 +136,12 @@ public sealed class ArtCatalogue
     public IReadOnlyList<Sprite> SmallAsteroids { get; }
     /// <summary>Big asteroids, 192 px (1.92 units).</summary>
     public IReadOnlyList<Sprite> BigAsteroids { get; }
+    /// <summary>The same big asteroids cracked by a first hit, in the same order.</summary>
+    public IReadOnlyList<Sprite> BigAsteroidsFractured { get; }
+
+    /// <summary>A health bar's frame and its white fill (tint it), 2 x 0.375 units each; the fill sits inside the frame.</summary>
+    public Sprite HealthBarBack { get; }
+    public Sprite HealthBarFill { get; }
 
     /// <summary>The gate's beam along x, 64 x 48 px, even along its length (stretch it across the field).</summary>
     public Sprite LaserGateBeam { get; }

@@ -12,7 +12,7 @@ internal static class AsteroidArt
     public const int SmallSize = 96, BigSize = 192;
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.6f, 0.55f, 0.6f));
 
-    public static Texture Draw(bool big, int variant)
+    public static Texture Draw(bool big, int variant, bool fractured = false)
     {
         int size = big ? BigSize : SmallSize;
         int seed = (big ? 1000 : 2000) + variant * 97;
@@ -30,6 +30,7 @@ internal static class AsteroidArt
         Vector3 light = big ? new(0.55f, 0.45f, 0.37f) : new(0.52f, 0.55f, 0.60f);
         light *= 0.9f + variant * 0.07f;
         float c = size * 0.5f;
+        var cracks = fractured ? Cracks(new Random(seed + 7)) : [];
 
         float Outline(float angle) =>
             1f - lumpiness + lumpiness * 2f * Noise.Fbm(MathF.Cos(angle) * 1.6f + 10f, MathF.Sin(angle) * 1.6f + 10f, Noise.NoWrap, Noise.NoWrap, 3, seed);
@@ -64,8 +65,43 @@ internal static class AsteroidArt
             var albedo = Vector3.Lerp(dark, light, 0.35f + tone * 0.65f);
             float rim = MathF.Pow(Math.Clamp(d / edge, 0f, 1f), 6f) * Smooth(-0.2f, 0.6f, -(u * Light.X + v * Light.Y) / MathF.Max(d, 1e-3f));
             var rgb = albedo * (0.08f + 1.15f * lambert) + new Vector3(0.25f, 0.45f, 0.6f) * rim * 0.35f;
+            if (cracks.Length > 0) rgb = Crack(rgb, u, v, cracks, seed);
             return new Vector4(rgb, coverage);
         });
-        return image.ToTexture((big ? "AsteroidBig" : "AsteroidSmall") + variant);
+        return image.ToTexture((big ? "AsteroidBig" : "AsteroidSmall") + (fractured ? "Fractured" : "") + variant);
+    }
+
+    private static readonly Vector2 Impact = new(0.18f, 0.22f);
+
+    /// <summary>Directions and reaches of the cracks around the impact point.</summary>
+    private static (float Angle, float Reach)[] Cracks(Random rng)
+    {
+        var result = new (float, float)[6];
+        for (int i = 0; i < result.Length; i++)
+            result[i] = (i * MathF.Tau / result.Length + (rng.NextSingle() - 0.5f) * 0.8f, 0.55f + rng.NextSingle() * 0.75f);
+        return result;
+    }
+
+    /// <summary>Darkens the rock along the cracks and lets the hot core glow in their middle.</summary>
+    private static Vector3 Crack(Vector3 rgb, float u, float v, (float Angle, float Reach)[] cracks, int seed)
+    {
+        var d = new Vector2(u, v) - Impact;
+        float r = d.Length();
+        float angle = MathF.Atan2(d.Y, d.X);
+        float best = 1f;
+        foreach (var (a, reach) in cracks)
+        {
+            if (r > reach) continue;
+            // The crack wanders as it runs out, and thins towards its end.
+            float wobble = (Noise.Fbm(r * 6f + a * 3f, a * 5f, Noise.NoWrap, Noise.NoWrap, 3, seed + 5) - 0.5f) * 0.9f;
+            float delta = MathF.Abs(MathF.IEEERemainder(angle - a - wobble, MathF.Tau));
+            float width = 0.03f * (1.2f - r / reach);
+            best = MathF.Min(best, delta * r / MathF.Max(width, 0.004f));
+        }
+        best = MathF.Min(best, r / 0.07f); // the shattered spot at the impact
+        float core = MathF.Exp(-best * best * 2.5f);
+        float shadow = MathF.Exp(-best * best * 0.35f);
+        var hot = Vector3.Lerp(new Vector3(1f, 0.35f, 0.08f), new Vector3(1f, 0.85f, 0.45f), core);
+        return Vector3.Lerp(rgb * (1f - 0.55f * shadow), hot, core);
     }
 }

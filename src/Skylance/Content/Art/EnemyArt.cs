@@ -12,6 +12,15 @@ internal static class EnemyArt
 
     private static SKPoint P(float x, float y) => new(x, y);
 
+    /// <summary>Where each craft's engine nozzles open, in its picture's pixels (y down); the boss under "Boss".</summary>
+    public static readonly IReadOnlyDictionary<string, SKPoint[]> Nozzles = new Dictionary<string, SKPoint[]>
+    {
+        ["Stinger"] = [P(52, 14), P(76, 14)],
+        ["Crab"] = [P(44, 18), P(84, 18)],
+        ["Warden"] = [P(64, 10)],
+        ["Boss"] = [P(96, 16), P(128, 12), P(160, 16)],
+    };
+
     public static Texture Draw(string name)
     {
         using var canvas = new SpriteCanvas(Size, Size);
@@ -20,14 +29,14 @@ internal static class EnemyArt
         switch (name)
         {
             case "Stinger":
-                Engines(c, P(52, 14), P(76, 14));
+                Engines(c, Nozzles["Stinger"]);
                 Piece(c, Mirrored(64, P(64, 30), P(108, 12), P(118, 22), P(80, 70), P(64, 74)), red, 0.7f);
                 Piece(c, Mirrored(64, P(64, 6), P(76, 16), P(74, 90), P(64, 124)), red, 1f);
                 Eye(c, P(64, 86), 6f);
                 ShipArt.ColoredLights(c, ArtPalette.EnemyAmber, 6f, P(112, 20), P(16, 20));
                 break;
             case "Crab":
-                Engines(c, P(44, 18), P(84, 18));
+                Engines(c, Nozzles["Crab"]);
                 Piece(c, SmoothClosed([P(64, 14), P(104, 22), P(124, 60), P(112, 118), P(100, 84), P(80, 70), P(64, 80),
                     P(48, 70), P(28, 84), P(16, 118), P(4, 60), P(24, 22)]), red, 0.78f);
                 Piece(c, Mirrored(64, P(64, 16), P(84, 26), P(86, 60), P(64, 76)), red, 1.05f);
@@ -35,7 +44,7 @@ internal static class EnemyArt
                 ShipArt.ColoredLights(c, ArtPalette.EnemyAmber, 6f, P(112, 112), P(16, 112));
                 break;
             case "Warden":
-                Engines(c, P(64, 10));
+                Engines(c, Nozzles["Warden"]);
                 using (var disc = new SKPath())
                 {
                     disc.AddCircle(64, 64, 44);
@@ -61,7 +70,7 @@ internal static class EnemyArt
         using var canvas = new SpriteCanvas(BossSize, BossSize);
         var c = canvas.Canvas;
         var red = ArtPalette.EnemyRed;
-        Engines(c, P(96, 16), P(128, 12), P(160, 16));
+        Engines(c, Nozzles["Boss"]);
         Piece(c, Mirrored(128, P(128, 40), P(200, 26), P(250, 70), P(236, 150), P(196, 130), P(170, 176), P(128, 170)), red, 0.7f);
         Piece(c, SmoothClosed([P(232, 96), P(250, 120), P(244, 210), P(226, 226), P(212, 196), P(214, 120)]), red, 0.85f);
         Piece(c, SmoothClosed([P(24, 96), P(6, 120), P(12, 210), P(30, 226), P(44, 196), P(42, 120)]), red, 0.85f);

@@ -1,8 +1,12 @@
+using Skylance.App;
 using Skylance.Content.Audio;
 using Skylance.Content.Catalogue;
+using Skylance.Content.Templates;
 using Skylance.Content.Ui;
 using Skylance.Core.Pooling;
+using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
+using Skylance.Game.Map;
 using Skylance.Game.Run;
 using Skylance.Platform.Physics;
 
@@ -20,12 +24,17 @@ public static class GameScene
     {
         var data = GameCatalogue.Shared;
         var audio = GameAudio.CreateManager();
+        // A run may be the first scene: the store and the stored sound switches start here then.
+        new SceneObject("Application").AddComponent<ApplicationInitializer>();
         var mixer = audio.masterMixerGroup?.Mixer;
         SetUpCollisions();
 
         var camera = SceneKit.MainCamera();
         SceneKit.Sky(camera, speed: 1.4f);
-        SceneKit.Planet(camera);
+        var planet = SceneKit.Planet(camera);
+        // The planet's drift is laid out for the menu's view; the run sees several times more of space.
+        float viewScale = GameState.GetVisibleWorldSize(Screen.Aspect).Y * 0.5f / SceneKit.ViewHalfHeight;
+        planet.Transform.LocalScale *= viewScale;
         new SceneObject("Catalogue Music").AddComponent<CatalogueMusicFiller>().data = data;
 
         // Built inactive: the game manager must wake first, so the state exists when pooled objects wake.
@@ -35,10 +44,13 @@ public static class GameScene
         AddPool(pools, Const.Pool.Fuel, RunTemplates.Fuel(data.sounds.fuelSound, audio.soundsMixerGroup), 3);
         AddPool(pools, Const.Pool.FinishLine, RunTemplates.FinishLine(), 1);
         AddPool(pools, Const.Pool.LaserLine, RunTemplates.LaserLine(), 12);
+        ObstacleTemplates.AddPools(pools);
 
         var effects = new SceneObject("Effects");
         var destroyed = RunTemplates.DestroyedEffect(effects.Transform);
         var shot = RunTemplates.LaserShotEffect(effects.Transform);
+        RunTemplates.Prime(destroyed);
+        RunTemplates.Prime(shot);
 
         var canvas = SceneKit.Canvas("HUD");
         var hud = GameHud.Build(canvas.Transform);
@@ -64,6 +76,8 @@ public static class GameScene
         refs.camera = camera;
         refs.gameMenu = menu;
         managerObj.AddComponent<GamePauseInput>();
+        new SceneObject("MapManager").AddComponent<MapManager>();
+        if (AutoplayPointer.Enabled) managerObj.AddComponent<Autoplayer>();
         managerObj.SetActive(true);
         poolsObj.SetActive(true);
     }

@@ -110,14 +110,15 @@ public static class RunTemplates
         ps.Sprite = art.ParticleSmoke;
         ps.SharedMaterial = new Material(Material.DefaultShader, "Debris") { Blend = BlendMode.Additive, Shared = true };
         OneShot(ps, 400);
-        ps.StartSpeed = new MinMax(2f, 6f);
-        ps.StartLifetime = new MinMax(0.5f, 1.1f);
-        ps.StartSize = new MinMax(0.6f, 1.5f);
+        ps.StartSpeed = new MinMax(2.5f, 7.5f);
+        ps.StartLifetime = new MinMax(0.45f, 1f);
+        ps.StartSize = new MinMax(1.1f, 2.4f);
         ps.StartRotation = new MinMax(0f, 360f);
-        ps.AngularVelocity = new MinMax(-180f, 180f);
-        ps.StartColor = new Color(1f, 0.72f, 0.38f, 1f);
-        ps.ColorOverLifetime = new ColorGradient(new Color(1f, 0.95f, 0.8f, 1f), new Color(0.6f, 0.2f, 0.1f, 0f));
-        ps.SizeOverLifetime = Curve.Linear(0, 1, 1, 0.3f);
+        ps.AngularVelocity = new MinMax(-220f, 220f);
+        ps.StartColor = new Color(1f, 0.78f, 0.45f, 1f);
+        // White-hot at the blast, cooling through orange to a dark red that fades out.
+        ps.ColorOverLifetime = new ColorGradient(new Color(1f, 1f, 0.92f, 1f), new Color(0.75f, 0.18f, 0.08f, 0f));
+        ps.SizeOverLifetime = Curve.Linear(0, 0.6f, 1, 1.4f);
         ps.Drag = 1.5f;
         ps.SortingOrder = 28;
         return ps;
@@ -140,6 +141,16 @@ public static class RunTemplates
         ps.Drag = 3f;
         ps.SortingOrder = 29;
         return ps;
+    }
+
+    /// <summary>
+    /// Grows the particle buffer to its full size now, while the scene is built, so that no burst in the
+    /// run has to grow it.
+    /// </summary>
+    public static void Prime(ParticleSystem ps)
+    {
+        ps.Emit(ps.MaxParticles);
+        ps.Clear();
     }
 
     private static void OneShot(ParticleSystem ps, int max)

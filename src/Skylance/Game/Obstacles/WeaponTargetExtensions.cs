@@ -6,6 +6,8 @@ public static class WeaponTargetExtensions
     /// <summary>(true, the target's position) when nothing blocks a shot from <paramref name="from"/>; else (false, the point on the shield).</summary>
     public static (bool canShoot, Vector2 point) CanShoot(this IWeaponTarget target, Vector2 from)
     {
+        var shields = target.SceneObject.GetComponent<ShieldableTarget>();
+        if (shields != null) return shields.CanShoot(target, from);
         var p = target.Position;
         return (true, new Vector2(p.X, p.Y));
     }

@@ -14,6 +14,8 @@ namespace Skylance.Game.Run;
 public static class GameHelper
 {
     public const string GameSceneName = "Game";
+    public const float EasyEndlessDifficulty = 1.6f;
+    public const float HardEndlessDifficulty = 2.3f;
     private const int MaxTargetColliders = 20;
     private static readonly Color BoughtColor = new(0.5f, 0.5f, 0.5f, 1f);
 
@@ -44,6 +46,14 @@ public static class GameHelper
         if (level % 5 == 0) difficulty += 0.1f;
         return new GameConfig { mode = GameMode.Level, randomSeed = level, level = level, difficulty = difficulty };
     }
+
+    /// <summary>The configuration of an endless run: a new random map every time, from the mode's start difficulty.</summary>
+    public static GameConfig EndlessConfig(GameMode mode) => mode switch
+    {
+        GameMode.Endless => new GameConfig { mode = mode, randomSeed = 0, difficulty = EasyEndlessDifficulty },
+        GameMode.Extreme => new GameConfig { mode = mode, randomSeed = 0, difficulty = HardEndlessDifficulty },
+        _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "Not an endless mode."),
+    };
 
     public static string GetGameModeText(GameState state) => state.gameConfig.mode switch
     {

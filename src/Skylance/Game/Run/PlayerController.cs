@@ -47,6 +47,8 @@ public sealed class PlayerController : Component, ITriggerEnter2DHandler
     /// <summary>Fires the weapon at <paramref name="target"/>; reached only through the game manager.</summary>
     public void Shoot(IWeaponTarget target, float damage = 1)
     {
+        // A fresh aim point on the enemy's hull for every shot.
+        if (target is EnemyShipController enemy) enemy.InitTargetPosition();
         if (weapon.Shoot(target, damage)) secondaryAbility?.OnWeaponShot();
     }
 
@@ -101,7 +103,8 @@ public sealed class PlayerController : Component, ITriggerEnter2DHandler
         var body = other.AttachedRigidbody;
         var hit = body != null ? body.SceneObject : other.SceneObject;
         if (state.gameEnded) return;
-        Remove(hit);
+        // A laser gate stays: only what flew into the ship is taken away.
+        if (hit.GetComponentInParent<LaserGateController>() == null) Remove(hit);
         var descriptor = hit.GetComponentInParent<DeathDescriptor>();
         EndGame(DiedTitle, descriptor != null ? descriptor.description : ShipDestroyedText);
     }

@@ -1,17 +1,21 @@
 using Skylance.Content.Scenes;
+using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
 using Skylance.Game.Run;
 using Skylance.Platform;
 using Skylance.Platform.Hosting;
+using Skylance.Platform.Rendering;
+using System.Numerics;
 
 namespace Skylance.Tests.Game.Run;
 
 /// <summary>A headless host running the game scene on a chosen configuration.</summary>
 public sealed class RunFixture : IDisposable
 {
-    public RunFixture(GameConfig config, int width = 540, int height = 960)
+    public RunFixture(GameConfig config, int width = 540, int height = 960, bool autoplay = false)
     {
         Host = new HeadlessHost(1f / 60f, width, height);
+        AutoplayPointer.Enabled = autoplay;
         GameConfigSO.Shared.config = config;
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
@@ -23,9 +27,37 @@ public sealed class RunFixture : IDisposable
 
     public HeadlessHost Host { get; }
 
+    /// <summary>Stops the map from bringing anything, so a test places what the ship meets itself.</summary>
+    public RunFixture QuietMap()
+    {
+        State.generateMore = false;
+        State.gen.asteroids.spawnSmall = false;
+        State.gen.bigAsteroids.spawn = false;
+        State.gen.enemyShips.enabled = false;
+        return this;
+    }
+
+    /// <summary>Where a world point shows in the window.</summary>
+    public Vector2 ScreenPoint(Vector3 world) => Camera.Main!.WorldToScreenPoint(world);
+
     public GameManager Manager => GameManager.instance;
 
     public GameState State => Manager.state;
+
+    /// <summary>Runs frames with the autoplayer's finger on the pointer until the run has ended and its menu shows, or the time is up.</summary>
+    public bool AutoplayUntilMenu(float maxSeconds)
+    {
+        var pointer = AutoplayPointer.Current;
+        int frames = (int)(maxSeconds * 60);
+        for (int i = 0; i < frames; i++)
+        {
+            if (pointer.held) Host.PointerDown(pointer.position);
+            else Host.PointerUp(pointer.position);
+            Host.Step();
+            if (State.gameEnded && Manager.references.gameMenu!.SceneObject.ActiveSelf) return true;
+        }
+        return false;
+    }
 
     public void Dispose() => Host.Dispose();
 }

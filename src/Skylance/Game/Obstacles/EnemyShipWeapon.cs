@@ -1,0 +1,75 @@
+using Skylance.Core.Coroutines;
+using Skylance.Core.Pooling;
+using Skylance.Core.Utility;
+using Skylance.Game.Data;
+using Skylance.Game.Map;
+using Skylance.Game.Run;
+using Skylance.Platform.Rendering;
+using Skylance.Services;
+
+namespace Skylance.Game.Obstacles;
+
+/// <summary>
+/// An enemy ship's cannons: each fires a homing projectile at the player's ship now and then, at
+/// its own random interval; all fire from one muzzle, which is kept turned towards the player.
+/// </summary>
+public sealed class EnemyShipWeapon : Component, IPooledObjectHandler
+{
+    /// <summary>Seconds a projectile takes to reach the player's ship.</summary>
+    public const float ProjectileFlyingTime = 3;
+
+    public float timeBetweenShots = 3;
+    public int maxCannons = 1;
+    public Transform weaponTransform = null!;
+    public Transform projectileSpawnPoint = null!;
+    private GameState state = null!;
+    private readonly List<CMHandle> coroutines = new(3);
+    private Transform? projectileParticlesSimulationTransform;
+
+    public PooledSceneObject? PoolHandler { get; set; }
+
+    /// <summary>How many cannons are firing now.</summary>
+    public int CannonCount => coroutines.Count;
+
+    public void Initialize()
+    {
+        state = GameManager.instance.state;
+        projectileParticlesSimulationTransform = Camera.Main?.Transform;
+        int n = Math.Min(maxCannons, state.gen.enemyShips.shipCannons);
+        for (int i = 0; i < n; i++) coroutines.Add(Fire().RunCoroutine(CMQueue.PrePhysics, SceneObject));
+    }
+
+    protected override void Update()
+    {
+        if (state == null) return;
+        var player = state.PlayerPosition;
+        var own = weaponTransform.Position;
+        weaponTransform.Rotation = MathF.Atan2(player.Y - own.Y, player.X - own.X) * Mathf.Rad2Deg - 90;
+    }
+
+    private IEnumerator<Wait> Fire()
+    {
+        while (true)
+        {
+            yield return Wait.Seconds(state.random.nonDeterministic.NextFloat(timeBetweenShots, 1.5f * timeBetweenShots));
+            Shoot();
+        }
+    }
+
+    private void Shoot()
+    {
+        var spawn = projectileSpawnPoint.Position;
+        var obj = MapHelper.poolManager!.GetFromPool(Const.Pool.Projectile, spawn - new Vector3(0, 0, 1), 0);
+        AudioManager2D.instance?.PlaySoundWithVariation(GameManager.instance.data.sounds.bossShotSound, null, 1);
+        var relative = new Vector3(spawn.X, spawn.Y - state.PlayerPosition.Y, 0);
+        obj.GetMainComponent<ProjectileController>().Initialize(ProjectileFlyingTime, relative, projectileParticlesSimulationTransform);
+    }
+
+    public void OnEnteringPool(object? sender, ref PooledObjectEventArgs args)
+    {
+        foreach (var handle in coroutines) CoroutineManager.Stop(handle);
+        coroutines.Clear();
+    }
+
+    public void OnExitingPool(object? sender, ref PooledObjectEventArgs args) { }
+}

@@ -1,0 +1,107 @@
+using Skylance.Core.Coroutines;
+using Skylance.Core.Pooling;
+using Skylance.Game.Map;
+using Skylance.Game.Run;
+using Skylance.Platform.Events;
+using Skylance.Platform.Physics;
+using Skylance.Platform.Rendering;
+
+namespace Skylance.Game.Obstacles;
+
+/// <summary>
+/// A power source of a laser gate, near one side of the field, joined to the beam by a flowing
+/// connector line. Shot down, it goes grey, stops feeding its gate and stays where it is until the
+/// gate takes it back to the pool.
+/// </summary>
+public sealed class PowerSourceController : Component, IWeaponTarget, IPointerDownHandler, IPooledObjectHandler
+{
+    public const float ShieldScale = 2;
+    /// <summary>Health at or below this counts as destroyed, so float leftovers do not keep a source alive.</summary>
+    private const float DestroyedHealth = 0.01f;
+    private const float SwitchOffTime = 0.2f;
+    private const float ConnectorFlowSpeed = -4;
+    private static readonly Color SwitchedOffColor = Color.Gray;
+
+    public SpriteRenderer spriteRenderer = null!;
+    public LineRenderer connectorRenderer = null!;
+    public Collider2D tapCollider = null!;
+    public ShieldableTarget shieldsController = null!;
+    public HealthBar healthBar = null!;
+    public LaserGateController? laserController;
+    public bool isActive;
+    private float totalHealth, health;
+    [NonSerialized] private readonly Vector3[] connectorPoints = new Vector3[3];
+
+    public PooledSceneObject? PoolHandler { get; set; }
+
+    public Vector3 Position => Transform.Position;
+
+    public float Health => health;
+
+    protected override void Update()
+    {
+        // The pattern flows from the source to the beam.
+        var material = connectorRenderer.Material;
+        material.MainTextureOffset += new Vector2(ConnectorFlowSpeed * Time.DeltaTime, 0);
+    }
+
+    public void Initialize(float laserY, Vector2 position, float sideMP, float health)
+    {
+        isActive = true;
+        totalHealth = this.health = health;
+        healthBar.SetFraction(1);
+        Transform.Position = new Vector3(position, 0);
+        float edge = (GameManager.instance.state.HalfWidth - 0.5f) * sideMP;
+        connectorPoints[0] = new Vector3(position.X, position.Y, 0);
+        connectorPoints[1] = new Vector3(edge, position.Y, 0);
+        connectorPoints[2] = new Vector3(edge, laserY, 0);
+        connectorRenderer.SetPositions(connectorPoints);
+        spriteRenderer.Color = Color.White;
+        connectorRenderer.Enabled = true;
+        tapCollider.Enabled = true;
+        SceneObject.SetActive(true);
+    }
+
+    public void AddShield(float angle, float initialRotation, float speed) =>
+        MapHelper.CreateShield(Transform, angle, ShieldScale, initialRotation, speed);
+
+    /// <summary>Damage to a source already shot down changes nothing: its gate hears of it once.</summary>
+    public void TakeDamage(float damage)
+    {
+        if (!isActive) return;
+        health -= damage;
+        healthBar.SetFraction(totalHealth > 0 ? health / totalHealth : 0);
+        if (health > DestroyedHealth) return;
+        isActive = false;
+        connectorRenderer.Enabled = false;
+        tapCollider.Enabled = false;
+        shieldsController.ClearShields();
+        SwitchOff().RunCoroutine(CMQueue.Update);
+        laserController?.OnPowerSourceDeactivated();
+    }
+
+    public void OnPointerDown(PointerEventData e) => GameManager.instance.Shoot(this, 1);
+
+    private IEnumerator<Wait> SwitchOff()
+    {
+        float t = 0;
+        do
+        {
+            t += CoroutineManager.deltaTime;
+            spriteRenderer.Color = Color.Lerp(Color.White, SwitchedOffColor, t / SwitchOffTime);
+            yield return Wait.OneTick;
+        }
+        while (t < SwitchOffTime);
+    }
+
+    /// <summary>Inert until <see cref="Initialize"/>: no connector, untappable, feeding nothing.</summary>
+    public void OnExitingPool(object? sender, ref PooledObjectEventArgs args)
+    {
+        connectorRenderer.Enabled = false;
+        tapCollider.Enabled = false;
+        isActive = false;
+        laserController = null;
+    }
+
+    public void OnEnteringPool(object? sender, ref PooledObjectEventArgs args) { }
+}

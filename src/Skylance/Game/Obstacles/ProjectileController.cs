@@ -1,0 +1,59 @@
+using Skylance.Core.Pooling;
+using Skylance.Game.Run;
+using Skylance.Platform.Events;
+using Skylance.Platform.Physics;
+using Skylance.Platform.Rendering;
+
+namespace Skylance.Game.Obstacles;
+
+/// <summary>
+/// An enemy's homing shot: over its flight it closes in, along its path curve, on wherever the
+/// player's ship is now, and from the end of its flight on it sits on the ship. Any hit destroys it.
+/// </summary>
+public sealed class ProjectileController : Component, IWeaponTarget, IPooledObjectHandler, IPointerDownHandler
+{
+    public Rigidbody2D rb = null!;
+    public ParticleSystem? ps;
+    /// <summary>From the share of the flight time gone by to the share of the way covered.</summary>
+    public Curve projectileCurve = Curve.Linear(0, 0, 1, 1);
+    private float timeSinceShot;
+    private float flyingTime = 1;
+    private Vector3 initialRelativePosition;
+
+    public PooledSceneObject? PoolHandler { get; set; }
+
+    public Vector3 Position => Transform.Position;
+
+    /// <summary>
+    /// Starts a flight of <paramref name="flyingTime"/> seconds from <paramref name="initialRelativePosition"/>
+    /// (x absolute, y relative to the player's ship); the trail lives in <paramref name="simulationSpace"/>.
+    /// </summary>
+    public void Initialize(float flyingTime, Vector3 initialRelativePosition, Transform? simulationSpace)
+    {
+        timeSinceShot = 0;
+        this.flyingTime = flyingTime;
+        this.initialRelativePosition = initialRelativePosition;
+        if (ps != null)
+        {
+            ps.SimulationSpace = ParticleSimulationSpace.Custom;
+            ps.CustomSimulationSpace = simulationSpace;
+        }
+    }
+
+    protected override void Update()
+    {
+        timeSinceShot += Time.DeltaTime;
+        float f = Math.Clamp(projectileCurve.Evaluate(Math.Clamp(timeSinceShot / flyingTime, 0, 1)), 0, 1);
+        var player = GameManager.instance.state.PlayerPosition;
+        var relative = Vector3.Lerp(initialRelativePosition, new Vector3(player.X, 0, 0), f);
+        rb.MovePosition(new Vector2(relative.X, player.Y + relative.Y));
+    }
+
+    public void TakeDamage(float damage) => PoolHandler?.ReturnToPool();
+
+    public void OnPointerDown(PointerEventData e) => GameManager.instance.Shoot(this, 1);
+
+    public void OnEnteringPool(object? sender, ref PooledObjectEventArgs args) { }
+
+    public void OnExitingPool(object? sender, ref PooledObjectEventArgs args) { }
+}

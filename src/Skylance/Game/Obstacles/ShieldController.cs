@@ -1,0 +1,80 @@
+using Skylance.Platform.Rendering;
+
+namespace Skylance.Game.Obstacles;
+
+/// <summary>
+/// One spinning shield arc around a target. A shot coming from a direction the arc covers hits the
+/// arc's rim instead of the target. Angles are degrees counter-clockwise from +x; the arc spans
+/// from <see cref="Rotation"/> to <see cref="Rotation"/> + <see cref="ArcAngle"/>, bounds excluded.
+/// </summary>
+public sealed class ShieldController : Component
+{
+    public const string ArcAngleProperty = "_ArcAngle";
+    private const int HitParticles = 15;
+
+    /// <summary>Draws the arc; on a child, turned with the arc, with a material that masks all but "_ArcAngle" degrees.</summary>
+    public SpriteRenderer spriteRenderer = null!;
+    public ParticleSystem? shieldHitEffect;
+    private float radius;
+    private float arcAngle;
+    private float rotation;
+    private float rotationSpeed;
+    private Material spriteMaterial = null!;
+
+    public float Radius => radius;
+    public float ArcAngle => arcAngle;
+    public float Rotation => rotation;
+    public float RotationSpeed => rotationSpeed;
+
+    protected override void Awake()
+    {
+        radius = Transform.LocalScale.X;
+        spriteMaterial = spriteRenderer.Material;
+    }
+
+    public void Initialize(float arcAngle, float rotation, float rotationSpeed, float radius)
+    {
+        this.arcAngle = arcAngle;
+        this.rotation = rotation;
+        this.rotationSpeed = rotationSpeed;
+        this.radius = radius;
+        Transform.LocalScale = new Vector3(radius, radius, 1);
+        spriteRenderer.Transform.LocalRotation = rotation;
+        (spriteMaterial ??= spriteRenderer.Material).SetFloat(ArcAngleProperty, arcAngle);
+    }
+
+    protected override void Update()
+    {
+        rotation += rotationSpeed * Time.DeltaTime;
+        spriteRenderer.Transform.LocalRotation = rotation;
+    }
+
+    /// <summary>
+    /// Whether a shot from <paramref name="from"/> gets past this arc: (true, the target's position),
+    /// or (false, the point on the rim it hits, where the arc flashes).
+    /// </summary>
+    public (bool canShoot, Vector2 point) CanShoot(IWeaponTarget target, Vector2 from)
+    {
+        var center = Transform.Position2D;
+        var direction = Vector2.Normalize(from - center);
+        float angle = (MathF.Atan2(direction.Y, direction.X) * Mathf.Rad2Deg + 360) % 360;
+        rotation = (rotation % 360 + 360) % 360;
+
+        float end = rotation + arcAngle;
+        bool blocked = (rotation < angle && angle < end) || (end > 360 && angle < end % 360);
+        if (!blocked)
+        {
+            var p = target.Position;
+            return (true, new Vector2(p.X, p.Y));
+        }
+
+        var hit = center + direction * radius;
+        if (shieldHitEffect != null)
+        {
+            shieldHitEffect.Transform.Position = new Vector3(hit, shieldHitEffect.Transform.Position.Z);
+            shieldHitEffect.Transform.Rotation = angle - 60;
+            shieldHitEffect.Emit(HitParticles);
+        }
+        return (false, hit);
+    }
+}

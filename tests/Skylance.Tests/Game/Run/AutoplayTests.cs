@@ -1,0 +1,17 @@
+using Skylance.Game.Run;
+
+namespace Skylance.Tests.Game.Run;
+
+public sealed class AutoplayTests
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(17)] // laser gates, big ships with shields, comets
+    public void The_autoplayer_completes_the_level_through_the_pointer(int level)
+    {
+        using var run = new RunFixture(GameHelper.LevelConfig(level), autoplay: true);
+        bool ended = run.AutoplayUntilMenu(200f);
+        Assert.True(ended, "the run did not end");
+        Assert.True(run.State.levelComplete, $"died at {run.State.PlayerPosition.Y:F0} of {run.State.targetMapLength:F0}: {run.Manager.references.gameMenu!.infoText!.Value}, fuel {run.State.Fuel:F1}");
+    }
+}
