@@ -4,6 +4,7 @@ using Skylance.Core.Coroutines;
 using Skylance.Game.Data;
 using Skylance.Game.Run;
 using Skylance.Platform.UI;
+using Skylance.Services;
 
 namespace Skylance.UI.Screens;
 
@@ -266,7 +267,7 @@ public sealed partial class InGameManu : Component
     {
         var intel = FindLevelIntel(CurrentState.gameConfig.level);
         if (intel == null) return;
-        Analytics.Service.CustomEvent("show_intel", Services.AParams.Get("scene", ScreenName, "intel", intel.Name));
+        Analytics.Service.CustomEvent("show_intel", AParams.Get("scene", ScreenName, "intel", intel.Name));
         intelUI?.ShowIntel(intel);
     }
 
