@@ -57,6 +57,7 @@ public class BusyRunBench
     }
 
     [Benchmark]
+    [InvocationCount(FramesPerSegment)]
     public int Frame()
     {
         state.isIndestructible = true;

@@ -39,15 +39,14 @@ internal sealed class IntelCanvas : IDisposable
     /// <summary>A sprite's picture centred at <paramref name="center"/>, <paramref name="size"/> pixels wide, turned by <paramref name="degrees"/>.</summary>
     public void Sprite(Sprite sprite, SKPoint center, float size, float degrees = 0f, float alpha = 1f)
     {
-        var texture = sprite.Texture;
-        using var image = ToImage(texture);
-        float h = size * texture.Height / texture.Width;
+        using var image = ToImage(sprite);
+        float h = size * image.Height / image.Width;
         var c = Canvas;
         c.Save();
         c.Translate(center.X, center.Y);
         c.RotateDegrees(degrees);
         using var paint = new SKPaint { IsAntialias = true, Color = SKColors.White.WithAlpha(alpha) };
-        c.DrawImage(image, new SKRect(0, 0, texture.Width, texture.Height), new SKRect(-size / 2, -h / 2, size / 2, h / 2),
+        c.DrawImage(image, new SKRect(0, 0, image.Width, image.Height), new SKRect(-size / 2, -h / 2, size / 2, h / 2),
             new SKSamplingOptions(SKFilterMode.Linear, SKMipmapMode.None), paint);
         c.Restore();
     }
@@ -57,13 +56,14 @@ internal sealed class IntelCanvas : IDisposable
     {
         var art = ArtCatalogue.Shared;
         var ship = art.ShipHull(hull);
-        float scale = size / ship.Base.Texture.Width;
+        float scale = size / ship.Base.Rect.Width;
         foreach (var engine in ship.Engines)
         {
             // Engines are in world units from the hull's centre, y up; the flame hangs from its top.
             var top = new SKPoint(center.X + engine.X * ship.Base.PixelsPerUnit * scale, center.Y - engine.Y * ship.Base.PixelsPerUnit * scale);
-            float flame = art.EngineFlame.Texture.Width * scale * 1.3f;
-            float flameHeight = flame * art.EngineFlame.Texture.Height / art.EngineFlame.Texture.Width;
+            var flameRect = art.EngineFlame.Rect;
+            float flame = flameRect.Width * scale * 1.3f;
+            float flameHeight = flame * flameRect.Height / flameRect.Width;
             Sprite(art.EngineFlame, new SKPoint(top.X, top.Y + flameHeight / 2), flame);
         }
         GlowDot(Canvas, center, size * 0.9f, ArtPalette.Cyan.WithAlpha(0.12f));
@@ -154,13 +154,20 @@ internal sealed class IntelCanvas : IDisposable
         return new Sprite(texture, 100f) { Name = name };
     }
 
-    private static SKImage ToImage(Texture texture)
+    /// <summary>The sprite's own pixels: sprites share atlas pages, so only its rectangle of the page is copied.</summary>
+    private static SKImage ToImage(Sprite sprite)
     {
-        var info = new SKImageInfo(texture.Width, texture.Height, SKColorType.Rgba8888, SKAlphaType.Unpremul);
-        var handle = GCHandle.Alloc(texture.Pixels, GCHandleType.Pinned);
+        var texture = sprite.Texture;
+        var rect = sprite.Rect;
+        int x0 = (int)rect.X, y0 = (int)rect.Y, w = Math.Max(1, (int)rect.Width), h = Math.Max(1, (int)rect.Height);
+        var pixels = new byte[w * h * 4];
+        for (int row = 0; row < h; row++)
+            Array.Copy(texture.Pixels, ((y0 + row) * texture.Width + x0) * 4, pixels, row * w * 4, w * 4);
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Unpremul);
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
-            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), texture.Width * 4);
+            using var pixmap = new SKPixmap(info, handle.AddrOfPinnedObject(), w * 4);
             return SKImage.FromPixelCopy(pixmap) ?? throw new InvalidOperationException("Could not copy a sprite's pixels.");
         }
         finally

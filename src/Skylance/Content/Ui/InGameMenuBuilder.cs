@@ -15,7 +15,7 @@ public static class InGameMenuBuilder
 {
     public static readonly Vector2 ButtonSize = new(640, 150);
     public const float ButtonGap = 36f, ColumnBottom = 240f;
-    /// <summary>Failed early levels offer the skip button.</summary>
+    /// <summary>Completing one of the first levels offers the skip button, for players who find them too easy.</summary>
     public const int SkipLevelsMaxLevel = 3;
 
     public static InGameManu Build(Transform canvas, GameDataSO data)
@@ -45,8 +45,9 @@ public static class InGameMenuBuilder
         menu.mainCanvas = main;
         menu.gameModeText = SceneKit.Label(main.Transform, "Mode", "", 300, 200, 80, MenuWidgets.ModeColor, bold: true);
         menu.titleText = SceneKit.Label(main.Transform, "Title", "", 520, 150, 124, MenuWidgets.HeadlineColor, bold: true);
-        menu.infoText = SceneKit.Label(main.Transform, "Info", "", 690, 100, 56, DialogTemplate.MessageColor);
-        menu.levelFillBar = LevelFillBarBuilder.Build(main.Transform, 560);
+        // Under the headline; after a completed level the menu moves it down below the progress bar.
+        menu.infoText = SceneKit.Label(main.Transform, "Info", "", 730, 100, 56, DialogTemplate.MessageColor);
+        menu.levelFillBar = LevelFillBarBuilder.Build(main.Transform, 470);
         menu.intelButton = IntelButton(main.Transform);
 
         var column = new SceneObject("Buttons", main.Transform, rect: true);

@@ -22,7 +22,7 @@ public static class LevelFillBarBuilder
     /// <summary>Builds the bar inactive, its top <paramref name="fromTop"/> below the top of <paramref name="parent"/>.</summary>
     public static LevelFillBarUI Build(Transform parent, float fromTop)
     {
-        var root = MenuWidgets.Element(parent, "Level Fill Bar", new Vector2(960, 380), fromTop);
+        var root = MenuWidgets.Element(parent, "Level Fill Bar", new Vector2(960, 340), fromTop);
         var bar = root.AddComponent<LevelFillBarUI>();
         bar.progressUpSound = AudioCatalogue.Get(AudioCatalogue.ProgressUp);
         bar.newUnlockSound = AudioCatalogue.Get(AudioCatalogue.NewUnlock);
@@ -60,7 +60,7 @@ public static class LevelFillBarBuilder
 
         bar.firstLevelText = LevelNumber(root.Transform, "First Level", -(TrackWidth / 2 + 70));
         bar.lastLevelText = LevelNumber(root.Transform, "Last Level", TrackWidth / 2 + 70);
-        bar.infoText = MenuWidgets.Text(root.Transform, "Unlock Info", "", new Vector2(900, 160), 210, 50, MenuWidgets.GoldColor, bold: true);
+        bar.infoText = MenuWidgets.Text(root.Transform, "Unlock Info", "", new Vector2(900, 150), 195, 50, MenuWidgets.GoldColor, bold: true);
         root.SetActive(false);
         return bar;
     }

@@ -12,6 +12,9 @@ public static class MenuWidgets
     public static readonly Color ModeColor = new(0.62f, 0.8f, 1f, 1f);
     public static readonly Color HeadlineColor = new(1f, 0.86f, 0.5f, 1f);
     public static readonly Color GoldColor = Color.FromBytes(0xFF, 0xD2, 0x5A);
+    private static readonly Color PanelBackingColor = Color.FromBytes(0x13, 0x1A, 0x38);
+    /// <summary>Inside the frame's rounded corners.</summary>
+    private const float PanelBackingInset = 26f;
 
     /// <summary>An element of <paramref name="size"/> centred horizontally, its top <paramref name="fromTop"/> below the parent's top.</summary>
     public static SceneObject Element(Transform parent, string name, Vector2 size, float fromTop, float x = 0f)
@@ -25,14 +28,22 @@ public static class MenuWidgets
         return obj;
     }
 
-    /// <summary>A framed panel in the middle of its parent.</summary>
+    /// <summary>
+    /// A framed panel in the middle of its parent. The frame's art is a little see-through, so a solid
+    /// backing inside it keeps whatever lies below from showing through the panel's texts.
+    /// </summary>
     public static SceneObject Panel(Transform parent, string name, Vector2 size, float y = 0f)
     {
         var obj = new SceneObject(name, parent, rect: true);
         var rt = obj.RectTransform!;
         rt.SizeDelta = size;
         rt.AnchoredPosition = new Vector2(0, y);
-        var image = obj.AddComponent<Image>();
+        var backing = new SceneObject("Backing", obj.Transform, rect: true);
+        backing.RectTransform!.Stretch(PanelBackingInset);
+        backing.AddComponent<Image>().Color = PanelBackingColor;
+        var frame = new SceneObject("Frame", obj.Transform, rect: true);
+        frame.RectTransform!.Stretch();
+        var image = frame.AddComponent<Image>();
         image.Sprite = ArtCatalogue.Shared.UiPanel;
         image.Type = ImageType.Sliced;
         image.PixelsPerUnitMultiplier = 1.4f;

@@ -4,6 +4,7 @@ using Skylance.Core.Coroutines;
 using Skylance.Game.Data;
 using Skylance.Game.Run;
 using Skylance.Platform.UI;
+using Skylance.Services;
 
 namespace Skylance.UI.Screens;
 
@@ -40,7 +41,7 @@ public sealed partial class InGameManu : Component
     public IntelUI? intelUI;
     public LevelFillBarUI? levelFillBar;
 
-    /// <summary>The skip button is offered after a failed level run up to this level (0: never).</summary>
+    /// <summary>The skip button is offered after a completed level run up to this level (0: never).</summary>
     public int skipLevelsMaxLevel;
 
     private string lastTitleText = "";
@@ -179,11 +180,11 @@ public sealed partial class InGameManu : Component
         restartGameButton?.SceneObject.SetActive(!state.levelComplete);
     }
 
-    /// <summary>Offered after a failed early level, when skipping would take the player further than they have been.</summary>
+    /// <summary>Offered after an early level came easily (it was completed), when skipping would take the player further than they have been.</summary>
     private bool CanSkipLevels(GameState state)
     {
         int level = state.gameConfig.level;
-        return state.gameConfig.mode == GameMode.Level && state.gameEnded && !state.levelComplete
+        return state.gameConfig.mode == GameMode.Level && state.levelComplete
             && level <= skipLevelsMaxLevel && SkipTarget(level) > App.Stats.levelReached;
     }
 
@@ -266,7 +267,7 @@ public sealed partial class InGameManu : Component
     {
         var intel = FindLevelIntel(CurrentState.gameConfig.level);
         if (intel == null) return;
-        Analytics.Service.CustomEvent("show_intel", Services.AParams.Get("scene", ScreenName, "intel", intel.Name));
+        Analytics.Service.CustomEvent("show_intel", AParams.Get("scene", ScreenName, "intel", intel.Name));
         intelUI?.ShowIntel(intel);
     }
 

@@ -102,6 +102,7 @@ public sealed class RunEndTests : IDisposable
     public void Crossing_the_finish_line_completes_the_level_only_for_the_living_ship()
     {
         Start(12);
+        ApplicationManager.Instance.Settings.nextRateReminderLevel = uint.MaxValue; // no rating panel in the main panel's place
         var ship = run!.State.PlayerPosition;
         // An asteroid drifting through the line does not complete the level.
         MapHelper.CreateAsteroid(new Vector3(ship.X + 6, ship.Y + 3, 0), new Vector2(0, -4), false);
@@ -171,6 +172,19 @@ public sealed class RunEndTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_the_pause_pad_pauses_and_resume_goes_on()
+    {
+        Start(12);
+        // The pad sits in the top right corner: 150 canvas units, 30 in from the edges, half that in a 540 x 960 window.
+        run!.Host.Click(new Vector2(540 - 15 - 37, 15 + 37));
+        run.Host.Step();
+        Assert.True(run.State.isPaused);
+        run.Manager.references.gameMenu!.resumeGameButton!.Press();
+        Assert.False(run.State.isPaused);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void The_back_key_pauses_and_resumes_and_is_ignored_after_the_end()
     {
         Start(12);
@@ -188,6 +202,41 @@ public sealed class RunEndTests : IDisposable
         run.Host.TapKey(KeyCode.Escape);
         run.Host.Step();
         Assert.False(run.State.isPaused);
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_once_and_getting_it_back_does_not_resume()
+    {
+        Start(12);
+        run!.Host.Context.HasFocus = false;
+        run.Host.Step();
+        Assert.True(run.State.isPaused);
+        Assert.Equal("PAUSED", MenuTitle);
+        run.Host.Context.HasFocus = true;
+        run.Host.Step(3);
+        Assert.True(run.State.isPaused, "the run went on by itself");
+    }
+
+    [Fact]
+    public void Restart_replays_the_same_level_and_main_menu_from_the_pause_leaves_the_run()
+    {
+        Start(12);
+        var first = run!.Manager;
+        run.Manager.EndGame("YOU DIED", "");
+        run.Host.StepSeconds(1.5f);
+        run.Manager.references.gameMenu!.restartGameButton!.Press();
+        run.Host.Step(2);
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, GameManager.instance);
+        Assert.False(GameManager.instance.state.gameEnded);
+        Assert.Equal(12, GameManager.instance.state.gameConfig.level);
+        Assert.Equal(1f, Time.TimeScale);
+
+        GameManager.instance.PauseGame();
+        GameManager.instance.references.gameMenu!.mainMenuButton!.Press();
+        run.Host.Step(2);
+        Assert.False(GameManager.HasInstance);
+        Assert.Equal("Menu", SceneManager.ActiveScene.Name);
     }
 
     [Fact]

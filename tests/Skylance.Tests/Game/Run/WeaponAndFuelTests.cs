@@ -123,6 +123,32 @@ public sealed class WeaponAndFuelTests : IDisposable
         Assert.False(fuel.fuelLineRenderer.Enabled);
     }
 
+    [Theory]
+    [InlineData(4f, true)]
+    [InlineData(3.99f, false)]
+    [InlineData(15f, true)]
+    public void The_fuel_bar_shows_the_tank_and_turns_to_the_low_colour_below_four(float fuel, bool high)
+    {
+        run.State.Fuel = fuel + Time.DeltaTime;
+        run.Host.Step();
+        var bar = run.Manager.references.fuelBar!;
+        Assert.Equal(run.State.Fuel / Const.Fuel.Max, bar.AnchorMax.X, 3);
+        Assert.Equal(high ? Const.Fuel.ColorHigh : Const.Fuel.ColorLow, bar.SceneObject.GetComponent<Skylance.Platform.UI.Image>()!.Color);
+    }
+
+    [Fact]
+    public void The_closest_target_search_finds_the_nearest_one_but_the_excluded()
+    {
+        var ship = run.State.PlayerPosition;
+        var near = MapHelper.CreateAsteroid(ship + new Vector3(2, 6, 0), Vector2.Zero, false).GetMainComponent<SmallAsteroidController>();
+        var far = MapHelper.CreateAsteroid(ship + new Vector3(-4, 9, 0), Vector2.Zero, false).GetMainComponent<SmallAsteroidController>();
+        run.Host.Step();
+        var center = ship + new Vector3(0, 6, 0);
+        Assert.Same(near, GameHelper.FindClosestTarget(center, 8f));
+        Assert.Same(far, GameHelper.FindClosestTarget(center, 8f, near));
+        Assert.Null(GameHelper.FindClosestTarget(ship + new Vector3(0, 20, 0), 1f));
+    }
+
     [Fact]
     public void A_pick_up_left_seventy_units_behind_goes_back_to_its_pool()
     {

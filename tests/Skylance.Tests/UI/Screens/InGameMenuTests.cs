@@ -10,7 +10,7 @@ namespace Skylance.Tests.UI.Screens;
 public sealed class InGameMenuTests
 {
     // Where the menu's builder puts them, in canvas units from the top.
-    private static readonly Vector2 ModeText = new(0, -300), InfoText = new(0, -690), IntelButton = new(0, -960);
+    private static readonly Vector2 ModeText = new(0, -300), InfoText = new(0, -730), IntelButton = new(0, -960);
 
     [Theory]
     [InlineData(3, -300f)]  // an unlock level: the progress bar shows
@@ -128,8 +128,9 @@ public sealed class InGameMenuTests
     public void The_skip_button_moves_progress_three_levels_on_and_never_back(int level, int reached, int expected)
     {
         using var run = MenuRun.Level(level, reached);
+        run.Settings.nextRateReminderLevel = uint.MaxValue;
         run.Menu.skipLevelsMaxLevel = 50;
-        run.Die();
+        run.Complete();
         var skip = run.Menu.skipLevelsButton!;
         Assert.Equal(expected > reached, skip.SceneObject.ActiveSelf);
         if (!skip.SceneObject.ActiveSelf)
@@ -143,22 +144,21 @@ public sealed class InGameMenuTests
         Assert.False(skip.SceneObject.ActiveSelf);
     }
 
-    [Fact]
-    public void The_skip_button_is_offered_only_after_a_failed_early_level()
+    [Theory]
+    [InlineData(3, true, true)]
+    [InlineData(4, true, false)] // beyond the first levels
+    [InlineData(1, false, false)] // a failed level is no sign the levels are too easy
+    [InlineData(2, false, false)]
+    public void The_skip_button_is_offered_only_after_an_early_level_was_completed(int level, bool complete, bool offered)
     {
-        using (var early = MenuRun.Level(3))
-        {
-            early.Die();
-            Assert.True(early.Menu.skipLevelsButton!.SceneObject.ActiveSelf);
-        }
-        using (var later = MenuRun.Level(4))
-        {
-            later.Die();
-            Assert.False(later.Menu.skipLevelsButton!.SceneObject.ActiveSelf);
-        }
-        using var paused = MenuRun.Level(1);
-        paused.Pause();
-        Assert.False(paused.Menu.skipLevelsButton!.SceneObject.ActiveSelf);
+        using var run = MenuRun.Level(level);
+        run.Settings.nextRateReminderLevel = uint.MaxValue;
+        run.Pause();
+        Assert.False(run.Menu.skipLevelsButton!.SceneObject.ActiveSelf);
+        run.Click(run.Menu.resumeGameButton!);
+        if (complete) run.Complete();
+        else run.Die();
+        Assert.Equal(offered, run.Menu.skipLevelsButton!.SceneObject.ActiveSelf);
     }
 
     [Fact]
@@ -209,5 +209,33 @@ public sealed class InGameMenuTests
         run.Host.Step();
         Assert.Equal("main", run.ShownPanel);
         Assert.Equal("LEVEL 5\nCOMPLETE", run.Menu.gameModeText!.Value);
+    }
+
+    [Fact]
+    public void The_keyboard_reaches_the_paused_menu_and_the_intel_page_covers_the_buttons_below_it()
+    {
+        using (var paused = MenuRun.Level(6))
+        {
+            paused.Pause();
+            paused.Host.TapKey(KeyCode.Tab);
+            paused.Host.Step();
+            paused.Host.TapKey(KeyCode.Enter);
+            paused.Host.Step();
+            Assert.False(paused.State.isPaused); // the first button, Resume
+        }
+        using var run = MenuRun.Level(1);
+        run.Die();
+        run.Host.StepSeconds(0.4f);
+        run.Click(run.Menu.intelButton!);
+        for (int i = 0; i < 3; i++)
+        {
+            run.Host.TapKey(KeyCode.Tab);
+            run.Host.Step();
+        }
+        run.Host.TapKey(KeyCode.Enter);
+        run.Host.Step();
+        Assert.False(run.Menu.intelUI!.IsShown); // only Close could take the focus
+        Assert.True(run.State.gameEnded);
+        Assert.Equal(1, run.State.gameConfig.level);
     }
 }
