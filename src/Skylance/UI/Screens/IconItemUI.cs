@@ -1,5 +1,6 @@
 using Skylance.Core.Coroutines;
 using Skylance.Game.Data;
+using Skylance.Game.Ship;
 using Skylance.Platform.UI;
 using Skylance.UI.Framework;
 
