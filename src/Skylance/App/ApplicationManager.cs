@@ -54,6 +54,8 @@ public sealed class ApplicationManager
             TryWrite(StatsFileName, () => statsData.GetData(true));
 
             PurchaseManager.ProductPurchased += OnProductPurchased;
+            // However the game ends, what is in memory is written.
+            if (Engine.HasContext) Engine.Current.Quitting += SaveOnQuit;
         }
         catch
         {
@@ -95,6 +97,12 @@ public sealed class ApplicationManager
 
         TryWrite(StatsFileName, () => statsData.SaveData(new GameStats()));
         GlobalEvents.StatsChanged.RaiseEvent(null, EventArgs.Empty);
+    }
+
+    private void SaveOnQuit()
+    {
+        TryWrite(SettingsFileName, () => settingsData.SaveData());
+        TryWrite(StatsFileName, () => statsData.SaveData());
     }
 
     /// <summary>A stored version that is missing or does not parse counts as older.</summary>

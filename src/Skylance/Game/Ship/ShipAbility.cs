@@ -7,7 +7,7 @@ namespace Skylance.Game.Ship;
 /// A primary ability the player picks for the ship: what the catalogue and the customisation
 /// screens know of it. The id is the template's name.
 /// </summary>
-public abstract class ShipAbility : Component, IHasId<string>, IUnlockable
+public abstract class ShipAbility : Component, IHasId<string>, IIconItem, IUnlockable
 {
     public string displayName = "";
     public string description = "";

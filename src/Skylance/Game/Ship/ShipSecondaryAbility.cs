@@ -7,7 +7,7 @@ namespace Skylance.Game.Ship;
 /// A passive perk of the ship. The base does nothing, so it also serves as the "no perk" template.
 /// The id is the template's name.
 /// </summary>
-public class ShipSecondaryAbility : Component, IHasId<string>, IUnlockable
+public class ShipSecondaryAbility : Component, IHasId<string>, IIconItem, IUnlockable
 {
     public string displayName = "";
     public string description = "";

@@ -138,6 +138,13 @@ public static class MenuHelper
         if (backButtonHandlers.Count > 0) backButtonHandlers.RemoveAt(backButtonHandlers.Count - 1);
     }
 
+    /// <summary>Removes the newest registration of <paramref name="handler"/> (a screen that lives longer than the dialogs above it).</summary>
+    public static void ReleaseBackButton(Func<bool> handler)
+    {
+        int i = backButtonHandlers.LastIndexOf(handler);
+        if (i >= 0) backButtonHandlers.RemoveAt(i);
+    }
+
     /// <summary>A dialog with one (right) button; its click and the back key both call <paramref name="action"/>.</summary>
     public static DialogController ShowDialog(string? title, string message, string buttonText, Action? action = null) =>
         ShowDialog(title, message, null, buttonText, _ => action?.Invoke());
