@@ -1,0 +1,89 @@
+using System.Diagnostics;
+using System.Globalization;
+
+namespace Skylance.Proof;
+
+/// <summary>
+/// The proving tools, run headless as fast as the machine goes:
+/// <c>levels</c> (every level played by the autoplayer with each loadout, a table of how each went),
+/// <c>soak</c> (an hour of the hard endless mode: errors, pools and memory),
+/// <c>fuzz-input</c> (random pointer, keys and window sizes over the menus and runs) and
+/// <c>fuzz-saves</c> (mutated save files through the loader).
+/// Exit code 0 when every check held, 1 when one failed, 2 for a bad command line.
+/// </summary>
+public static class Program
+{
+    private const string Usage =
+        "usage: Skylance.Proof levels [--from N] [--to N] [--loadout default|all|ID] [--out FILE]\n" +
+        "       Skylance.Proof soak [--minutes N] [--seed N]\n" +
+        "       Skylance.Proof fuzz-input [--events N] [--seed N]\n" +
+        "       Skylance.Proof fuzz-saves [--files N] [--seed N]";
+
+#pragma warning disable RS0030 // A terminal tool: it talks to the terminal.
+    private static TextWriter Out => Console.Out;
+    private static TextWriter Error => Console.Error;
+#pragma warning restore RS0030
+
+    public static int Main(string[] args)
+    {
+        if (args.Length == 0) return Fail(Usage);
+        var options = new Dictionary<string, string>(StringComparer.Ordinal);
+        for (int i = 1; i < args.Length; i += 2)
+        {
+            if (!args[i].StartsWith("--", StringComparison.Ordinal) || i + 1 >= args.Length) return Fail(Usage);
+            options[args[i][2..]] = args[i + 1];
+        }
+        try
+        {
+            return args[0] switch
+            {
+                "levels" => Levels(options),
+                _ => Fail(Usage),
+            };
+        }
+        catch (FormatException e)
+        {
+            return Fail(e.Message + "\n" + Usage);
+        }
+    }
+
+    private static int Levels(Dictionary<string, string> options)
+    {
+        int first = Int(options, "from", 1), last = Int(options, "to", LevelProver.LastLevel);
+        string loadout = options.GetValueOrDefault("loadout", "all");
+        var loadouts = loadout == "all" ? LevelProver.Loadouts() : new[] { loadout };
+        using var file = options.TryGetValue("out", out var path) ? new StreamWriter(path) : null;
+        void Line(string text)
+        {
+            Out.WriteLine(text);
+            file?.WriteLine(text);
+        }
+        var clock = Stopwatch.StartNew();
+        var results = new List<LevelResult>();
+        Line(LevelTable.Header);
+        foreach (var r in LevelProver.PlayAll(first, last, loadouts))
+        {
+            results.Add(r);
+            Line(LevelTable.Row(r));
+        }
+        Line("");
+        Line(LevelTable.Summary(results));
+        float played = results.Sum(r => r.Seconds);
+        Line(string.Create(CultureInfo.InvariantCulture, $"{results.Count} runs, {played / 60:F1} minutes of play in {clock.Elapsed.TotalSeconds:F0} s ({played / clock.Elapsed.TotalSeconds:F0} times real time)."));
+        return results.All(r => r.Won) ? 0 : 1;
+    }
+
+    private static int Int(Dictionary<string, string> options, string name, int fallback)
+    {
+        if (!options.TryGetValue(name, out var text)) return fallback;
+        return int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out int value) && value >= 0
+            ? value
+            : throw new FormatException($"--{name} takes a whole number, not \"{text}\"");
+    }
+
+    private static int Fail(string message)
+    {
+        Error.WriteLine(message);
+        return 2;
+    }
+}
