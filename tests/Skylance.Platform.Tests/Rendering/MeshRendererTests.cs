@@ -58,9 +58,13 @@ public class MeshRendererTests
         var a = new SceneObject("a").AddComponent<SpriteRenderer>();
         var b = new SceneObject("b").AddComponent<SpriteRenderer>();
         a.SharedMaterial = b.SharedMaterial = shared;
-        a.Material.SetFloat("_ArcAngle", 90);
-        Assert.NotSame(shared, a.SharedMaterial);
-        Assert.Same(a.Material, a.Material);
+        var own = a.Material;
+        own.SetFloat("_ArcAngle", 90);
+        Assert.NotSame(shared, own);
+        // The copy is made once and becomes the renderer's material: later reads return it, not a new copy.
+        Assert.Same(own, a.SharedMaterial);
+        Assert.Same(own, a.Material);
+        Assert.Equal(90, a.SharedMaterial!.GetFloat("_ArcAngle"));
         Assert.Same(shared, b.SharedMaterial);
         Assert.False(shared.HasProperty("_ArcAngle"));
     }

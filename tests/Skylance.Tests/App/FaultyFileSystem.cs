@@ -18,31 +18,34 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
     public bool Hit { get; private set; }
     public int Creates { get; private set; }
 
+    /// <summary>The kind of every step taken, in order ("directory", "create", "write", "flush", "flush to disk", "rename").</summary>
+    public List<string> Steps { get; } = new();
+
     public bool FileExists(string path) => real.FileExists(path);
     public Stream OpenRead(string path) => real.OpenRead(path);
 
     public void CreateDirectory(string path)
     {
-        Step();
+        Step("directory");
         real.CreateDirectory(path);
     }
 
     public Stream Create(string path)
     {
-        Step();
+        Step("create");
         Creates++;
         return new FaultyStream(this, real.Create(path));
     }
 
     public void FlushToDisk(Stream stream)
     {
-        Step();
+        Step("flush to disk");
         real.FlushToDisk(((FaultyStream)stream).Inner);
     }
 
     public void Replace(string source, string destination)
     {
-        Step();
+        Step("rename");
         real.Replace(source, destination);
     }
 
@@ -55,9 +58,10 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
     }
 
     /// <summary>Counts a step; returns normally or throws when this is the step to fail.</summary>
-    private void Step(Action? partialWork = null)
+    private void Step(string kind, Action? partialWork = null)
     {
         if (Hit && Crash) throw new IOException("The process is gone.");
+        Steps.Add(kind);
         if (++step != FailAt) return;
         Hit = true;
         partialWork?.Invoke();
@@ -70,13 +74,13 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
 
         public override void Write(byte[] buffer, int offset, int count)
         {
-            owner.Step(() => inner.Write(buffer, offset, count / 2));
+            owner.Step("write", () => inner.Write(buffer, offset, count / 2));
             inner.Write(buffer, offset, count);
         }
 
         public override void Flush()
         {
-            owner.Step();
+            owner.Step("flush");
             inner.Flush();
         }
 

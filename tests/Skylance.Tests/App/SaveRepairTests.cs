@@ -118,6 +118,21 @@ public sealed class SaveRepairTests : IDisposable
     }
 
     [Fact]
+    public void A_damaged_file_that_can_be_neither_copied_nor_moved_aside_is_left_as_it_was()
+    {
+        Stats(load: false).SaveData(new GameStats { levelReached = 42 });
+        byte[] saved = File.ReadAllBytes(path);
+
+        var stats = Stats(files: new UnreadableFiles { CannotMove = true }).GetData();
+
+        // The run goes on with a fresh record in memory; the only copy of the old progress stays untouched.
+        Assert.Equal(99, stats.totalGamesPlayed);
+        Assert.Equal(saved, File.ReadAllBytes(path));
+        Assert.Equal(42, Stats().GetData().levelReached);
+        Assert.Contains(Log.Entries, e => e.Level == LogLevel.Error && e.Text.Contains("left as it is"));
+    }
+
+    [Fact]
     public void A_write_error_while_repairing_reaches_the_caller_with_the_fresh_record_cached()
     {
         var helper = Stats(load: false, files: new FaultyFileSystem { FailAt = 1 });
@@ -177,6 +192,59 @@ public sealed class SaveRepairTests : IDisposable
         Assert.Single(initErrors);
     }
 
+    [Fact]
+    public void Two_threads_saving_at_once_take_turns_so_neither_write_is_torn()
+    {
+        var gated = new GatedFiles();
+        var helper = Stats(load: false, files: gated);
+        var first = new Thread(() => helper.SaveData(new GameStats { levelReached = 1 }));
+        first.Start();
+        gated.FirstInside.Wait();
+
+        var second = new Thread(() => helper.SaveData(new GameStats { levelReached = 2 }));
+        second.Start();
+        // The second save either waits on the holder's lock (blocked) or, without a lock, runs straight
+        // into the file the first one is still writing.
+        while (second.IsAlive && (second.ThreadState & ThreadState.WaitSleepJoin) == 0) Thread.Yield();
+        gated.Release.Set();
+        first.Join();
+        second.Join();
+
+        Assert.Equal(1, gated.MostInside);
+        Assert.Contains(Stats().GetData().levelReached, new[] { 1, 2 });
+    }
+
+    /// <summary>The real file system; the first save to create its file waits inside until released.</summary>
+    private sealed class GatedFiles : ISaveFileSystem
+    {
+        private readonly ISaveFileSystem real = SaveFileSystem.Instance;
+        private int inside, creates;
+        public readonly ManualResetEventSlim FirstInside = new(), Release = new();
+        public int MostInside;
+        public bool FileExists(string path) => real.FileExists(path);
+        public Stream OpenRead(string path) => real.OpenRead(path);
+        public void CreateDirectory(string path) => real.CreateDirectory(path);
+        public Stream Create(string path)
+        {
+            int now = Interlocked.Increment(ref inside);
+            MostInside = Math.Max(MostInside, now);
+            if (Interlocked.Increment(ref creates) == 1)
+            {
+                FirstInside.Set();
+                Release.Wait();
+            }
+            return real.Create(path);
+        }
+        public void FlushToDisk(Stream stream) => real.FlushToDisk(stream);
+        public void Replace(string source, string destination)
+        {
+            real.Replace(source, destination);
+            Interlocked.Decrement(ref inside);
+        }
+        public void Delete(string path) => real.Delete(path);
+        public void Copy(string source, string destination) => real.Copy(source, destination);
+    }
+
     /// <summary>The real file system, except that no file can be opened or copied for reading.</summary>
     private sealed class UnreadableFiles : ISaveFileSystem
     {
@@ -186,7 +254,13 @@ public sealed class SaveRepairTests : IDisposable
         public void CreateDirectory(string path) => real.CreateDirectory(path);
         public Stream Create(string path) => real.Create(path);
         public void FlushToDisk(Stream stream) => real.FlushToDisk(stream);
-        public void Replace(string source, string destination) => real.Replace(source, destination);
+        public bool CannotMove { get; init; }
+        public void Replace(string source, string destination)
+        {
+            // Saves replace the record with their temporary file; only moving the record itself aside fails.
+            if (CannotMove && !source.EndsWith(".tmp", StringComparison.Ordinal)) throw new IOException("Read-only file system.");
+            real.Replace(source, destination);
+        }
         public void Delete(string path) => real.Delete(path);
         public void Copy(string source, string destination) => throw new UnauthorizedAccessException($"Access to the path '{source}' is denied.");
     }

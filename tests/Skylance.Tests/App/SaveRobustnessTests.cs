@@ -95,11 +95,25 @@ public sealed class SaveRobustnessTests : IDisposable
             Assert.True(threw);
             steps++;
         }
-        // Directory, create, header, pad, text, flush, flush to disk, rename.
-        Assert.True(steps >= 7, $"only {steps} steps were failed");
+        // Directory, create, header, pad, text, flush, flush to disk, rename: every one of them was failed once.
+        Assert.Equal(8, steps);
 
         // After a crash the leftover temporary file must not get in the way of the next save.
         Settings(load: false).SaveData(new GameSettings { launchCount = 3 });
         Assert.Equal(3, Settings().GetData().launchCount);
+    }
+
+    [Fact]
+    public void A_save_reaches_the_disk_before_it_replaces_the_old_file()
+    {
+        var recording = new FaultyFileSystem();
+        Settings(recording, load: false).SaveData(new GameSettings { launchCount = 5 });
+
+        // The rename must come last and only after the bytes were pushed to the disk: renaming a file whose
+        // bytes are still in the page cache can leave an empty file after a power cut.
+        Assert.Equal("rename", recording.Steps[^1]);
+        Assert.Equal("flush to disk", recording.Steps[^2]);
+        Assert.Equal(new[] { "directory", "create" }, recording.Steps.Take(2));
+        Assert.Equal(5, Settings().GetData().launchCount);
     }
 }

@@ -192,6 +192,30 @@ public class AudioManager2DTests
     }
 
     [Fact]
+    public void A_quiet_track_fading_out_slowly_plays_until_it_is_really_silent()
+    {
+        using var host = new HeadlessHost(0.1f);
+        var m = CreateManager(Mixer());
+        var quiet = Clip("quiet", 60f);
+        var next = Clip("next", 60f);
+        m.PlayMusic(quiet, true, 0f, 0f, 0.05f);
+        host.Step();
+        var sq = PlayingMusic(m, quiet)!;
+        Assert.Equal(0.05f, sq.Volume, 4);
+
+        // Ten seconds from 0.05 to 0: 0.0495 after the first frame, 0.0015 after 9.7 s, under 0.001 only past 9.8 s.
+        m.PlayMusic(next, true, 10f);
+        host.Step();
+        Assert.True(sq.IsPlaying);
+        Assert.Equal(0.0495f, sq.Volume, 4);
+        host.Step(96);
+        Assert.True(sq.IsPlaying);
+        Assert.Equal(0.0015f, sq.Volume, 4);
+        host.Step(3);
+        Assert.False(sq.IsPlaying);
+    }
+
+    [Fact]
     public void A_second_track_within_a_fade_fades_the_first_new_one_out_from_where_it_got()
     {
         using var host = new HeadlessHost(0.1f);

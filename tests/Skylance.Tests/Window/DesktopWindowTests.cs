@@ -73,12 +73,12 @@ public sealed class DesktopWindowTests : IDisposable
         Assert.Contains("Skylance: could not open a window", output);
     }
 
-    [WindowFact]
+    [NoFontsWindowFact]
     public void Without_any_font_on_the_system_the_game_runs_with_the_built_in_one()
     {
-        // Hides the system's fonts from the game alone, in a mount namespace of its own (root only).
-        string? unshare = new[] { "/usr/bin/unshare", "/bin/unshare" }.FirstOrDefault(File.Exists);
-        if (unshare == null || Environment.UserName != "root" || !Directory.Exists("/usr/share/fonts")) return;
+        // Hides the system's fonts from the game alone, in a mount namespace of its own; the attribute
+        // skips the test, saying why, where that cannot be done.
+        string unshare = NoFontsWindowFactAttribute.UnsharePath!;
         string empty = Directory.CreateDirectory(Path.Combine(dir, "no-fonts")).FullName;
         string shot = Path.Combine(dir, "no-fonts.png");
         string script = $"mount --bind '{empty}' /usr/share/fonts && exec '{GameProcess.ExecutablePath}' --mute --frames 10"
@@ -90,7 +90,6 @@ public sealed class DesktopWindowTests : IDisposable
         var stdout = p.StandardOutput.ReadToEndAsync();
         string output = p.StandardError.ReadToEnd() + stdout.Result;
         Assert.True(p.WaitForExit(60000), "the game did not exit");
-        if (output.Contains("unshare:") || output.Contains("mount:")) return; // no mount namespaces here
         Assert.True(p.ExitCode == 0, $"exit code {p.ExitCode}: {output}");
         Assert.Contains("built-in font", output);
         Assert.True(Picture.Load(shot).DistinctColours() > 8);

@@ -9,17 +9,32 @@ public class WaitTests
 {
     private readonly List<string> log = new();
 
-    [Fact]
-    public void Factories_fill_the_record()
+    // Field by field against the documented table, with the wait kinds and queues as their raw byte
+    // values (Ticks 1, Immediate 5, Seconds 10, SecondsRealtime 11, Coroutine 20, StoppingCoroutine 21,
+    // ManualResume 40; queues None 0, Update 40, LateUpdate 50, Manual 90), so a factory and the record's
+    // constructor cannot agree on a mistake.
+    public static TheoryData<string, Wait, float, int, byte, byte> Factories() => new()
     {
-        Assert.Equal(Wait.OneTick, Wait.Ticks(1));
-        Assert.Equal(new Wait(float.MaxValue, 1, CMQueue.LateUpdate, Wait.WaitType.Ticks), Wait.ChangeQueue(CMQueue.LateUpdate));
-        Assert.Equal(new Wait(0.5f, int.MaxValue, CMQueue.None, Wait.WaitType.Seconds), Wait.Seconds(0.5f));
-        Assert.Equal(new Wait(2f, int.MaxValue, CMQueue.Manual, Wait.WaitType.SecondsRealtime), Wait.Seconds(2f, true, CMQueue.Manual));
-        Assert.Equal(new Wait(0f, 7, CMQueue.None, Wait.WaitType.StoppingCoroutine), new CMHandle(7).Wait(true));
-        Assert.Equal(new Wait(0f, 7, CMQueue.Update, Wait.WaitType.Coroutine), Wait.Coroutine(new CMHandle(7), false, CMQueue.Update));
-        Assert.Equal(new Wait(0f, 0, CMQueue.None, Wait.WaitType.Immediate), Wait.Immediate);
-        Assert.Equal(new Wait(0f, 0, CMQueue.None, Wait.WaitType.ManualResume), Wait.ManualResume);
+        { "OneTick", Wait.OneTick, float.MaxValue, 1, 0, 1 },
+        { "Ticks(1)", Wait.Ticks(1), float.MaxValue, 1, 0, 1 },
+        { "Ticks(3, Update)", Wait.Ticks(3, CMQueue.Update), float.MaxValue, 3, 40, 1 },
+        { "ChangeQueue(LateUpdate)", Wait.ChangeQueue(CMQueue.LateUpdate), float.MaxValue, 1, 50, 1 },
+        { "Seconds(0.5)", Wait.Seconds(0.5f), 0.5f, int.MaxValue, 0, 10 },
+        { "Seconds(2, real, Manual)", Wait.Seconds(2f, true, CMQueue.Manual), 2f, int.MaxValue, 90, 11 },
+        { "handle 7 Wait(autoStop)", new CMHandle(7).Wait(true), 0f, 7, 0, 21 },
+        { "Coroutine(7, Update)", Wait.Coroutine(new CMHandle(7), false, CMQueue.Update), 0f, 7, 40, 20 },
+        { "Immediate", Wait.Immediate, 0f, 0, 0, 5 },
+        { "ManualResume", Wait.ManualResume, 0f, 0, 0, 40 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Factories))]
+    public void Factories_fill_the_record(string _, Wait wait, float floatData, int intData, byte queue, byte type)
+    {
+        Assert.Equal(floatData, wait.floatData);
+        Assert.Equal(intData, wait.intData);
+        Assert.Equal(queue, (byte)wait.queue);
+        Assert.Equal(type, (byte)wait.type);
     }
 
     [Fact]

@@ -37,7 +37,12 @@ public class ObjectPoolTests
         var a = pool.GetFromPool();
         var b = pool.GetFromPool();
         Assert.True(a.SceneObject.ActiveSelf && !a.isInPool);
+        // Handed out objects live elsewhere in the scene; a return brings them home to the container.
+        var elsewhere = new SceneObject("Map");
+        b.Transform.SetParent(elsewhere.Transform);
         pool.ReturnToPool(b);
+        Assert.Same(pool.poolContainer, b.Transform.Parent);
+        Assert.Empty(elsewhere.Transform.Children);
         pool.ReturnToPool(a);
         Assert.Same(a, pool.GetFromPool());
         Assert.Same(b, pool.GetFromPool());

@@ -4,24 +4,19 @@ namespace Skylance.Tests.Core.Utility;
 
 public class C5RandomTests
 {
-    // Lag table of seed 1: Q[0] = 0x42021 after three xorshift rounds, Q[15] = 1 ^ 0.
-    private static uint[] TableOfSeed1()
-    {
-        var q = new uint[16];
-        uint j = 1;
-        for (int k = 0; k < 16; k++)
-        {
-            j ^= j << 13; j ^= j >> 17; j ^= j << 5;
-            q[k] = j;
-        }
-        q[15] = 1;
-        return q;
-    }
+    // Lag table of seed 1, worked out apart from the generator: three xorshift rounds per word, Q[15] = 1 ^ 0.
+    private static uint[] TableOfSeed1() =>
+    [
+        270369, 67634689, 2647435461, 307599695, 2398689233, 745495504, 632435482, 435756210,
+        2005365029, 2916098932, 2657092299, 1495045943, 3031976842, 82049198, 87470069, 1,
+    ];
 
+    // Twenty steps from a second, plainly written implementation of the generator. Past the sixteenth
+    // step the lag table's last word is in use, which is where the seed's high half is folded in.
     [Theory]
-    [InlineData(1L, new uint[] { 3255321407, 1924387719, 958299261, 388739485, 1260143701 })]
-    [InlineData(123456789012L, new uint[] { 1667129284, 1355808299, 418916791 })]
-    [InlineData(-5L, new uint[] { 2146282988, 2818127844, 590272380 })]
+    [InlineData(1L, new uint[] { 3255321407, 1924387719, 958299261, 388739485, 1260143701, 644033062, 1645903200, 3994703089, 121171773, 1991148856, 301491593, 3382834722, 3630349422, 144634934, 3967393528, 3797846574, 1258936906, 2081079924, 2453380006, 3113479315 })]
+    [InlineData(123456789012L, new uint[] { 1667129284, 1355808299, 418916791, 2517491573, 947877833, 1230703737, 2689156510, 326040007, 1417274308, 3374925741, 410054913, 1070071307, 1961361689, 1106056737, 4275171821, 352170816, 3007967190, 899542837, 1388742055, 2793771238 })]
+    [InlineData(-5L, new uint[] { 2146282988, 2818127844, 590272380, 1746307824, 678088090, 2827521127, 4103877896, 164633606, 742571753, 301630467, 1728216917, 1283648006, 10471758, 1611583868, 3944405737, 1865788541, 2230549732, 338351908, 2505809706, 1191176094 })]
     public void Steps_match_reference_values(long seed, uint[] expected)
     {
         var r = new C5Random(seed);

@@ -12,17 +12,19 @@ public class RandomManagerTests
     [Fact]
     public void Sub_streams_are_seeded_in_order_from_the_main_stream()
     {
+        // Main seed 5: its first five unit draws times 100000000, in single precision, worked out apart
+        // from the code: map, small asteroids, big asteroids, enemy ships, cosmetic.
+        int[] seeds = { 79003040, 10877454, 25955200, 42792300, 51728236 };
         var main = new C5Random(5);
-        var reference = new C5Random(5);
         var m = new GameState.RandomManager(main);
         Assert.Same(main, m.main);
-        foreach (var stream in Streams(m))
+        var streams = Streams(m);
+        for (int s = 0; s < streams.Length; s++)
         {
-            int seed = (int)(reference.NextFloat() * 100000000f);
-            var expected = new C5Random(seed);
-            for (int k = 0; k < 5; k++) Assert.Equal(expected.NextFloat(), stream.NextFloat());
+            var expected = new C5Random(seeds[s]);
+            for (int k = 0; k < 5; k++) Assert.Equal(expected.NextFloat(), streams[s].NextFloat());
         }
-        Assert.Equal(reference.NextFloat(), main.NextFloat()); // exactly five draws taken from main
+        Assert.Equal(0.25050589f, main.NextFloat()); // exactly five draws taken from main: this is its sixth
     }
 
     [Fact]

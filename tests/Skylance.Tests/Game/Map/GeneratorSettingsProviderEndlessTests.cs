@@ -48,8 +48,8 @@ public class GeneratorSettingsProviderEndlessTests
         Assert.Equal(0, main.Remaining);
         Assert.Equal(new GeneratorSettingsProvider.Obstacles(ObstacleType.BigAsteroid), state.lastUsedObstacles);
         Assert.False(gen.enemyShips.enabled);
-        float d = 2.4f - 0.05f;
-        Assert.Equal(Math.Max(8 - 2 * d, 0.5f), gen.bigAsteroids.interval.baseValue, 4); // jittered, no early-level bonus
+        // d = 2.4 - 0.05 (the jitter 0.5 x 0.1): 8 - 4.7, with no early-level bonus.
+        Assert.Equal(3.3f, gen.bigAsteroids.interval.baseValue, 4);
         Assert.Equal(2.4f, state.difficulty, 5); // the jitter is not kept
     }
 

@@ -43,10 +43,10 @@ public class GeneratorSettingsProviderLevelTests
         Assert.Equal(6.64f, fuel.min, 4);
         Assert.Equal(7.64f, fuel.max, 4);
 
-        // Main type at full difficulty 1.32.
-        Assert.Equal(2 - 0.5f * 1.32f, s.interval.baseValue, 5);
-        Assert.Equal(1.5f * 1.32f + 1.5f, s.sideNormalSpeed.baseValue, 5);
-        Assert.Equal(4 - 0.5f * 1.32f, s.frontNormalSpeed.GetValue(), 5);
+        // Main type at full difficulty 1.32: 2 - 0.66, 1.98 + 1.5, 4 - 0.66.
+        Assert.Equal(1.34f, s.interval.baseValue, 5);
+        Assert.Equal(3.48f, s.sideNormalSpeed.baseValue, 5);
+        Assert.Equal(3.34f, s.frontNormalSpeed.GetValue(), 5);
     }
 
     [Theory]
@@ -62,16 +62,16 @@ public class GeneratorSettingsProviderLevelTests
     [Fact]
     public void Level_4_has_laser_gates_as_main_type_and_small_asteroids_at_a_fifth()
     {
+        // d = 1.38; small asteroids at a fifth of it, 0.276.
         var gen = RunStates.ForLevel(4);
-        float d = RunStates.LevelDifficulty(4);
         Assert.True(gen.laserGates.enabled);
         Assert.Equal(5, gen.laserGates.spawnWeight);
-        Assert.Equal(Math.Max(3.5f - 1.3f * d, 0.3f), gen.laserGates.secondsToReact.baseValue, 5);
+        Assert.Equal(1.706f, gen.laserGates.secondsToReact.baseValue, 5); // 3.5 - 1.794
         Assert.Equal(0, gen.laserGates.shieldChance);  // shields from level 7
         Assert.Equal(0, gen.laserGates.dualChance);    // dual gates from level 20
-        Assert.Equal(1.5f * 0.2f * d + 1.5f, gen.asteroids.sideNormalSpeed.baseValue, 5);
-        Assert.Equal(2 * 0.2f * d + 3, gen.asteroids.backSpeed.GetValue(), 5);
-        Assert.Equal(Math.Max(4 - 0.5f * d, 1), gen.asteroids.frontNormalSpeed.GetValue(), 5); // unadjusted
+        Assert.Equal(1.914f, gen.asteroids.sideNormalSpeed.baseValue, 5); // 1.5 x 0.276 + 1.5
+        Assert.Equal(3.552f, gen.asteroids.backSpeed.GetValue(), 5);       // 2 x 0.276 + 3
+        Assert.Equal(3.31f, gen.asteroids.frontNormalSpeed.GetValue(), 5); // 4 - 0.5 x 1.38, unadjusted
         Assert.Equal(1, RunStates.ForLevel(3).laserGates.spawnWeight);
     }
 
@@ -124,7 +124,7 @@ public class GeneratorSettingsProviderLevelTests
         Assert.Equal(2.578f, e.count.GetValue(), 3);
         Assert.Equal(0, e.bigShipChance);
         Assert.Equal(0, e.shieldChance); // shielded small ships from level 16
-        Assert.Equal(1.5f * 1.56f + 3, e.health.GetValue(), 5);
+        Assert.Equal(5.34f, e.health.GetValue(), 5); // 1.5 x 1.56 + 3
         Assert.Equal(2, e.maxSmallShields);
         Assert.Equal(3, e.shipCannons); // round(1.56) + 1
     }
@@ -142,7 +142,7 @@ public class GeneratorSettingsProviderLevelTests
         Assert.Equal(0.7f, e21.bigShipChance);
         Assert.Equal(0, e21.bigShipShieldChance); // from level 23
         var e25 = RunStates.ForLevel(25).enemyShips;
-        Assert.Equal(Math.Clamp(RunStates.LevelDifficulty(25) / 2.5f, 0.2f, 0.8f), e25.bigShipShieldChance, 5);
+        Assert.Equal(0.76f, e25.bigShipShieldChance, 5); // d = 1.9 (a multiple of 5), 1.9 / 2.5
     }
 
     [Fact]
@@ -162,24 +162,21 @@ public class GeneratorSettingsProviderLevelTests
     [Fact]
     public void Level_14_schedules_a_burst_every_six_seconds()
     {
+        // d = 1.58, speed 7.16, map length 7.16 x (17 x 1.58 + 10) = 263.92: floor(253.92 / 7.16 / 6) = 5
+        // bursts. Their directions come from the map stream (seed 61223708, drawn from main seed 14), one
+        // draw each, worked out apart from the code.
         var state = RunStates.Level(14);
-        // The burst directions come from the map stream, one draw each, in order.
-        var map = new C5Random((int)(new C5Random(14).NextFloat() * 100000000f));
         var gen = GeneratorSettingsProvider.GetForLevel(14, state);
 
-        int expected = (int)MathF.Floor((state.targetMapLength - 10) / state.playerSpeed / 6);
-        Assert.True(expected > 3);
-        Assert.Equal(expected, gen.bursts.Count);
+        var types = new[] { AsteroidSpawnType.SmallSide, AsteroidSpawnType.SmallFront, AsteroidSpawnType.SmallFront, AsteroidSpawnType.SmallFront, AsteroidSpawnType.SmallBack };
+        Assert.Equal(types, gen.bursts.Select(b => b.asteroidType));
         for (int i = 0; i < gen.bursts.Count; i++)
         {
             var b = gen.bursts[i];
-            float v = map.NextFloat();
-            var type = v is >= 0.2f and < 0.55f ? AsteroidSpawnType.SmallBack : v < 0.2f ? AsteroidSpawnType.SmallSide : AsteroidSpawnType.SmallFront;
-            Assert.Equal(type, b.asteroidType);
             Assert.Equal(4, b.count);
             Assert.Equal(0.71f, b.interval.baseValue, 5);
             Assert.Equal((0f, 0.1f), (b.interval.min, b.interval.max));
-            Assert.Equal(10 + (i + 1) * 6 * state.playerSpeed, b.startY, 3);
+            Assert.Equal(10 + (i + 1) * 42.96f, b.startY, 3); // 6 s x 7.16
             Assert.False(b.hasStarted);
         }
     }
@@ -187,15 +184,16 @@ public class GeneratorSettingsProviderLevelTests
     [Fact]
     public void Big_asteroids_come_rarer_on_early_levels()
     {
-        float d = RunStates.LevelDifficulty(6);
+        // Levels 6, 12 and 16 have big asteroids as main type at d = 1.42, 1.54 and 1.62; up to level 12
+        // the interval gains lerp(2, 0.3, level / 12): 1.15 at level 6, 0.3 at level 12.
         var big6 = RunStates.ForLevel(6).bigAsteroids;
-        Assert.Equal(Math.Max(8 - 2 * d, 0.5f) + 1.15f, big6.interval.baseValue, 4);
+        Assert.Equal(6.31f, big6.interval.baseValue, 4); // 8 - 2.84 + 1.15
         Assert.Equal((1f, 0f), (big6.frontWeight, big6.sideWeight));
         var big12 = RunStates.ForLevel(12).bigAsteroids;
-        Assert.Equal(Math.Max(8 - 2 * RunStates.LevelDifficulty(12), 0.5f) + 0.3f, big12.interval.baseValue, 4);
+        Assert.Equal(5.22f, big12.interval.baseValue, 4); // 8 - 3.08 + 0.3
         Assert.Equal(0.5f, big12.sideWeight);
         var big16 = RunStates.ForLevel(16).bigAsteroids;
-        Assert.Equal(Math.Max(8 - 2 * RunStates.LevelDifficulty(16), 0.5f), big16.interval.baseValue, 4);
+        Assert.Equal(4.76f, big16.interval.baseValue, 4); // 8 - 3.24, no bonus past level 12
     }
 
     /// <summary>A main stream that yields five sub-stream seeds, then the scripted draws.</summary>
