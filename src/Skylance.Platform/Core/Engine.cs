@@ -21,19 +21,20 @@ public static class Engine
 
     public static bool HasContext => current != null;
 
-    /// <summary>Makes a fresh context current and resets every registered class-wide singleton.</summary>
+    /// <summary>
+    /// Makes a fresh context current: a new game, since every class-wide instance keeps its state in
+    /// the context's store.
+    /// </summary>
     public static EngineContext CreateContext()
     {
         current?.DisposeModules();
         current = new EngineContext();
-        EngineStatics.ResetAll();
         return current;
     }
 
     public static void DestroyContext()
     {
         current?.DisposeModules();
-        EngineStatics.ResetAll();
         current = null;
     }
 
