@@ -23,12 +23,14 @@ public static class Engine
 
     /// <summary>
     /// Makes a fresh context current: a new game, since every class-wide instance keeps its state in
-    /// the context's store.
+    /// the context's store. It starts with the event system, so pointer events reach world colliders
+    /// as well as canvases.
     /// </summary>
     public static EngineContext CreateContext()
     {
         current?.DisposeModules();
         current = new EngineContext();
+        current.AddModule(new UI.EventSystem());
         return current;
     }
 

@@ -12,6 +12,7 @@ namespace Skylance.Platform.UI;
 /// pointer moved <see cref="DragThreshold"/> pixels from the press, then every move), release (up,
 /// click when released over the object whose click handler got the press, end drag).
 /// A drag that starts on another object than the press takes the press away: no click follows.
+/// Every engine context starts with one, so a scene of world colliders alone receives the pointer.
 /// </summary>
 public sealed class EventSystem : EngineModule
 {
