@@ -90,7 +90,7 @@ public sealed record DesktopOptions
     {
         width = height = 0;
         if (text == null) return false;
-        int x = text.IndexOfAny(new[] { 'x', 'X' });
+        int x = text.AsSpan().IndexOfAny('x', 'X');
         return x > 0
             && TryPositive(text[..x], out width) && TryPositive(text[(x + 1)..], out height)
             && width <= 16384 && height <= 16384;

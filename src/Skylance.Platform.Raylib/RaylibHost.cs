@@ -10,6 +10,7 @@ namespace Skylance.Platform.Raylib;
 /// the frame loop at the target frame rate, feeds input, draws each frame list, and handles F11
 /// (fullscreen) and F12 (screenshot). Escape is left to the game as the back key.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The renderer lives for one Run, which disposes it before returning.")]
 public sealed class RaylibHost
 {
     private const int WarmUpFrames = 120; // particle buffers and batches reach their working sizes first
@@ -39,7 +40,9 @@ public sealed class RaylibHost
     {
         if (DisplayCheck.WhyNoWindow() is { } reason)
         {
+#pragma warning disable RS0030 // No window means no engine context to log into: the terminal is the only place left.
             Console.Error.WriteLine($"Skylance: could not open a window: {reason}.");
+#pragma warning restore RS0030
             return 2;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -47,7 +50,9 @@ public sealed class RaylibHost
         RL.InitWindow(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);
         if (!RL.IsWindowReady())
         {
+#pragma warning disable RS0030 // As above: the window failed before any context exists.
             Console.Error.WriteLine("Skylance: could not open a window (is there a display?).");
+#pragma warning restore RS0030
             return 2;
         }
         RL.SetExitKey(KeyboardKey.Null);
@@ -138,7 +143,9 @@ public sealed class RaylibHost
     private string NewScreenshotPath()
     {
         string dir = Options.ScreenshotDirectory ?? Directory.GetCurrentDirectory();
+#pragma warning disable RS0030 // A screenshot's file name carries the local time it was taken.
         return Path.Combine(dir, $"Skylance-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
+#pragma warning restore RS0030
     }
 
     private static void SaveScreenshot(string path)
@@ -159,6 +166,8 @@ public sealed class RaylibHost
         }
     }
 
+    // The frame-rate run reports on standard output for the scripts that read it.
+#pragma warning disable RS0030
     private static void ReportFps(int frames, double seconds, long allocated)
     {
         if (frames <= 0 || seconds <= 0)
@@ -169,4 +178,5 @@ public sealed class RaylibHost
         Console.WriteLine($"average fps: {frames / seconds:F1} over {frames} frames at {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, "
             + $"{allocated / (double)frames:F0} bytes allocated per frame");
     }
+#pragma warning restore RS0030
 }

@@ -9,8 +9,3 @@ public abstract class Asset
     public string Name { get; set; } = "";
     public override string ToString() => $"{GetType().Name}({Name})";
 }
-
-/// <summary>A data asset: editable content the game reads, shared by reference.</summary>
-public abstract class DataAsset : Asset
-{
-}

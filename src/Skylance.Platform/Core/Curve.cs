@@ -1,35 +1,5 @@
 namespace Skylance.Platform;
 
-/// <summary>How a curve continues before its first key and after its last.</summary>
-public enum CurveWrap : byte { Clamp, Loop, PingPong }
-
-/// <summary>How the segment that starts at a key is interpolated.</summary>
-public enum CurveInterpolation : byte
-{
-    /// <summary>Cubic Hermite through the key's out-tangent and the next key's in-tangent.</summary>
-    Tangents,
-    Linear,
-    /// <summary>Holds the key's value until the next key.</summary>
-    Constant,
-}
-
-/// <summary>A key of a <see cref="Curve"/>: a value at a time with its tangents (value per time unit).</summary>
-[Serializable]
-public struct CurveKey
-{
-    public float Time;
-    public float Value;
-    public float InTangent;
-    public float OutTangent;
-    public CurveInterpolation Interpolation;
-
-    public CurveKey(float time, float value, float inTangent = 0f, float outTangent = 0f,
-        CurveInterpolation interpolation = CurveInterpolation.Tangents)
-    {
-        Time = time; Value = value; InTangent = inTangent; OutTangent = outTangent; Interpolation = interpolation;
-    }
-}
-
 /// <summary>
 /// An editable curve evaluated by time: keys sorted by time, Hermite segments shaped by tangents
 /// (or linear or constant ones), and a wrap mode on each side. No key evaluates to 0, one key is constant.

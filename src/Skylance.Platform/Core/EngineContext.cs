@@ -25,7 +25,9 @@ public sealed class EngineContext
     public InputState Input { get; } = new();
     public FrameList FrameList { get; } = new();
     public List<LogEntry> LogEntries { get; } = new();
+#pragma warning disable RS0030 // A fresh game draws differently each time; Random.InitState(seed) makes a run repeatable.
     public System.Random Random { get; set; } = new();
+#pragma warning restore RS0030
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;

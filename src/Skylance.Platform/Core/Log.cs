@@ -1,9 +1,5 @@
 namespace Skylance.Platform;
 
-public enum LogLevel : byte { Message, Warning, Error }
-
-public readonly record struct LogEntry(LogLevel Level, string Text);
-
 /// <summary>The engine's log. Entries are kept in the engine context so tests can read them.</summary>
 public static class Log
 {

@@ -1,7 +1,5 @@
 namespace Skylance.Platform;
 
-public enum LoadSceneMode : byte { Single = 0, Additive = 1 }
-
 /// <summary>A loaded scene: the root objects built by its scene builder.</summary>
 public sealed class Scene
 {

@@ -20,13 +20,3 @@ public sealed class PointerEventData
     public bool Used { get; set; }
     public void Use() => Used = true;
 }
-
-public interface IEventSystemHandler { }
-public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData e); }
-public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData e); }
-public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData e); }
-public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData e); }
-public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData e); }
-public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData e); }
-public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData e); }
-public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData e); }

@@ -2,8 +2,6 @@ using System.Numerics;
 
 namespace Skylance.Platform.Rendering;
 
-public enum BlendMode : byte { Alpha, Additive }
-
 /// <summary>
 /// How something is drawn: a shader by name and its named properties. The raylib backend knows two
 /// special shaders: <see cref="HueShiftShader"/> (rows "_RedCompShift", "_GreenCompShift",

@@ -1,7 +1,5 @@
 namespace Skylance.Platform.Rendering;
 
-public enum TextureWrap : byte { Clamp, Repeat }
-
 /// <summary>
 /// An RGBA8 picture in memory (row 0 at the top). The backend uploads it on first use and again
 /// whenever <see cref="Version"/> changes.

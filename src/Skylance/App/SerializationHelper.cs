@@ -31,7 +31,9 @@ public sealed class SerializationHelper<T> where T : class, new()
     public const string DamagedSuffix = ".damaged";
 
     // Pad bytes need no quality beyond "not constant"; one clock-seeded source per record type.
+#pragma warning disable RS0030 // Pad bytes are not gameplay: no run replays them.
     private static readonly IRandomGenerator r = new StandardRandomGenerator(new System.Random());
+#pragma warning restore RS0030
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
@@ -300,7 +302,9 @@ public sealed class SerializationHelper<T> where T : class, new()
     private static void ReportError(string text)
     {
         if (Engine.HasContext) Log.Error(text);
+#pragma warning disable RS0030 // Without an engine context (tools, early start-up) there is no Log to write to.
         else Console.Error.WriteLine(text);
+#pragma warning restore RS0030
     }
 
     /// <summary>

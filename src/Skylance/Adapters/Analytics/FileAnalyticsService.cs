@@ -19,7 +19,9 @@ public sealed class FileAnalyticsService : IAnalyticsService
     public FileAnalyticsService(string directory, Func<DateTime>? clock = null)
     {
         path = Path.Combine(directory, FileName);
+#pragma warning disable RS0030 // Analytics records are stamped with the wall clock.
         this.clock = clock ?? (() => DateTime.UtcNow);
+#pragma warning restore RS0030
     }
 
     public string FilePath => path;

@@ -14,7 +14,7 @@ public abstract class EventBase<TArgs, TObjectHandler, TFunctionHandler>
     /// <summary>One subscription: a handler object or a callback, never both; neither marks a removed entry.</summary>
     public readonly struct Handler : IComparable<Handler>
     {
-        public static readonly Handler Empty = default;
+        public static readonly Handler Empty;
 
         public readonly int order;
         public readonly TObjectHandler? objectHandler;

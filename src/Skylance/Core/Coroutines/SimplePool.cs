@@ -14,7 +14,7 @@ public sealed class SimplePool<T> where T : new()
 
     public SimplePool(int initialCount = 16, Func<T>? initializer = null)
     {
-        if (initialCount < 0) throw new ArgumentOutOfRangeException(nameof(initialCount));
+        ArgumentOutOfRangeException.ThrowIfNegative(initialCount);
         this.initializer = initializer;
         pool = new Queue<T>(initialCount);
         for (int i = 0; i < initialCount; i++) pool.Enqueue(Make());

@@ -12,7 +12,7 @@ public sealed class UnsafePool
     public UnsafePool(Func<object> initializer, int initialCount = 64)
     {
         ArgumentNullException.ThrowIfNull(initializer);
-        if (initialCount < 0) throw new ArgumentOutOfRangeException(nameof(initialCount));
+        ArgumentOutOfRangeException.ThrowIfNegative(initialCount);
         this.initializer = initializer;
         pool = new Queue<object>(initialCount);
         for (int i = 0; i < initialCount; i++) pool.Enqueue(Make());

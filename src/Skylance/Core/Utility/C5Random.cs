@@ -10,12 +10,14 @@ public sealed class C5Random : System.Random, IRandomGenerator
     private const ulong Multiplier = 487198574UL;
     private const double ToUnit = 1.0 / 4294967296.0;
 
-    private readonly uint[] Q = new uint[16];
+    private readonly uint[] q = new uint[16];
     private uint c = 362436;
     private uint i = 15;
 
     /// <summary>Seeds from the current local date-time in 100-nanosecond ticks.</summary>
+#pragma warning disable RS0030 // This constructor is the clock-seeded one by definition.
     public C5Random() : this(DateTime.Now.Ticks)
+#pragma warning restore RS0030
     {
     }
 
@@ -30,23 +32,25 @@ public sealed class C5Random : System.Random, IRandomGenerator
             j ^= j << 13;
             j ^= j >> 17;
             j ^= j << 5;
-            Q[k] = j;
+            q[k] = j;
         }
-        Q[15] = (uint)seed ^ (uint)(seed >> 32);
+        q[15] = (uint)seed ^ (uint)(seed >> 32);
     }
 
     /// <summary>Starts from a given lag table of exactly 16 words.</summary>
+#pragma warning disable IDE1006 // Q is the lag table's name in the generator's description and in its errors.
     public C5Random(uint[] Q)
+#pragma warning restore IDE1006
     {
         ArgumentNullException.ThrowIfNull(Q);
         if (Q.Length != 16) throw new ArgumentException("Q must have length 16, was " + Q.Length);
-        Array.Copy(Q, this.Q, 16);
+        Array.Copy(Q, q, 16);
     }
 
     private uint Step()
     {
         i = (i + 1) & 15;
-        ulong t = Multiplier * Q[i] + c;
+        ulong t = Multiplier * q[i] + c;
         c = (uint)(t >> 32);
         uint x = (uint)t + c;
         if (x < c)
@@ -54,7 +58,7 @@ public sealed class C5Random : System.Random, IRandomGenerator
             x++;
             c++;
         }
-        return Q[i] = 0xFFFFFFFE - x;
+        return q[i] = 0xFFFFFFFE - x;
     }
 
     public override double NextDouble() => Step() * ToUnit;

@@ -29,7 +29,7 @@ public sealed class ObjectsRandomizerDynamic<T>
     public T globalDefaultValue = default!;
     public int globalChanceMaxPriority;
 
-    private readonly List<ElementWeight> TryGetObject_weights = new(10);
+    private readonly List<ElementWeight> tryGetObjectWeights = new(10);
 
     public void AddObject(T obj, float weight, int priority = 0, Func<bool>? isAllowed = null) =>
         elements.Add(new RandomElement { item = obj, weight = weight, priority = priority, isAllowedFunction = isAllowed });
@@ -68,7 +68,7 @@ public sealed class ObjectsRandomizerDynamic<T>
 
     public bool TryGetObject(IRandomGenerator r, out T result)
     {
-        var weights = TryGetObject_weights;
+        var weights = tryGetObjectWeights;
         weights.Clear();
         int best = 0;
         float sum = 0;

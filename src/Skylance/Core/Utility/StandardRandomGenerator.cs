@@ -5,7 +5,9 @@ public sealed class StandardRandomGenerator : IRandomGenerator
 {
     private readonly System.Random random;
 
+#pragma warning disable RS0030 // This constructor is the platform-seeded one by definition; pass a seeded Random to replay.
     public StandardRandomGenerator() : this(new System.Random())
+#pragma warning restore RS0030
     {
     }
 

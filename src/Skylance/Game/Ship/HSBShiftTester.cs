@@ -5,7 +5,7 @@ namespace Skylance.Game.Ship;
 /// <summary>Tries the hue shift on its object's renderer: the fields are applied to the renderer's own material every frame.</summary>
 public sealed class HSBShiftTester : Component
 {
-    public float hue = 0f;
+    public float hue;
     public float sat = 1f;
     public float val = 1f;
     private Material? material;

@@ -45,6 +45,9 @@ public class ObjectPoolTests
         Assert.Empty(elsewhere.Transform.Children);
         pool.ReturnToPool(a);
         Assert.Same(a, pool.GetFromPool());
+        // Exiting handlers reset the object before it wakes up: they still see it inactive.
+        Assert.False(a.SceneObject.GetComponent<RecordingHandler>()!.activeOnExit);
+        Assert.True(a.SceneObject.ActiveSelf);
         Assert.Same(b, pool.GetFromPool());
         // Empty: the pool grows by one copy, which stays in the container, active.
         var c = pool.GetFromPool();

@@ -12,6 +12,7 @@ public sealed class RecordingHandler : Component, IPooledObjectHandler
     public PooledSceneObject? PoolHandler { get; set; }
     public Vector3 positionOnExit;
     public bool activeOnEnter;
+    public bool activeOnExit = true;
 
     public void OnEnteringPool(object? sender, ref PooledObjectEventArgs args)
     {
@@ -25,6 +26,7 @@ public sealed class RecordingHandler : Component, IPooledObjectHandler
     {
         Assert.True(args.performDefaultAction);
         positionOnExit = Transform.Position;
+        activeOnExit = SceneObject.ActiveSelf;
         Log.Add($"exit {label}");
     }
 }

@@ -1,0 +1,3 @@
+namespace Skylance.Platform;
+
+public enum LoadSceneMode : byte { Single = 0, Additive = 1 }

@@ -1,0 +1,3 @@
+namespace Skylance.Platform;
+
+public enum LogLevel : byte { Message, Warning, Error }

@@ -1,0 +1,3 @@
+namespace Skylance.Platform.Events;
+
+public interface IBeginDragHandler : IEventSystemHandler { void OnBeginDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Skylance.Platform.Events;
+
+public interface IDragHandler : IEventSystemHandler { void OnDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Skylance.Platform.Events;
+
+public interface IEndDragHandler : IEventSystemHandler { void OnEndDrag(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Skylance.Platform.Events;
+
+public interface IPointerClickHandler : IEventSystemHandler { void OnPointerClick(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Skylance.Platform.Events;
+
+public interface IPointerDownHandler : IEventSystemHandler { void OnPointerDown(PointerEventData e); }

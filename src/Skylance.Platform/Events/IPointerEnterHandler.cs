@@ -1,0 +1,3 @@
+namespace Skylance.Platform.Events;
+
+public interface IPointerEnterHandler : IEventSystemHandler { void OnPointerEnter(PointerEventData e); }

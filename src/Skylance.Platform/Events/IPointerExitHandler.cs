@@ -1,0 +1,3 @@
+namespace Skylance.Platform.Events;
+
+public interface IPointerExitHandler : IEventSystemHandler { void OnPointerExit(PointerEventData e); }

@@ -1,0 +1,3 @@
+namespace Skylance.Platform.Events;
+
+public interface IPointerUpHandler : IEventSystemHandler { void OnPointerUp(PointerEventData e); }

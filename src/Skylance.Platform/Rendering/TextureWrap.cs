@@ -1,0 +1,3 @@
+namespace Skylance.Platform.Rendering;
+
+public enum TextureWrap : byte { Clamp, Repeat }
