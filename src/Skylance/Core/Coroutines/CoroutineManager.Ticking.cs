@@ -25,7 +25,7 @@ public partial class CoroutineManager
             deltaTime = dt;
             unscaledDeltaTime = udt;
             runningQueue = q.queue;
-            var cursor = new PassCursor { slot = 0, survivors = -1, id = -1, dt = dt, udt = udt };
+            var cursor = new PassCursor { scheduler = this, slot = 0, survivors = -1, id = -1, dt = dt, udt = udt };
             try
             {
                 while (true)
@@ -55,16 +55,18 @@ public partial class CoroutineManager
         /// <summary>
         /// Where a walk stands, kept by the caller so the walk can go on after a step's error. The deltas
         /// ride along so the walk reads them from memory: every vector register is lost across a step's call.
+        /// So does the scheduler, which only the rare paths need, leaving the registers to the loop.
         /// </summary>
         private struct PassCursor
         {
+            public Scheduler scheduler;
             public int slot, survivors, id;
             public float dt, udt;
         }
 
         // Kept free of exception handling so the loop's state stays in registers. Walking past a slot
         // whose wait is not due reads and writes only its entry in the queue's state array.
-        private void Walk(CoroutineQueue q, ref PassCursor cursor)
+        private static void Walk(CoroutineQueue q, ref PassCursor cursor)
         {
             int i = cursor.slot, survivors = cursor.survivors;
             ref var states = ref MemoryMarshal.GetArrayDataReference(q.states);
@@ -78,7 +80,7 @@ public partial class CoroutineManager
                 if (kind == (int)Wait.WaitType.Ticks) due = s.intData-- <= 1;
                 else if (kind == (int)Wait.WaitType.Seconds) due = (s.floatData -= cursor.dt) <= 0f;
                 else if (kind == SlotState.Empty) continue;
-                else due = IsDueOther(ref s, cursor.udt);
+                else due = cursor.scheduler.IsDueOther(ref s, cursor.udt);
                 if (due && !s.stepping)
                 {
                     var routine = s.routine!;
@@ -92,7 +94,7 @@ public partial class CoroutineManager
                     s = ref Unsafe.Add(ref states, i);
                     if (!more || s.routine != routine)
                     {
-                        EndStep(q, i, routine);
+                        cursor.scheduler.EndStep(q, i, routine);
                         continue;
                     }
                     s.stepping = false;
@@ -107,7 +109,7 @@ public partial class CoroutineManager
                     }
                     else
                     {
-                        bool stays = TakeUp(q.coroutines[i]!, q, cursor.id, routine, w);
+                        bool stays = cursor.scheduler.TakeUp(q.coroutines[i]!, q, cursor.id, routine, w);
                         states = ref MemoryMarshal.GetArrayDataReference(q.states);
                         if (!stays) continue;
                     }
