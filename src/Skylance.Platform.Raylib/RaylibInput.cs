@@ -3,7 +3,7 @@ using RL = Raylib_cs.Raylib;
 
 namespace Skylance.Platform.Raylib;
 
-/// <summary>Reads the mouse (its left button is the finger) and the keys once per frame.</summary>
+/// <summary>Reads the mouse (its left button is the finger, its wheel scrolls) and the keys once per frame.</summary>
 internal static class RaylibInput
 {
     private static readonly (KeyCode Key, KeyboardKey Device)[] Keys =
@@ -13,12 +13,24 @@ internal static class RaylibInput
         (KeyCode.Enter, KeyboardKey.Enter),
         (KeyCode.F11, KeyboardKey.F11),
         (KeyCode.F12, KeyboardKey.F12),
+        (KeyCode.Tab, KeyboardKey.Tab),
+        (KeyCode.Up, KeyboardKey.Up),
+        (KeyCode.Down, KeyboardKey.Down),
+        (KeyCode.Left, KeyboardKey.Left),
+        (KeyCode.Right, KeyboardKey.Right),
     };
 
     public static void Read(InputState input)
     {
         bool held = RL.IsMouseButtonDown(MouseButton.Left);
         input.BeginFrame(RL.GetMousePosition(), held || RL.IsCursorOnScreen(), held);
-        foreach (var (key, device) in Keys) input.SetKey(key, RL.IsKeyDown(device));
+        input.SetScroll(RL.GetMouseWheelMove());
+        foreach (var (key, device) in Keys)
+        {
+            // The keypad's Enter counts as Enter.
+            bool down = RL.IsKeyDown(device) || (key == KeyCode.Enter && RL.IsKeyDown(KeyboardKey.KpEnter));
+            input.SetKey(key, down);
+        }
+        input.SetKey(KeyCode.Shift, RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift));
     }
 }

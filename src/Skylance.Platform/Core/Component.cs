@@ -7,7 +7,8 @@ namespace Skylance.Platform;
 /// overrides it. Order of a component's life:
 /// Awake (when its object is first active in a scene) → OnEnable → Start (before its first Update)
 /// → every physics step FixedUpdate → every frame Update, LateUpdate → OnDisable → OnDestroy.
-/// Components on templates get no moments at all.
+/// Within Start and each per-frame moment, components run by their type's <see cref="UpdateOrderAttribute"/>
+/// (lower first), then in the order they were enabled. Components on templates get no moments at all.
 /// A type needs a public parameterless constructor so templates can be copied.
 /// </summary>
 public abstract class Component
@@ -15,6 +16,7 @@ public abstract class Component
     private bool enabled = true;
     internal bool awoken, started, registered, destroyed, startQueued;
     internal ComponentMoments moments;
+    internal int updateOrder;
 
     public SceneObject SceneObject { get; internal set; } = null!;
     public Transform Transform => SceneObject.Transform;

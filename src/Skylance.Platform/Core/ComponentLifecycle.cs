@@ -1,15 +1,16 @@
 namespace Skylance.Platform;
 
 /// <summary>
-/// Runs components' moments and keeps the opt-in lists of components that take part in the frame.
-/// Lists change during a frame: removals leave a hole that is closed after the frame, additions
-/// are appended and picked up by the loop that is running.
+/// Runs components' moments and keeps the opt-in lists of components that take part in the frame,
+/// ordered by <see cref="UpdateOrderAttribute"/> (lower first, then enabling order). Lists change
+/// during a frame: removals leave a hole that is closed after the frame, additions are appended and
+/// picked up by the loop that is running.
 /// </summary>
 internal sealed class ComponentLifecycle
 {
-    private readonly List<Component?> fixedUpdaters = new(256);
-    private readonly List<Component?> updaters = new(256);
-    private readonly List<Component?> lateUpdaters = new(64);
+    private readonly OrderedUpdaters fixedUpdaters = new(256);
+    private readonly OrderedUpdaters updaters = new(256);
+    private readonly OrderedUpdaters lateUpdaters = new(64);
     private readonly List<Component> pendingStart = new(64);
     private bool holes;
 
@@ -25,9 +26,9 @@ internal sealed class ComponentLifecycle
         }
         if (c.registered) return;
         c.registered = true;
-        if ((c.moments & ComponentMoments.FixedUpdate) != 0) fixedUpdaters.Add(c);
-        if ((c.moments & ComponentMoments.Update) != 0) updaters.Add(c);
-        if ((c.moments & ComponentMoments.LateUpdate) != 0) lateUpdaters.Add(c);
+        if ((c.moments & ComponentMoments.FixedUpdate) != 0) fixedUpdaters.Add(c, c.updateOrder);
+        if ((c.moments & ComponentMoments.Update) != 0) updaters.Add(c, c.updateOrder);
+        if ((c.moments & ComponentMoments.LateUpdate) != 0) lateUpdaters.Add(c, c.updateOrder);
         if (!c.started && !c.startQueued)
         {
             if ((c.moments & ComponentMoments.Start) != 0) { c.startQueued = true; pendingStart.Add(c); }
@@ -55,15 +56,15 @@ internal sealed class ComponentLifecycle
         if (c.awoken) Guard(c, static x => x.OnDestroy());
     }
 
-    private void Remove(List<Component?> list, Component c)
+    private void Remove(OrderedUpdaters list, Component c)
     {
-        int i = list.IndexOf(c);
-        if (i >= 0) { list[i] = null; holes = true; }
+        if (list.Remove(c, c.updateOrder)) holes = true;
     }
 
     public void RunStarts()
     {
         // Starts may enable more components; those are appended and started in this same call.
+        SortPendingStarts();
         for (int i = 0; i < pendingStart.Count; i++)
         {
             var c = pendingStart[i];
@@ -75,20 +76,25 @@ internal sealed class ComponentLifecycle
         pendingStart.Clear();
     }
 
-    public void RunFixedUpdate() => Run(fixedUpdaters, static c => c.FixedUpdate());
-    public void RunUpdate() => Run(updaters, static c => c.Update());
-    public void RunLateUpdate() => Run(lateUpdaters, static c => c.LateUpdate());
-
-    private static void Run(List<Component?> list, Action<Component> moment)
+    // Insertion sort: stable, allocation-free, and the queue is short and nearly always in order.
+    private void SortPendingStarts()
     {
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 1; i < pendingStart.Count; i++)
         {
-            var c = list[i];
-            if (c == null || !c.started) continue;
-            try { moment(c); }
-            catch (Exception e) { Log.Exception(e); }
+            var c = pendingStart[i];
+            int j = i - 1;
+            while (j >= 0 && pendingStart[j].updateOrder > c.updateOrder)
+            {
+                pendingStart[j + 1] = pendingStart[j];
+                j--;
+            }
+            pendingStart[j + 1] = c;
         }
     }
+
+    public void RunFixedUpdate() => fixedUpdaters.Run(static c => c.FixedUpdate());
+    public void RunUpdate() => updaters.Run(static c => c.Update());
+    public void RunLateUpdate() => lateUpdaters.Run(static c => c.LateUpdate());
 
     private static void Guard(Component c, Action<Component> moment)
     {
@@ -101,9 +107,9 @@ internal sealed class ComponentLifecycle
     {
         if (!holes) return;
         holes = false;
-        fixedUpdaters.RemoveAll(static c => c == null);
-        updaters.RemoveAll(static c => c == null);
-        lateUpdaters.RemoveAll(static c => c == null);
+        fixedUpdaters.Compact();
+        updaters.Compact();
+        lateUpdaters.Compact();
     }
 
     public int UpdaterCount => updaters.Count;

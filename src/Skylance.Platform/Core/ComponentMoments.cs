@@ -13,12 +13,17 @@ internal enum ComponentMoments
     Start = 8,
 }
 
-/// <summary>Finds, once per type, which per-frame moments a component type overrides.</summary>
+/// <summary>Finds, once per type, which per-frame moments a component type overrides and its update order.</summary>
 internal static class ComponentMomentsCache
 {
     private static readonly ConcurrentDictionary<Type, ComponentMoments> cache = new();
 
+    private static readonly ConcurrentDictionary<Type, int> orders = new();
+
     public static ComponentMoments For(Type type) => cache.GetOrAdd(type, Compute);
+
+    /// <summary>The type's <see cref="UpdateOrderAttribute"/> order, 0 without one.</summary>
+    public static int OrderFor(Type type) => orders.GetOrAdd(type, static t => t.GetCustomAttribute<UpdateOrderAttribute>(inherit: true)?.Order ?? 0);
 
     private static ComponentMoments Compute(Type type)
     {

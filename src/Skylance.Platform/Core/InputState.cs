@@ -18,6 +18,9 @@ public sealed class InputState
     public bool PointerReleased { get; private set; }
     public bool HasPointer { get; private set; }
 
+    /// <summary>Mouse-wheel notches turned this frame; positive away from the player (up).</summary>
+    public float ScrollDelta { get; private set; }
+
     /// <summary>Called by the host at the start of a frame with what the device says now.</summary>
     public void BeginFrame(Vector2 pointer, bool hasPointer, bool pointerHeld)
     {
@@ -26,9 +29,13 @@ public sealed class InputState
         PointerHeld = pointerHeld;
         PointerPosition = pointer;
         HasPointer = hasPointer;
+        ScrollDelta = 0f;
         Array.Clear(keysDown);
         Array.Clear(keysUp);
     }
+
+    /// <summary>Sets this frame's wheel turn, after <see cref="BeginFrame"/>; not a number counts as none.</summary>
+    public void SetScroll(float notches) => ScrollDelta = float.IsFinite(notches) ? notches : 0f;
 
     /// <summary>Sets a key's state for this frame; presses and releases are derived from the last frame.</summary>
     public void SetKey(KeyCode key, bool held)

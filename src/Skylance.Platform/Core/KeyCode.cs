@@ -1,6 +1,9 @@
 namespace Skylance.Platform;
 
-/// <summary>The keys the game and the host react to. Escape is the phone's back key.</summary>
+/// <summary>
+/// The keys the game and the host react to. Escape is the phone's back key; Tab, the arrows, Shift
+/// and Enter move and use the keyboard focus in menus.
+/// </summary>
 public enum KeyCode
 {
     None = 0,
@@ -9,5 +12,11 @@ public enum KeyCode
     Enter,
     F11,
     F12,
+    Tab,
+    Shift,
+    Up,
+    Down,
+    Left,
+    Right,
     Count,
 }

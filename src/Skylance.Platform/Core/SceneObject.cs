@@ -88,6 +88,7 @@ public sealed partial class SceneObject
         if (destroyed) throw new InvalidOperationException($"Cannot add a component to the destroyed object \"{Name}\".");
         c.SceneObject = this;
         c.moments = ComponentMomentsCache.For(c.GetType());
+        c.updateOrder = ComponentMomentsCache.OrderFor(c.GetType());
         components.Add(c);
         if (IsLive && activeInHierarchy) Engine.Current.Lifecycle.Activate(c);
         return c;
@@ -98,6 +99,7 @@ public sealed partial class SceneObject
     {
         c.SceneObject = this;
         c.moments = ComponentMomentsCache.For(c.GetType());
+        c.updateOrder = ComponentMomentsCache.OrderFor(c.GetType());
         components.Add(c);
     }
 

@@ -8,6 +8,8 @@ public sealed class PointerEventData
     public Vector2 Position { get; set; }
     public Vector2 PressPosition { get; set; }
     public Vector2 Delta { get; set; }
+    /// <summary>Mouse-wheel notches of this frame, positive up; for scroll handlers.</summary>
+    public float ScrollDelta { get; set; }
     /// <summary>The point in world units where a world collider was hit; zero for UI hits.</summary>
     public Vector2 WorldPosition { get; set; }
     /// <summary>The object whose handler got the press.</summary>

@@ -13,6 +13,7 @@ public sealed class HeadlessHost : IDisposable
     private bool pointerHeld, hasPointer;
     private readonly bool[] keys = new bool[(int)KeyCode.Count];
     private readonly List<KeyCode> tappedKeys = new();
+    private float scroll;
 
     public HeadlessHost(float frameDelta = 1f / 60f, int width = 540, int height = 960)
     {
@@ -51,6 +52,8 @@ public sealed class HeadlessHost : IDisposable
     {
         var input = Context.Input;
         input.BeginFrame(pointer, hasPointer, pointerHeld);
+        input.SetScroll(scroll);
+        scroll = 0f;
         for (int k = 1; k < keys.Length; k++) input.SetKey((KeyCode)k, keys[k]);
         Engine.Frame(realDelta);
         foreach (var k in tappedKeys) keys[(int)k] = false;
@@ -77,6 +80,14 @@ public sealed class HeadlessHost : IDisposable
         Step();
         PointerUp(screen);
         Step();
+    }
+
+    /// <summary>Turns the mouse wheel by <paramref name="notches"/> (positive up) over the pointer in the next frame.</summary>
+    public void Scroll(Vector2 screen, float notches)
+    {
+        pointer = screen;
+        hasPointer = true;
+        scroll += notches;
     }
 
     public void KeyDown(KeyCode key) => keys[(int)key] = true;

@@ -15,6 +15,7 @@ namespace Skylance.Platform.Physics;
 public abstract class Collider2D : Component
 {
     private bool isTrigger;
+    private bool reportToOwnObjectOnly;
     private Vector2 offset;
 
     [NonSerialized] internal PhysicsBody? body;
@@ -39,6 +40,31 @@ public abstract class Collider2D : Component
             isTrigger = value;
             // Touching contacts end now and start again as the other kind at the next step.
             PhysicsModule.Find()?.EndContacts(this);
+        }
+    }
+
+    /// <summary>
+    /// Keeps this collider's contacts to its own object: the rigid body it rides on (a parent's) is not
+    /// told. For areas that belong to a part of a moving body, such as a shield or a turret range on a
+    /// ship, whose contacts must not reach the ship's own handlers.
+    /// </summary>
+    public bool ReportToOwnObjectOnly
+    {
+        get => reportToOwnObjectOnly;
+        set => reportToOwnObjectOnly = value;
+    }
+
+    /// <summary>
+    /// The object that stands for this collider in contacts, never null: its rigid body's object, or its
+    /// own object when it has no rigid body, rides on a static one's place, or reports to itself only.
+    /// </summary>
+    public SceneObject ContactObject
+    {
+        get
+        {
+            if (reportToOwnObjectOnly) return SceneObject;
+            var rb = AttachedRigidbody;
+            return rb != null && !rb.IsDestroyed ? rb.SceneObject : SceneObject;
         }
     }
 

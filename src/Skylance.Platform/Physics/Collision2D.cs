@@ -28,8 +28,11 @@ public readonly struct Collision2D
 
     public Rigidbody2D? OtherRigidbody { get; }
 
-    /// <summary>The touched body's object, or the touched collider's when it has no body.</summary>
-    public SceneObject SceneObject => Rigidbody?.SceneObject ?? Collider.SceneObject;
+    /// <summary>
+    /// The object that stands for the touched collider: its body's object, or the collider's own when it
+    /// has no body or keeps its contacts to itself (<see cref="Collider2D.ContactObject"/>).
+    /// </summary>
+    public SceneObject SceneObject => Collider.ReportToOwnObjectOnly || Rigidbody == null ? Collider.SceneObject : Rigidbody.SceneObject;
 
     public Transform Transform => SceneObject.Transform;
 

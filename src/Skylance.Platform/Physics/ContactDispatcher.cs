@@ -2,8 +2,8 @@ namespace Skylance.Platform.Physics;
 
 /// <summary>
 /// Tells a contact change to the enabled handler components of each collider's object and, when the
-/// collider's rigid body sits on another object, of that object too. A handler that throws is logged
-/// and the others still run.
+/// collider's rigid body sits on another object, of that object too, unless the collider keeps its
+/// contacts to its own object. A handler that throws is logged and the others still run.
 /// </summary>
 internal static class ContactDispatcher
 {
@@ -16,7 +16,7 @@ internal static class ContactDispatcher
     private static void SendToSide(Collider2D self, Rigidbody2D? selfBody, Collider2D other, Rigidbody2D? otherBody, ContactEventKind kind)
     {
         Send(self.SceneObject, self, selfBody, other, otherBody, kind);
-        if (selfBody != null && selfBody.SceneObject != self.SceneObject)
+        if (selfBody != null && !self.ReportToOwnObjectOnly && selfBody.SceneObject != self.SceneObject)
             Send(selfBody.SceneObject, self, selfBody, other, otherBody, kind);
     }
 

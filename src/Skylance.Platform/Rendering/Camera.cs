@@ -48,6 +48,18 @@ public sealed class Camera : Component
         }
     }
 
+    /// <summary>Whether a world rectangle overlaps the view; an empty rectangle (nothing drawn) is never visible.</summary>
+    public bool IsVisible(RectF bounds)
+    {
+        if (bounds.Width <= 0f && bounds.Height <= 0f) return false;
+        var v = ViewRect;
+        return bounds.XMax >= v.X && bounds.X <= v.XMax && bounds.YMax >= v.Y && bounds.Y <= v.YMax;
+    }
+
+    /// <summary>Whether the renderer draws something inside this camera's view (see <see cref="Renderer.IsVisible"/>).</summary>
+    public bool IsVisible(Renderer renderer) =>
+        renderer.IsActiveAndEnabled && !renderer.ShownInView && IsVisible(renderer.Bounds);
+
     /// <summary>A point in window pixels (y down, origin top-left) to world units.</summary>
     public Vector2 ScreenToWorldPoint(Vector2 screen)
     {

@@ -1,10 +1,11 @@
 namespace Skylance.Platform.Rendering;
 
 /// <summary>
-/// Everything one frame draws: world items (sorted by layer, order, then depth) through the camera,
-/// then UI items in the order they were added. Rebuilt every frame into the same buffers.
+/// Everything one frame draws: world items (sorted by layer, order, then depth, then grouped into
+/// batches where that changes nothing seen) through the camera, then UI items in the order they were
+/// added. Rebuilt every frame into the same buffers.
 /// </summary>
-public sealed class FrameList
+public sealed partial class FrameList
 {
     private DrawItem[] world = new DrawItem[1024];
     private DrawItem[] ui = new DrawItem[256];
@@ -56,6 +57,17 @@ public sealed class FrameList
 
     public Span<Vertex> VertexSpan(int start, int count) => vertices.AsSpan(start, count);
 
+    /// <summary>World items added since <paramref name="start"/>, to be moved elsewhere (a world object drawn inside the UI).</summary>
+    internal Span<DrawItem> WorldSince(int start) => world.AsSpan(start, WorldCount - start);
+
+    /// <summary>UI items added since <paramref name="start"/>, to be moved into the world (a canvas placed in the world).</summary>
+    internal Span<DrawItem> UISince(int start) => ui.AsSpan(start, UICount - start);
+
+    /// <summary>Forgets the world items from <paramref name="count"/> on; their vertices stay.</summary>
+    internal void TruncateWorld(int count) => WorldCount = Math.Clamp(count, 0, WorldCount);
+
+    internal void TruncateUI(int count) => UICount = Math.Clamp(count, 0, UICount);
+
     public int AddText(in TextDraw text)
     {
         if (TextCount == texts.Length) Array.Resize(ref texts, texts.Length * 2);
@@ -66,7 +78,8 @@ public sealed class FrameList
     /// <summary>
     /// Sorts the world items; stable for equal keys because the insertion index breaks ties. Small
     /// keys are sorted and the items moved once, into a second buffer that then becomes the list:
-    /// no item is copied per comparison and nothing is allocated.
+    /// no item is copied per comparison and nothing is allocated. Then items that overlap nothing
+    /// in between join earlier runs of their texture and material (<see cref="GroupBatches"/>).
     /// </summary>
     public void SortWorld()
     {
@@ -81,6 +94,7 @@ public sealed class FrameList
         sortKeys.AsSpan(0, n).Sort();
         for (int i = 0; i < n; i++) sortedWorld[i] = world[sortKeys[i].Index];
         (world, sortedWorld) = (sortedWorld, world);
+        GroupBatches();
     }
 
     private readonly record struct SortKey(int Layer, int Order, float Depth, int Index) : IComparable<SortKey>

@@ -3,7 +3,8 @@ namespace Skylance.Platform.Rendering;
 /// <summary>
 /// Collects the enabled renderers into the frame list, seen through the main camera. Renderers and
 /// cameras join while enabled; removals leave a hole closed after collection, so the order of
-/// equal-sorting items stays the order in which they were enabled.
+/// equal-sorting items stays the order in which they were enabled (wherever they overlap: items
+/// that do not may be drawn in batches, see <see cref="FrameList.SortWorld"/>).
 /// </summary>
 public sealed class RenderModule : EngineModule
 {
@@ -11,6 +12,9 @@ public sealed class RenderModule : EngineModule
     private readonly List<Camera> cameras = new(4);
     private int holeCount;
     private bool collecting;
+    // Measuring a renderer draws it into a list of its own, so that bounds match the drawing exactly.
+    private FrameList? measure;
+    private static readonly RectF Everywhere = new(-1e30f, -1e30f, 2e30f, 2e30f);
 
     public override int Order => 100;
 
@@ -61,7 +65,8 @@ public sealed class RenderModule : EngineModule
             for (int i = 0; i < renderers.Count; i++)
             {
                 var r = renderers[i];
-                if (r == null) continue;
+                // Shown inside the UI by a world view, even in a frame its canvas is hidden or faded out.
+                if (r == null || r.ShownInView) continue;
                 try { r.Collect(frame, view); }
                 catch (Exception e) { Log.Exception(e); }
             }
@@ -71,6 +76,22 @@ public sealed class RenderModule : EngineModule
             collecting = false;
         }
         Compact();
+    }
+
+    internal RectF BoundsOf(Renderer r)
+    {
+        var p = r.Transform.Position;
+        var empty = new RectF(p.X, p.Y, 0f, 0f);
+        if (!r.IsActiveAndEnabled) return empty;
+        measure ??= new FrameList();
+        measure.Clear();
+        try { r.Collect(measure, Everywhere); }
+        catch (Exception e)
+        {
+            Log.Exception(e);
+            return empty;
+        }
+        return DrawGeometry.Bounds(measure, 0, empty);
     }
 
     private void Compact()

@@ -8,6 +8,8 @@ public abstract class Renderer : Component
 {
     private Material? material;
     [NonSerialized] internal int registryIndex = -1;
+    /// <summary>The <see cref="UI.WorldView"/> that last drew this renderer; while it still claims it, the world pass leaves it out.</summary>
+    [NonSerialized] internal UI.WorldView? shownBy;
 
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
@@ -39,6 +41,41 @@ public abstract class Renderer : Component
             return material;
         }
         set => material = value;
+    }
+
+    /// <summary>
+    /// The world rectangle of what the renderer draws now (rotation, pivot, flips and every vertex
+    /// counted); empty (zero size at its position) when it draws nothing.
+    /// </summary>
+    public RectF Bounds => Engine.Current.GetModule<RenderModule>().BoundsOf(this);
+
+    /// <summary>
+    /// Whether what it draws lies at least partly inside the main camera's view: enabled on an active
+    /// object, drawing something, and overlapping the camera's rectangle. A renderer shown inside the
+    /// UI by a <see cref="UI.WorldView"/> is not in the camera's view.
+    /// </summary>
+    public bool IsVisible
+    {
+        get
+        {
+            var camera = Camera.Main;
+            return camera != null && camera.IsVisible(this);
+        }
+    }
+
+    /// <summary>
+    /// Whether a world view shows it (it then stands in the UI, not the world): the view is enabled and
+    /// the renderer still lies in the tree the view shows. A view that left off gives it back to the world.
+    /// </summary>
+    internal bool ShownInView
+    {
+        get
+        {
+            if (shownBy == null) return false;
+            if (shownBy.Claims(this)) return true;
+            shownBy = null;
+            return false;
+        }
     }
 
     protected internal override void OnEnable() => Engine.Current.GetModule<RenderModule>().Add(this);

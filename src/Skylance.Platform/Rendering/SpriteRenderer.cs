@@ -10,20 +10,6 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
-    /// <summary>The world rectangle the sprite covers, ignoring rotation; empty without a sprite.</summary>
-    public RectF Bounds
-    {
-        get
-        {
-            if (Sprite == null) return default;
-            var p = Transform.Position;
-            var s = Transform.LossyScale;
-            var size = Sprite.WorldSize * new Vector2(MathF.Abs(s.X), MathF.Abs(s.Y));
-            var min = new Vector2(p.X, p.Y) - size * Sprite.Pivot;
-            return new RectF(min.X, min.Y, size.X, size.Y);
-        }
-    }
-
     internal override void Collect(FrameList frame, in RectF view)
     {
         var sprite = Sprite;

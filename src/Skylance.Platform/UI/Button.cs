@@ -14,6 +14,8 @@ public sealed class Button : Selectable, IPointerClickHandler
         onClick.Invoke();
     }
 
+    public override void OnSubmit() => Press();
+
     /// <summary>Acts as if clicked (when interactable), for keys and scripted use.</summary>
     public void Press()
     {

@@ -9,7 +9,8 @@ namespace Skylance.Platform.UI;
 /// them in hierarchy order (later siblings on top) and catches the pointer with its raycast targets,
 /// before the world (through <see cref="CanvasModule"/>). Canvases with a higher sorting order draw
 /// later and are asked first.
-/// A canvas below another canvas is drawn by itself, not by its parent.
+/// A canvas below another canvas is drawn by itself, not by its parent. A canvas in
+/// <see cref="CanvasRenderMode.WorldSpace"/> is drawn in the world instead, at its own rectangle.
 /// </summary>
 public sealed class Canvas : Component
 {
@@ -24,11 +25,26 @@ public sealed class Canvas : Component
     /// <summary>Higher orders draw later and catch the pointer first; equal orders go by enabling order.</summary>
     public int SortingOrder { get; set; }
 
-    /// <summary>Window pixels per canvas unit.</summary>
+    public CanvasRenderMode RenderMode { get; set; } = CanvasRenderMode.ScreenSpace;
+
+    /// <summary>The world sorting layer of a world-space canvas (with <see cref="SortingOrder"/> as its order).</summary>
+    public int SortingLayer { get; set; }
+
+    /// <summary>The layer by name (see <see cref="SortingLayers"/>).</summary>
+    public string SortingLayerName
+    {
+        get => SortingLayers.NameOf(SortingLayer);
+        set => SortingLayer = SortingLayers.ValueOf(value);
+    }
+
+    public bool IsWorldSpace => RenderMode == CanvasRenderMode.WorldSpace;
+
+    /// <summary>Window pixels per canvas unit; 1 for a world-space canvas, whose transform scales it.</summary>
     public float ScaleFactor
     {
         get
         {
+            if (IsWorldSpace) return 1f;
             var r = ReferenceResolution;
             float w = Math.Max(1, Screen.Width), h = Math.Max(1, Screen.Height);
             float sw = w / Math.Max(1f, r.X), sh = h / Math.Max(1f, r.Y);
@@ -42,11 +58,19 @@ public sealed class Canvas : Component
         }
     }
 
-    /// <summary>The canvas's extent in canvas units: the window divided by the scale factor.</summary>
+    /// <summary>
+    /// The canvas's extent in canvas units: the window divided by the scale factor, or a world-space
+    /// canvas's own rectangle size.
+    /// </summary>
     public Vector2 Size
     {
         get
         {
+            if (IsWorldSpace)
+            {
+                var own = SceneObject.RectTransform?.SizeDelta ?? Vector2.One;
+                return new Vector2(MathF.Max(own.X, 1e-4f), MathF.Max(own.Y, 1e-4f));
+            }
             float s = ScaleFactor;
             return new Vector2(Math.Max(1, Screen.Width) / s, Math.Max(1, Screen.Height) / s);
         }
@@ -120,17 +144,22 @@ public sealed class Canvas : Component
 
     // ---- drawing and the pointer ----
 
+    /// <summary>The height the walker flips y against: the window's, or a world-space canvas's own.</summary>
+    internal float LayoutHeight => IsWorldSpace ? Size.Y : Math.Max(1, Screen.Height);
+
     internal void Collect(FrameList frame)
     {
+        int start = frame.UICount;
         var walker = new CanvasWalker(this, frame);
         walker.Draw(SceneObject, LayoutFrame.Root(Size), 1f, false, default);
+        if (IsWorldSpace) WorldCanvasDraws.MoveToWorld(this, frame, start);
     }
 
     /// <summary>The topmost raycast target of this canvas under a point in window pixels.</summary>
     public bool Raycast(Vector2 screenPosition, out SceneObject hit)
     {
         hit = null!;
-        if (!IsActiveAndEnabled) return false;
+        if (!IsActiveAndEnabled || IsWorldSpace) return false;
         var walker = new CanvasWalker(this, null);
         var found = walker.Raycast(SceneObject, LayoutFrame.Root(Size), screenPosition, false, default);
         if (found == null) return false;

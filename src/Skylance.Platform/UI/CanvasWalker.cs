@@ -20,7 +20,7 @@ internal readonly struct CanvasWalker
         this.canvas = canvas;
         this.frame = frame;
         scale = canvas.ScaleFactor;
-        screenHeight = Math.Max(1, Screen.Height);
+        screenHeight = canvas.LayoutHeight;
     }
 
     private RectF ToScreen(in LayoutFrame f)
@@ -39,8 +39,12 @@ internal readonly struct CanvasWalker
 
         var screen = ToScreen(layout);
         var context = new GraphicContext(screen, alpha, scale, canvas.SortingOrder, hasClip, clip);
+        bool focused = false;
         for (int i = 0; i < comps.Count; i++)
+        {
             if (comps[i] is Graphic gr && gr.IsActiveAndEnabled) gr.Emit(frame!, context);
+            else if (comps[i] is Selectable { IsFocused: true }) focused = true;
+        }
 
         ClipToMask(obj, screen, ref hasClip, ref clip);
         var tr = obj.Transform;
@@ -51,6 +55,8 @@ internal readonly struct CanvasWalker
             var childLayout = child is RectTransform rt ? layout.Child(rt) : layout;
             Draw(child.SceneObject, childLayout, alpha, hasClip, clip);
         }
+        // The ring goes over the element's own children (its label, its icon), clipped like the element.
+        if (focused) Engine.Current.FindModule<KeyboardNavigation>()?.EmitRing(frame!, context);
     }
 
     /// <summary>The last (topmost) raycast target in hierarchy order that contains the point.</summary>

@@ -10,7 +10,8 @@ namespace Skylance.Platform.UI;
 /// it, and to every such handler on that object. Per frame, in order: exit and enter (objects left,
 /// innermost first, then objects entered, innermost first), press (down), drag (begin once the
 /// pointer moved <see cref="DragThreshold"/> pixels from the press, then every move), release (up,
-/// click when released over the object whose click handler got the press, end drag).
+/// click when released over the object whose click handler got the press, end drag), then the
+/// mouse wheel's turn to the first scroll handler from the hit up.
 /// A drag that starts on another object than the press takes the press away: no click follows.
 /// Every engine context starts with one, so a scene of world colliders alone receives the pointer.
 /// </summary>
@@ -24,6 +25,7 @@ public sealed class EventSystem : EngineModule
     private static readonly Action<IBeginDragHandler, PointerEventData> beginDrag = static (h, e) => h.OnBeginDrag(e);
     private static readonly Action<IDragHandler, PointerEventData> drag = static (h, e) => h.OnDrag(e);
     private static readonly Action<IEndDragHandler, PointerEventData> endDrag = static (h, e) => h.OnEndDrag(e);
+    private static readonly Action<IScrollHandler, PointerEventData> scroll = static (h, e) => h.OnScroll(e);
 
     private readonly PointerEventData data = new();
     private List<SceneObject> hovered = new(16);
@@ -83,6 +85,15 @@ public sealed class EventSystem : EngineModule
         if (input.PointerPressed && !pressed) Press(hit);
         if (pressed) Drag();
         if (pressed && !input.PointerHeld) Release(hit);
+        Scroll(hit, input.ScrollDelta);
+    }
+
+    private void Scroll(SceneObject? hit, float notches)
+    {
+        data.ScrollDelta = notches;
+        if (notches == 0f) return;
+        var target = FindHandler<IScrollHandler>(hit);
+        if (target != null) Execute(target, scroll);
     }
 
     private void UpdateHover(SceneObject? hit)

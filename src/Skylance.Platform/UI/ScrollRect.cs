@@ -10,9 +10,10 @@ namespace Skylance.Platform.UI;
 /// raycast-target graphic on the viewport (an image with alpha 0 draws nothing but still catches
 /// the pointer) and a <see cref="RectMask"/> to clip. Give the content its pivot at the top (or the
 /// left) so that a growing list grows away from the start. Buttons inside lose their press once a
-/// drag begins, so a scroll never clicks. Motion runs on unscaled time.
+/// drag begins, so a scroll never clicks. The mouse wheel over the view scrolls it too (vertically,
+/// or horizontally in a view that only scrolls that way). Motion runs on unscaled time.
 /// </summary>
-public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
     public RectTransform? Content { get; set; }
     public bool Vertical { get; set; } = true;
@@ -20,6 +21,9 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
     public bool Inertia { get; set; } = true;
     /// <summary>The fraction of the speed kept after one second of coasting.</summary>
     public float DecelerationRate { get; set; } = 0.135f;
+
+    /// <summary>Canvas units the content moves per notch of the mouse wheel.</summary>
+    public float ScrollSensitivity { get; set; } = 120f;
 
     [NonSerialized] private bool dragging;
     [NonSerialized] private Vector2 velocity;
@@ -68,6 +72,17 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         if (!Inertia) velocity = Vector2.Zero;
     }
 
+    /// <summary>A wheel turn up shows what lies before (above, or to the left in a horizontal view).</summary>
+    public void OnScroll(PointerEventData e)
+    {
+        if (dragging || e.ScrollDelta == 0f) return;
+        float distance = e.ScrollDelta * ScrollSensitivity;
+        var delta = Vertical ? new Vector2(0f, -distance) : Horizontal ? new Vector2(distance, 0f) : Vector2.Zero;
+        velocity = Vector2.Zero;
+        MoveContent(delta);
+        Clamp();
+    }
+
     protected internal override void OnDisable()
     {
         dragging = false;
@@ -86,6 +101,27 @@ public sealed class ScrollRect : Component, IBeginDragHandler, IDragHandler, IEn
         }
         // Also catches content that shrank under the viewport (items removed).
         if (Clamp()) velocity = Vector2.Zero;
+    }
+
+    /// <summary>Moves the content the least distance that shows all of <paramref name="target"/> (a child of the content) in the view.</summary>
+    public void ScrollIntoView(RectTransform target)
+    {
+        if (!Measure(out var view, out _)) return;
+        var r = Canvas.GetCanvasRect(target);
+        var fix = Vector2.Zero;
+        if (Vertical)
+        {
+            if (r.YMax > view.YMax) fix.Y = view.YMax - r.YMax;
+            else if (r.Y < view.Y) fix.Y = view.Y - r.Y;
+        }
+        if (Horizontal)
+        {
+            if (r.X < view.X) fix.X = view.X - r.X;
+            else if (r.XMax > view.XMax) fix.X = view.XMax - r.XMax;
+        }
+        velocity = Vector2.Zero;
+        MoveContent(fix);
+        Clamp();
     }
 
     /// <summary>Moves the content back so it covers the viewport from its start; true when it had to.</summary>

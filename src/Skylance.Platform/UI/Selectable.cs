@@ -6,13 +6,16 @@ namespace Skylance.Platform.UI;
 /// A widget the pointer can use (buttons, toggles). It tints its target graphic by state: normal,
 /// highlighted under the pointer, pressed, disabled, fading between them in unscaled time so the
 /// feedback works while the game is paused. It reacts only while <see cref="Interactable"/> and no
-/// <see cref="CanvasGroup"/> above it forbids interaction.
+/// <see cref="CanvasGroup"/> above it forbids interaction. The keyboard focus
+/// (<see cref="KeyboardNavigation"/>) highlights it like the pointer does and uses it through
+/// <see cref="OnSubmit"/>.
 /// </summary>
 public abstract class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler
 {
     private bool interactable = true;
     [NonSerialized] private bool hovered, pressed;
     [NonSerialized] private Color currentTint = Color.White;
+    [NonSerialized] internal bool focused;
 
     /// <summary>The graphic tinted by state; the object's own graphic when not set.</summary>
     public Graphic? TargetGraphic { get; set; }
@@ -40,7 +43,13 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     public bool IsInteractable() => interactable && IsActiveAndEnabled && CanvasGroup.AllowsInteraction(SceneObject);
 
     public bool IsPressed => pressed;
-    public bool IsHighlighted => hovered;
+    public bool IsHighlighted => hovered || focused;
+
+    /// <summary>Whether the keyboard focus is on it.</summary>
+    public bool IsFocused => focused;
+
+    /// <summary>Enter on the focused selectable: what a click would do.</summary>
+    public virtual void OnSubmit() { }
 
     protected internal override void Awake()
     {
@@ -56,8 +65,11 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
         ApplyTint();
     }
 
+    protected internal override void OnEnable() => Engine.Current.GetModule<KeyboardNavigation>().Register(this);
+
     protected internal override void OnDisable()
     {
+        Engine.Current.FindModule<KeyboardNavigation>()?.Unregister(this);
         hovered = pressed = false;
         currentTint = NormalColor;
         ApplyTint();
@@ -76,7 +88,7 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     {
         if (!IsInteractable()) return DisabledColor;
         if (pressed) return PressedColor;
-        if (hovered) return HighlightedColor;
+        if (hovered || focused) return HighlightedColor;
         return NormalColor;
     }
 

@@ -57,6 +57,11 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         ShowGraphic();
     }
 
+    public override void OnSubmit()
+    {
+        if (IsInteractable()) IsOn = !isOn;
+    }
+
     public void OnPointerClick(PointerEventData e)
     {
         if (!IsInteractable()) return;

@@ -1,0 +1,23 @@
+using Skylance.Adapters.Urls;
+using Skylance.Platform.Audio;
+
+namespace Skylance.Content;
+
+/// <summary>What the executable decided from its command line, handed to <see cref="GameBootstrap.Start"/> once.</summary>
+public sealed record LaunchSettings
+{
+    /// <summary>The full path of the directory the save files live in.</summary>
+    public required string DataDirectory { get; init; }
+
+    /// <summary>False switches analytics off for the run.</summary>
+    public bool AnalyticsEnabled { get; init; } = true;
+
+    /// <summary>Opens web pages and mail; null only logs the addresses.</summary>
+    public IUrlOpener? UrlOpener { get; init; }
+
+    /// <summary>The opened sound device; null runs silently.</summary>
+    public IAudioDevice? AudioDevice { get; init; }
+
+    /// <summary>How the window goes to the background (the game's quit); null leaves it.</summary>
+    public Action? SendToBackground { get; init; }
+}
