@@ -22,6 +22,8 @@ public sealed class Autoplayer : Component
     /// <summary>A threat closer than this in time ends a refuel.</summary>
     private const float UrgentSeconds = 0.9f;
     private const float DangerRadius = 3.2f;
+    /// <summary>From deciding on a tap to the shot it fires: the finger lands in the next frame, the press is read in the one after.</summary>
+    private const float ShotLeadSeconds = 2f / 60f;
     /// <summary>Top-right corner kept clear: the pause pad is there (canvas units of 1080 x 1920).</summary>
     private const float PauseCorner = 200f;
 
@@ -114,6 +116,7 @@ public sealed class Autoplayer : Component
             var target = collider.SceneObject.GetComponentInParent<IWeaponTarget>();
             if (target == null || considered.Contains(target)) continue;
             considered.Add(target);
+            if (Shielded(target, ship)) continue;
             var at = collider.Transform.Position;
             var velocity = collider.AttachedRigidbody?.Velocity ?? Vector2.Zero;
             float urgency = Urgency(target, at, velocity, ship, state.playerSpeed);
@@ -124,6 +127,18 @@ public sealed class Autoplayer : Component
             tap = point;
         }
         return best;
+    }
+
+    /// <summary>
+    /// Whether a shield arc would take the shot: now, or when the tap lands a few frames on. A player sees
+    /// the arcs turn and waits for the gap rather than firing into them.
+    /// </summary>
+    private static bool Shielded(IWeaponTarget target, Vector3 ship)
+    {
+        var shields = target.SceneObject.GetComponent<ShieldableTarget>();
+        if (shields == null) return false;
+        var from = new Vector2(ship.X, ship.Y);
+        return shields.IsCovered(from) || shields.IsCovered(from, ShotLeadSeconds);
     }
 
     /// <summary>
