@@ -17,11 +17,15 @@ public sealed class Autoplayer : Component
     /// <summary>Frames a tap is held down, then frames the finger stays up before the next one.</summary>
     public const int PressFrames = 2, ReleaseFrames = 2;
     public const float LowFuel = 6f;
-    public const float TopUpFuel = 11f;
+    public const float TopUpFuel = 14f;
     private const float FullFuel = Const.Fuel.Max - 0.2f;
     /// <summary>A threat closer than this in time ends a refuel.</summary>
     private const float UrgentSeconds = 0.9f;
     private const float DangerRadius = 3.2f;
+    /// <summary>Pick-ups farther than this behind the ship are let go.</summary>
+    private const float FuelBehindLimit = 8f;
+    /// <summary>A pick-up this close to being let go (in seconds of flight) is taken whatever the tank holds: its load flows in within a second.</summary>
+    private const float LastChanceSeconds = 1.2f;
     /// <summary>From deciding on a tap to the shot it fires: the finger lands in the next frame, the press is read in the one after.</summary>
     private const float ShotLeadSeconds = 2f / 60f;
     /// <summary>Top-right corner kept clear: the pause pad is there (canvas units of 1080 x 1920).</summary>
@@ -62,8 +66,9 @@ public sealed class Autoplayer : Component
         }
 
         float urgency = FindTarget(state, camera, out var tap);
-        bool needFuel = state.Fuel < LowFuel || (state.Fuel < TopUpFuel && urgency > 2.5f);
-        if (needFuel && urgency > UrgentSeconds && FindFuel(state, camera, out var fuel, out var fuelPoint))
+        bool lowFuel = state.Fuel < LowFuel;
+        bool needFuel = lowFuel || (state.Fuel < TopUpFuel && urgency > 2.5f);
+        if (needFuel && urgency > UrgentSeconds && FindFuel(state, camera, lowFuel, out var fuel, out var fuelPoint))
         {
             refuelling = fuel;
             Press(pointer, fuelPoint, Phase.Holding);
@@ -162,7 +167,12 @@ public sealed class Autoplayer : Component
         return miss < DangerRadius ? t : t + 5f + miss;
     }
 
-    private bool FindFuel(GameState state, Camera camera, out FuelPowerUp? fuel, out Vector2 point)
+    /// <summary>
+    /// The pick-up to hold. With <paramref name="anyLoad"/> false (a top-up, not an emergency) only one whose
+    /// whole load fits the tank, or one about to be let go behind the ship: what does not fit stays in the pick-up and
+    /// scrolls away with it, and late levels leave no fuel to spare.
+    /// </summary>
+    private bool FindFuel(GameState state, Camera camera, bool anyLoad, out FuelPowerUp? fuel, out Vector2 point)
     {
         fuel = null;
         point = default;
@@ -177,7 +187,11 @@ public sealed class Autoplayer : Component
             if (candidate == null || candidate.fuelAmount <= 0) continue;
             var p = candidate.Transform.Position;
             // Prefer the one with the most time left on screen: the highest.
-            if (p.Y < state.PlayerPosition.Y - 8f || -p.Y >= bestY) continue;
+            float behind = state.PlayerPosition.Y - FuelBehindLimit;
+            if (p.Y < behind || -p.Y >= bestY) continue;
+            bool fits = state.Fuel + candidate.fuelAmount <= Const.Fuel.Max + 0.5f;
+            bool leaving = p.Y - behind < LastChanceSeconds * state.playerSpeed;
+            if (!anyLoad && !fits && !leaving) continue;
             var screen = ScreenPointNextFrame(state, camera, p, Vector2.Zero);
             if (!InsideView(screen) || !TapReaches(camera, state, screen, collider)) continue;
             bestY = -p.Y;

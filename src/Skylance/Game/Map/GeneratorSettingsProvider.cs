@@ -91,9 +91,11 @@ public static partial class GeneratorSettingsProvider
     {
         float t = Mathf.Clamp((difficulty - 1) / 1.5f, 0, 1);
         var spawns = new GeneratorSettings.Range(0, 6 + 3 * t, 7 + 3 * t, state.random.map);
-        // Now and then a late level is sparse on fuel from start to finish.
+        // Now and then a late level is sparse on fuel from start to finish, but never so sparse that a pick-up's
+        // load falls short of the flight to the next one: on the longest, fastest levels the tank would run dry
+        // before the finish however well the player refuels (level 117 did, by three units).
         if (IsLevel(state) && state.gameConfig.level >= 16 && state.random.main.CheckChance(0.15f))
-            spawns.baseValue += 1.5f;
+            spawns.baseValue += Math.Clamp(Const.Fuel.PickUpLoad - spawns.max, 0f, 1.5f);
         result.fuel.timeBetweenSpawns = spawns;
     }
 
