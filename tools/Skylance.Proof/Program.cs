@@ -38,6 +38,7 @@ public static class Program
             return args[0] switch
             {
                 "levels" => Levels(options),
+                "soak" => SoakVerb(options),
                 _ => Fail(Usage),
             };
         }
@@ -71,6 +72,18 @@ public static class Program
         float played = results.Sum(r => r.Seconds);
         Line(string.Create(CultureInfo.InvariantCulture, $"{results.Count} runs, {played / 60:F1} minutes of play in {clock.Elapsed.TotalSeconds:F0} s ({played / clock.Elapsed.TotalSeconds:F0} times real time)."));
         return results.All(r => r.Won) ? 0 : 1;
+    }
+
+    private static int SoakVerb(Dictionary<string, string> options)
+    {
+        int minutes = Int(options, "minutes", 60), seed = Int(options, "seed", 1);
+        double early = Math.Min(10, Math.Max(1, minutes / 6.0));
+        var report = Soak.Run(minutes, seed, (s, wall) => Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"minute {s.Minutes:F0}: {wall.TotalSeconds:F1} s, difficulty {s.Difficulty:F2}, {s.SceneObjects} objects, {s.ManagedBytes / 1048576.0:F1} MB")));
+        Out.Write(report.Describe(early));
+        var failures = report.Failures(early);
+        foreach (var f in failures) Out.WriteLine("FAILED: " + f);
+        if (report.TimesRealTime < 500) Out.WriteLine($"Slower than the goal of 500 times real time.");
+        return failures.Count == 0 ? 0 : 1;
     }
 
     private static int Int(Dictionary<string, string> options, string name, int fallback)

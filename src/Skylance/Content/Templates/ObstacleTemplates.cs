@@ -13,11 +13,15 @@ namespace Skylance.Content.Templates;
 /// </summary>
 public static class ObstacleTemplates
 {
-    /// <summary>Copies made when the scene starts, so the first waves take nothing new.</summary>
+    /// <summary>
+    /// Copies made when the scene starts: as many as the most crowded moments of two hours of hard endless
+    /// play had in use at once (bursts overlapping, a gate pair with shields on every source), so no run
+    /// makes a copy mid-flight, which takes memory and a frame's time.
+    /// </summary>
     private static readonly (string Pool, int Count)[] InitialCounts =
     [
-        (Const.Pool.SmallAsteroid, 15), (Const.Pool.BigAsteroid, 4), (Const.Pool.LaserGate, 3), (Const.Pool.PowerSource, 6),
-        (Const.Pool.Shield, 8), (Const.Pool.Boss, 1), (Const.Pool.EnemyShip, 6), (Const.Pool.Projectile, 12),
+        (Const.Pool.SmallAsteroid, 40), (Const.Pool.BigAsteroid, 10), (Const.Pool.LaserGate, 6), (Const.Pool.PowerSource, 12),
+        (Const.Pool.Shield, 16), (Const.Pool.Boss, 1), (Const.Pool.EnemyShip, 6), (Const.Pool.Projectile, 12),
     ];
 
     /// <summary>Adds the obstacle pools to <paramref name="manager"/>.</summary>
