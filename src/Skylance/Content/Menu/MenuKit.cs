@@ -27,7 +27,11 @@ public static class MenuKit
         root.AddComponent<Image>().Color = VeilColor;
         var panelSize = size ?? PanelSize;
         var frame = MenuWidgets.Panel(root.Transform, "Panel", panelSize);
-        MenuWidgets.Text(frame.Transform, "Title", title, new Vector2(panelSize.X - 300, 110), 40, 76, MenuWidgets.HeadlineColor, bold: true);
+        // Narrower panels take a smaller title, so it keeps clear of the back button.
+        float titleSize = panelSize.X >= PanelSize.X ? 76 : 66;
+        var heading = MenuWidgets.Text(frame.Transform, "Title", title, new Vector2(panelSize.X - 320, 110), 40, titleSize, MenuWidgets.HeadlineColor, bold: true);
+        heading.VerticalAlignment = TextVerticalAlign.Middle;
+        heading.WordWrap = false;
 
         var (back, label) = MenuWidgets.ButtonAt(frame.Transform, "Back", "", new Vector2(130, 110), 40, -panelSize.X / 2 + 110, 40);
         label.SceneObject.SetActive(false);
@@ -94,7 +98,7 @@ public static class MenuKit
     }
 
     /// <summary>A square button with a symbol and a caption under it.</summary>
-    public static (Button button, Image icon) IconButton(Transform parent, string name, string caption, Sprite icon, float size, float fromTop, float x)
+    public static (Button button, Image icon) IconButton(Transform parent, string name, string caption, Sprite icon, float size, float fromTop, float x = 0f)
     {
         var (button, label) = MenuWidgets.ButtonAt(parent, name, "", new Vector2(size, size), fromTop, x);
         label.SceneObject.SetActive(false);
