@@ -5,12 +5,12 @@ using static Skylance.Content.Art.SkiaDraw;
 namespace Skylance.Content.Art;
 
 /// <summary>
-/// The intel pages' pictures: small scenes of a run drawn from the game's own sprites, one for each
+/// The intel pages' pictures: small scenes of a run drawn from the game's own pictures, one for each
 /// how-to-play page, each unlocked ship look, each ability and each endless mode.
 /// </summary>
 internal static class IntelArt
 {
-    private static ArtCatalogue Art => ArtCatalogue.Shared;
+    private static IntelSources Art => IntelSources.Shared;
     private static SKPoint P(float x, float y) => new(x, y);
 
     public static Sprite HowToPlay() => Draw("IntelHowToPlay", 11, ArtPalette.NebulaViolet, c =>
@@ -20,7 +20,7 @@ internal static class IntelArt
         c.Sprite(Art.SmallAsteroids[2], P(610, 270), 60, 50f);
         c.Sprite(Art.FuelFrame, P(150, 250), 90);
         c.Sprite(Art.FuelCore, P(150, 250), 46);
-        c.Ship("Arrow", P(360, 300), 96);
+        c.Ship(Art.Hull("Arrow"), Art.EngineFlame, P(360, 300), 96);
         c.Laser(P(360, 262), P(500, 135), ArtPalette.Cyan);
         c.Pointer(P(520, 120));
     });
@@ -38,7 +38,7 @@ internal static class IntelArt
         GlowDot(c.Canvas, pickup, 90, ArtPalette.FuelGreen.WithAlpha(0.35f));
         c.Sprite(Art.FuelFrame, pickup, 120);
         c.Sprite(Art.FuelCore, pickup, 62);
-        c.Ship("Arrow", P(300, 300), 96);
+        c.Ship(Art.Hull("Arrow"), Art.EngineFlame, P(300, 300), 96);
         c.Pointer(pickup, held: true);
         Gauge(c.Canvas, new SKRect(560, 250, 660, 280), 0.8f, ArtPalette.FuelGreen);
     });
@@ -46,10 +46,10 @@ internal static class IntelArt
     public static Sprite LaserGates() => Draw("IntelLaserGates", 13, ArtPalette.LaserRed, c =>
     {
         const float y = 150;
-        var beam = Art.LaserGateBeam;
+        var beam = Art.GateBeam;
         for (float x = 90; x < 640; x += 58) c.Sprite(beam, P(x, y), 62);
-        c.Sprite(Art.LaserGateEmitter, P(70, y), 84);
-        c.Sprite(Art.LaserGateEmitter, P(650, y), 84, 180f);
+        c.Sprite(Art.GateEmitter, P(70, y), 84);
+        c.Sprite(Art.GateEmitter, P(650, y), 84, 180f);
         c.Sprite(Art.PowerSource, P(560, 70), 80);
         using (var wire = new SKPath())
         {
@@ -57,18 +57,18 @@ internal static class IntelArt
             wire.LineTo(650, y);
             Stroke(c.Canvas, wire, ArtPalette.LaserHot.WithAlpha(0.6f), 3f);
         }
-        c.Ship("Arrow", P(330, 320), 90);
+        c.Ship(Art.Hull("Arrow"), Art.EngineFlame, P(330, 320), 90);
         c.Laser(P(330, 285), P(560, 72), ArtPalette.Cyan);
         c.Pointer(P(575, 80));
     });
 
     public static Sprite EnemyShips() => Draw("IntelEnemyShips", 14, ArtPalette.EnemyRed, c =>
     {
-        c.Sprite(Art.EnemyShips[0], P(220, 90), 100);
-        c.Sprite(Art.EnemyShips[1], P(500, 80), 110);
+        c.Sprite(Art.Stinger, P(220, 90), 100);
+        c.Sprite(Art.Crab, P(500, 80), 110);
         c.Sprite(Art.EnemyProjectile, P(280, 200), 44);
         c.Sprite(Art.EnemyProjectile, P(450, 190), 44);
-        c.Ship("Arrow", P(360, 320), 90);
+        c.Ship(Art.Hull("Arrow"), Art.EngineFlame, P(360, 320), 90);
         c.Laser(P(360, 285), P(282, 202), ArtPalette.Cyan);
         c.Pointer(P(500, 82));
     });
@@ -77,8 +77,8 @@ internal static class IntelArt
     public static Sprite ShipLook(string hull, int seed) => Draw("Intel" + hull, seed, ArtPalette.NebulaTeal, c =>
     {
         c.Streaks(seed, ArtPalette.StarBlue);
-        c.Ship(hull, P(360, 190), 190);
-        c.Sprite(Art.UiStar, P(560, 90), 84);
+        c.Ship(Art.Hull(hull), Art.EngineFlame, P(360, 190), 190);
+        c.Sprite(Art.Star, P(560, 90), 84);
     });
 
     /// <summary>An ability: its icon in a badge beside the ship, with what it does drawn around the ship.</summary>
@@ -89,7 +89,7 @@ internal static class IntelArt
             c.Sprite(Art.SmallAsteroids[seed % ArtCatalogue.AsteroidVariants], P(140, 80), 60, seed * 17f);
             c.Sprite(Art.BigAsteroids[seed % ArtCatalogue.AsteroidVariants], P(380, 70), 100, seed * 29f);
             effect?.Invoke(c, ship);
-            c.Ship("Arrow", ship, 110);
+            c.Ship(Art.Hull("Arrow"), Art.EngineFlame, ship, 110);
             c.Badge(icon, P(540, 200), 95, color);
         });
 
@@ -141,7 +141,7 @@ internal static class IntelArt
         c.Streaks(seed, hard ? ArtPalette.LaserHot : ArtPalette.StarBlue);
         if (hard)
         {
-            c.Sprite(Art.EnemyBoss, P(560, 90), 150);
+            c.Sprite(Art.Boss, P(560, 90), 150);
             c.Sprite(Art.BigAsteroids[1], P(150, 110), 110, 40f);
         }
         else
@@ -150,7 +150,7 @@ internal static class IntelArt
             c.Sprite(Art.SmallAsteroids[0], P(150, 90), 64);
         }
         Infinity(c.Canvas, P(360, 120), 120, color);
-        c.Ship("Arrow", P(360, 310), 100);
+        c.Ship(Art.Hull("Arrow"), Art.EngineFlame, P(360, 310), 100);
     });
 
     private static void Infinity(SKCanvas canvas, SKPoint center, float width, SKColor color)

@@ -51,20 +51,18 @@ internal sealed class IntelCanvas : IDisposable
         c.Restore();
     }
 
-    /// <summary>A player's ship of the given hull, nose up, with its engines burning below it.</summary>
-    public void Ship(string hull, SKPoint center, float size)
+    /// <summary>A player's ship, nose up, with its engines burning below it.</summary>
+    public void Ship(ShipHullArt ship, Sprite engineFlame, SKPoint center, float size)
     {
-        var art = ArtCatalogue.Shared;
-        var ship = art.ShipHull(hull);
         float scale = size / ship.Base.Rect.Width;
         foreach (var engine in ship.Engines)
         {
             // Engines are in world units from the hull's centre, y up; the flame hangs from its top.
             var top = new SKPoint(center.X + engine.X * ship.Base.PixelsPerUnit * scale, center.Y - engine.Y * ship.Base.PixelsPerUnit * scale);
-            var flameRect = art.EngineFlame.Rect;
+            var flameRect = engineFlame.Rect;
             float flame = flameRect.Width * scale * 1.3f;
             float flameHeight = flame * flameRect.Height / flameRect.Width;
-            Sprite(art.EngineFlame, new SKPoint(top.X, top.Y + flameHeight / 2), flame);
+            Sprite(engineFlame, new SKPoint(top.X, top.Y + flameHeight / 2), flame);
         }
         GlowDot(Canvas, center, size * 0.9f, ArtPalette.Cyan.WithAlpha(0.12f));
         Sprite(ship.Base, center, size);

@@ -70,8 +70,15 @@ public static class IntelEntries
     };
 
     // Drawn once per process, side by side, like the rest of the art; every catalogue shares them.
+    // Start them early (Prefetch): a run's first scene then need not wait for them.
     private static readonly Lazy<Sprite[]> pictures = new(
         () => Task.WhenAll(pages.Select(p => Task.Run(p.picture))).GetAwaiter().GetResult(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>Starts drawing the pictures on a worker thread, if nothing has asked for them yet.</summary>
+    public static void Prefetch()
+    {
+        if (!pictures.IsValueCreated) _ = Task.Run(() => pictures.Value);
+    }
 
     /// <summary>The pages, in display order.</summary>
     public static List<GameIntelSO> Build()
@@ -90,5 +97,5 @@ public static class IntelEntries
         return intel;
     }
 
-    private static ArtCatalogue Art => ArtCatalogue.Shared;
+    private static IntelSources Art => IntelSources.Shared;
 }
