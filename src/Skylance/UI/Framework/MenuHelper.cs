@@ -155,8 +155,9 @@ public static class MenuHelper
     /// <summary>Removes the newest registration of <paramref name="handler"/> (a screen that lives longer than the dialogs above it).</summary>
     public static void ReleaseBackButton(Func<bool> handler)
     {
-        int i = backButtonHandlers.LastIndexOf(handler);
-        if (i >= 0) backButtonHandlers.RemoveAt(i);
+        var handlers = Current.backButtonHandlers;
+        int i = handlers.LastIndexOf(handler);
+        if (i >= 0) handlers.RemoveAt(i);
     }
 
     /// <summary>A dialog with one (right) button; its click and the back key both call <paramref name="action"/>.</summary>
