@@ -53,7 +53,7 @@ public sealed class ApplicationManager
 
             PurchaseManager.ProductPurchased += OnProductPurchased;
             // However the game ends, what is in memory is written.
-            if (Engine.HasContext) Engine.Current.Quitting += SaveOnQuit;
+            context.Quitting += SaveOnQuit;
         }
         catch
         {
