@@ -27,11 +27,12 @@ public static class MenuKit
         root.AddComponent<Image>().Color = VeilColor;
         var panelSize = size ?? PanelSize;
         var frame = MenuWidgets.Panel(root.Transform, "Panel", panelSize);
-        // Narrower panels take a smaller title, so it keeps clear of the back button.
-        float titleSize = panelSize.X >= PanelSize.X ? 76 : 66;
-        var heading = MenuWidgets.Text(frame.Transform, "Title", title, new Vector2(panelSize.X - 320, 110), 40, titleSize, MenuWidgets.HeadlineColor, bold: true);
+        // Between the back button and the far edge: a long title is set smaller rather than run under the button.
+        float titleWidth = panelSize.X - 340;
+        var heading = MenuWidgets.Text(frame.Transform, "Title", title, new Vector2(titleWidth, 110), 40, 76, MenuWidgets.HeadlineColor, bold: true);
         heading.VerticalAlignment = TextVerticalAlign.Middle;
         heading.WordWrap = false;
+        while (heading.FontSize > 44 && heading.PreferredSize.X > titleWidth) heading.FontSize -= 2;
 
         var (back, label) = MenuWidgets.ButtonAt(frame.Transform, "Back", "", new Vector2(130, 110), 40, -panelSize.X / 2 + 110, 40);
         label.SceneObject.SetActive(false);
