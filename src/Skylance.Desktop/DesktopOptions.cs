@@ -1,12 +1,13 @@
 using System.Globalization;
+using Skylance.Content.Catalogue;
 
 namespace Skylance.Desktop;
 
 /// <summary>The command line: "--screenshot FILE --frames N", "--data-dir DIR", "--mute", "--no-analytics", "--size WxH", "--bench-fps [N]",
-/// "--level N", "--endless easy|hard", "--autoplay".</summary>
+/// "--level N", "--endless easy|hard", "--autoplay", "--ability ID", "--secondary ID".</summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Skylance [--data-dir DIR] [--mute] [--no-analytics] [--size WxH] [--screenshot FILE --frames N] [--bench-fps [FRAMES]] [--level N | --endless easy|hard] [--autoplay]";
+    public const string Usage = "usage: Skylance [--data-dir DIR] [--mute] [--no-analytics] [--size WxH] [--screenshot FILE --frames N] [--bench-fps [FRAMES]] [--level N | --endless easy|hard] [--autoplay] [--ability ID] [--secondary ID]";
 
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; }
@@ -25,6 +26,10 @@ public sealed record DesktopOptions
     public string? Endless { get; init; }
     /// <summary>The ship plays itself through the pointer.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>Equip this primary ability (an id of the unlock schedule) before starting (null: keep the saved choice).</summary>
+    public string? Ability { get; init; }
+    /// <summary>Equip this secondary ability before starting (null: keep the saved choice).</summary>
+    public string? Secondary { get; init; }
 
     /// <summary>Parses the arguments; a bad one is reported in <paramref name="error"/> and gives null.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -88,6 +93,14 @@ public sealed record DesktopOptions
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     break;
+                case "--ability":
+                    if (!TryItem(Value(), UnlockSchedule.PrimaryAbilities, out string? ability)) { error = "--ability needs one of " + Ids(UnlockSchedule.PrimaryAbilities); return null; }
+                    o = o with { Ability = ability };
+                    break;
+                case "--secondary":
+                    if (!TryItem(Value(), UnlockSchedule.SecondaryAbilities, out string? secondary)) { error = "--secondary needs one of " + Ids(UnlockSchedule.SecondaryAbilities); return null; }
+                    o = o with { Secondary = secondary };
+                    break;
                 default:
                     error = $"unknown option \"{args[i]}\"";
                     return null;
@@ -112,6 +125,14 @@ public sealed record DesktopOptions
 
     private static bool TryPositive(string? text, out int value)
         => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TryItem(string? text, IReadOnlyList<UnlockEntry> items, out string? id)
+    {
+        id = items.FirstOrDefault(e => e.Id == text)?.Id;
+        return id != null;
+    }
+
+    private static string Ids(IReadOnlyList<UnlockEntry> items) => string.Join(", ", items.Select(e => e.Id));
 
     private static bool TrySize(string? text, out int width, out int height)
     {

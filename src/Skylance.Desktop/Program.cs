@@ -68,9 +68,20 @@ public static class Program
             else
             {
                 AutoplayPointer.Enabled = options.Autoplay;
+                Equip(options);
                 GameBootstrap.Start(args, run);
             }
         });
+    }
+
+    /// <summary>Equips the abilities "--ability" and "--secondary" name, as the ship screen would, and keeps the choice.</summary>
+    private static void Equip(DesktopOptions options)
+    {
+        if (options.Ability == null && options.Secondary == null) return;
+        var app = ApplicationManager.Instance;
+        if (options.Ability != null) app.Settings.shipAbilityId = options.Ability;
+        if (options.Secondary != null) app.Settings.shipSecondaryAbilityId = options.Secondary;
+        app.SaveSettings();
     }
 
     /// <summary>The run "--level N" or "--endless easy|hard" asks for, or null for the main menu.</summary>

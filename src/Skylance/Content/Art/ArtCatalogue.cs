@@ -34,6 +34,7 @@ public sealed class ArtCatalogue
             UiArt.Panel(), UiArt.Button(), UiArt.Toggle(true), UiArt.Toggle(false), UiArt.Lock(), UiArt.BackArrow(), UiArt.Star(),
             IconArt.Shield(), IconArt.SlowTime(), IconArt.Volley(), IconArt.Turret(), IconArt.FuelPerShot(), IconArt.RechargePerShot(),
         });
+        var abilities = Task.Run(() => new[] { AbilityArt.ShieldBubble(), AbilityArt.TimeRing(), AbilityArt.ShotPip(), AbilityArt.IconNone() });
 
         EngineFlame = Add(EffectArt.EngineFlame("EngineFlame", ArtPalette.Cyan, ArtPalette.CyanDeep), 100f, new Vector2(0.5f, 1f));
         EnemyEngineFlame = Add(EffectArt.EngineFlame("EnemyEngineFlame", ArtPalette.LaserHot, ArtPalette.LaserRed), 100f, new Vector2(0.5f, 1f));
@@ -85,6 +86,12 @@ public sealed class ArtCatalogue
         IconTurret = Add(u[10], 100f);
         IconFuelPerShot = Add(u[11], 100f);
         IconRechargePerShot = Add(u[12], 100f);
+
+        var a = abilities.Result;
+        ShieldBubble = Add(a[0], 256f / 4.6f);
+        TimeRing = Add(a[1], 256f / 5.2f);
+        ShotPip = Add(a[2], 100f);
+        IconNone = Add(a[3], 100f);
 
         var worlds = planets.Result;
         Planets = worlds.Select(t => Add(t, PlanetArt.Size)).ToArray();
@@ -193,6 +200,15 @@ public sealed class ArtCatalogue
     public Sprite IconTurret { get; }
     public Sprite IconFuelPerShot { get; }
     public Sprite IconRechargePerShot { get; }
+    /// <summary>The empty ability slot's icon, 128 px, white for tinting.</summary>
+    public Sprite IconNone { get; }
+
+    /// <summary>The ship's shield bubble, 256 px, 4.6 units across.</summary>
+    public Sprite ShieldBubble { get; }
+    /// <summary>The slowed-time ring around the ship, 256 px, 5.2 units across.</summary>
+    public Sprite TimeRing { get; }
+    /// <summary>A loaded turret shot, 48 px (0.48 units).</summary>
+    public Sprite ShotPip { get; }
 
     private Sprite Add(Texture texture, float pixelsPerUnit, Vector2? pivot = null, Vector4 border = default)
     {
