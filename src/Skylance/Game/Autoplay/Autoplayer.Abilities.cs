@@ -9,12 +9,13 @@ namespace Skylance.Game.Autoplay;
 public sealed partial class Autoplayer
 {
     /// <summary>A threat sooner than this fires the ability at once: a tap might not come in time.</summary>
-    private const float ImminentSeconds = 0.5f;
-    /// <summary>This many threats within <see cref="CrowdSeconds"/> make a crowd worth the ability.</summary>
-    private const int CrowdCount = 3;
-    private const float CrowdSeconds = 1.5f;
+    private const float ImminentSeconds = 0.7f;
+    /// <summary>This many threats within <see cref="CrowdSeconds"/>, or this many targets in view, make a crowd worth the ability: it charges again anyway.</summary>
+    private const int CrowdCount = 2;
+    private const float CrowdSeconds = 2.5f;
+    private const int BusyCount = 4;
     /// <summary>A live laser gate closer than this above the ship is worth the ability too.</summary>
-    private const float GateAhead = 6f;
+    private const float GateAhead = 8f;
 
     private readonly Collider2D[] near = new Collider2D[128];
 
@@ -59,10 +60,10 @@ public sealed partial class Autoplayer
             var velocity = collider.AttachedRigidbody?.Velocity ?? Vector2.Zero;
             if (Urgency(target, collider.Transform.Position, velocity, ship, state.playerSpeed) < CrowdSeconds) threats++;
         }
+        bool crowded = gate || threats >= CrowdCount || considered.Count >= BusyCount;
         considered.Clear();
-        return gate || threats >= CrowdCount;
+        return crowded;
     }
-
     /// <summary>Whether a press there lands on the ability's own press area rather than on a target in front of it.</summary>
     private bool PressReaches(Camera camera, GameState state, Vector2 screen, ChargedAbility ability)
     {
