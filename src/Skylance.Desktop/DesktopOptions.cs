@@ -1,35 +1,138 @@
 using System.Globalization;
+using System.Text;
 using Skylance.Content.Catalogue;
 
 namespace Skylance.Desktop;
 
-/// <summary>The command line: "--screenshot FILE --frames N", "--data-dir DIR", "--mute", "--no-analytics", "--size WxH", "--bench-fps [N]",
-/// "--level N", "--endless easy|hard", "--autoplay", "--ability ID", "--secondary ID".</summary>
+/// <summary>
+/// The command line, read against one table of options: each has its name, its argument (none for a
+/// switch), the line "--help" prints for it and how it changes the options. A new option is a new row.
+/// </summary>
 public sealed record DesktopOptions
 {
-    public const string Usage = "usage: Skylance [--data-dir DIR] [--mute] [--no-analytics] [--size WxH] [--screenshot FILE --frames N] [--bench-fps [FRAMES]] [--level N | --endless easy|hard] [--autoplay] [--ability ID] [--secondary ID]";
+    public const string ScreenshotExtension = ".png";
 
     public string? ScreenshotPath { get; init; }
     public int Frames { get; init; }
+    /// <summary>The full path given with "--data-dir"; null takes the environment's or the user's folder.</summary>
     public string? DataDirectory { get; init; }
     public bool Mute { get; init; }
     public bool NoAnalytics { get; init; }
-    /// <summary>The highest level "--level" accepts.</summary>
-    public const int MaxLevel = 9999;
-
     public int Width { get; init; } = 540;
     public int Height { get; init; } = 960;
     public bool BenchFps { get; init; }
+    /// <summary>"--help" was given: print <see cref="HelpText"/> and do nothing else.</summary>
+    public bool Help { get; init; }
     /// <summary>Start a run of this level at once (0: none).</summary>
     public int Level { get; init; }
     /// <summary>Start an endless run at once: "easy" or "hard" (null: none).</summary>
     public string? Endless { get; init; }
     /// <summary>The ship plays itself through the pointer.</summary>
     public bool Autoplay { get; init; }
-    /// <summary>Equip this primary ability (an id of the unlock schedule) before starting (null: keep the saved choice).</summary>
+    /// <summary>Equip this primary ability before starting (null: keep the saved choice).</summary>
     public string? Ability { get; init; }
     /// <summary>Equip this secondary ability before starting (null: keep the saved choice).</summary>
     public string? Secondary { get; init; }
+
+    /// <summary>The highest level "--level" accepts.</summary>
+    public const int MaxLevel = 9999;
+
+    /// <summary>Applies the option's argument (null for a switch, or an optional one left out); returns an error or null.</summary>
+    private delegate string? Apply(ref DesktopOptions options, string? argument);
+
+    /// <param name="Argument">The argument's name in the help; null for a switch.</param>
+    /// <param name="ArgumentIsOptional">The argument may be left out (the next word then starts with "--" or is missing).</param>
+    private sealed record Option(string Name, string? Argument, string Help, Apply Set, bool ArgumentIsOptional = false);
+
+    private static readonly Option[] Table =
+    [
+        new("--data-dir", "DIR", "where the saves, receipts, analytics and F12 screenshots go",
+            (ref DesktopOptions o, string? dir) =>
+            {
+                if (!TryFullPath(dir, out string? full)) return "--data-dir needs a directory";
+                o = o with { DataDirectory = full };
+                return null;
+            }),
+        new("--mute", null, "play without sound",
+            (ref DesktopOptions o, string? _) => { o = o with { Mute = true }; return null; }),
+        new("--no-analytics", null, "record no analytics events (as SKYLANCE_ANALYTICS=off does)",
+            (ref DesktopOptions o, string? _) => { o = o with { NoAnalytics = true }; return null; }),
+        new("--size", "WxH", "the window's size in pixels, any aspect (540x960 by default)",
+            (ref DesktopOptions o, string? size) =>
+            {
+                if (!TrySize(size, out int w, out int h)) return "--size needs WIDTHxHEIGHT, for example 540x960";
+                o = o with { Width = w, Height = h };
+                return null;
+            }),
+        new("--screenshot", "FILE", "save the last frame to FILE (a .png) and exit; 60 frames unless --frames says otherwise",
+            (ref DesktopOptions o, string? file) =>
+            {
+                if (CheckScreenshotPath(file, out string? full) is { } error) return error;
+                o = o with { ScreenshotPath = full };
+                return null;
+            }),
+        new("--frames", "N", "stop after N frames",
+            (ref DesktopOptions o, string? n) =>
+            {
+                if (!TryPositive(n, out int frames)) return "--frames needs a positive number";
+                o = o with { Frames = frames };
+                return null;
+            }),
+        new("--bench-fps", "[N]", "draw the renderer's benchmark scene (or, with --level or --endless, that run) uncapped for N frames (600 by default) and print the frame rate and frame times",
+            (ref DesktopOptions o, string? n) =>
+            {
+                o = o with { BenchFps = true };
+                if (n == null) return null;
+                if (!TryPositive(n, out int frames)) return "--bench-fps takes a positive number of frames";
+                o = o with { Frames = frames };
+                return null;
+            }, ArgumentIsOptional: true),
+        new("--level", "N", "start a run of level N at once (1 to 9999)",
+            (ref DesktopOptions o, string? n) =>
+            {
+                if (!TryPositive(n, out int level) || level > MaxLevel) return $"--level needs a level number from 1 to {MaxLevel}";
+                o = o with { Level = level };
+                return null;
+            }),
+        new("--endless", "easy|hard", "start an endless run at once",
+            (ref DesktopOptions o, string? mode) =>
+            {
+                if (mode is not ("easy" or "hard")) return "--endless needs easy or hard";
+                o = o with { Endless = mode };
+                return null;
+            }),
+        new("--autoplay", null, "the ship plays itself, through the same pointer a player uses",
+            (ref DesktopOptions o, string? _) => { o = o with { Autoplay = true }; return null; }),
+        new("--ability", "ID", "equip the primary ability ID (" + Ids(UnlockSchedule.PrimaryAbilities) + ") and keep it",
+            (ref DesktopOptions o, string? id) =>
+            {
+                if (!TryItem(id, UnlockSchedule.PrimaryAbilities, out string? ability)) return "--ability needs one of " + Ids(UnlockSchedule.PrimaryAbilities);
+                o = o with { Ability = ability };
+                return null;
+            }),
+        new("--secondary", "ID", "equip the secondary ability ID (" + Ids(UnlockSchedule.SecondaryAbilities) + ") and keep it",
+            (ref DesktopOptions o, string? id) =>
+            {
+                if (!TryItem(id, UnlockSchedule.SecondaryAbilities, out string? secondary)) return "--secondary needs one of " + Ids(UnlockSchedule.SecondaryAbilities);
+                o = o with { Secondary = secondary };
+                return null;
+            }),
+        new("--help", null, "print these options and exit",
+            (ref DesktopOptions o, string? _) => { o = o with { Help = true }; return null; }),
+    ];
+
+    /// <summary>One line per option, as "--help" prints them.</summary>
+    public static string HelpText
+    {
+        get
+        {
+            var text = new StringBuilder("usage: Skylance [OPTION]...\n");
+            int width = 0;
+            foreach (var option in Table) width = Math.Max(width, Synopsis(option).Length);
+            foreach (var option in Table) text.Append("  ").Append(Synopsis(option).PadRight(width + 2)).Append(option.Help).Append('\n');
+            return text.ToString();
+        }
+    }
 
     /// <summary>Parses the arguments; a bad one is reported in <paramref name="error"/> and gives null.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string? error)
@@ -38,74 +141,35 @@ public sealed record DesktopOptions
         error = null;
         for (int i = 0; i < args.Count; i++)
         {
-            string arg = args[i];
-            string? inline = null;
-            int eq = arg.IndexOf('=');
-            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 0)
+            string word = args[i];
+            int eq = word.IndexOf('=', StringComparison.Ordinal);
+            string name = word.StartsWith("--", StringComparison.Ordinal) && eq > 0 ? word[..eq] : word;
+            string? inline = name.Length < word.Length ? word[(eq + 1)..] : null;
+            var option = Array.Find(Table, x => x.Name == name);
+            if (option == null)
             {
-                inline = arg[(eq + 1)..];
-                arg = arg[..eq];
+                error = $"unknown option \"{word}\" (--help lists the options)";
+                return null;
             }
-            string? Value()
+
+            string? argument = inline;
+            if (option.Argument == null)
             {
-                if (inline != null) return inline;
-                return i + 1 < args.Count ? args[++i] : null;
-            }
-            switch (arg)
-            {
-                case "--screenshot":
-                    o = o with { ScreenshotPath = Value() ?? Fail(ref error, "--screenshot needs a file name") };
-                    break;
-                case "--frames":
-                    if (!TryPositive(Value(), out int frames)) { error = "--frames needs a positive number"; return null; }
-                    o = o with { Frames = frames };
-                    break;
-                case "--data-dir":
-                    o = o with { DataDirectory = Value() ?? Fail(ref error, "--data-dir needs a directory") };
-                    break;
-                case "--mute":
-                    o = o with { Mute = true };
-                    break;
-                case "--no-analytics":
-                    o = o with { NoAnalytics = true };
-                    break;
-                case "--size":
-                    if (!TrySize(Value(), out int w, out int h)) { error = "--size needs WIDTHxHEIGHT, for example 540x960"; return null; }
-                    o = o with { Width = w, Height = h };
-                    break;
-                case "--bench-fps":
-                    o = o with { BenchFps = true };
-                    if (inline != null || (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)))
-                    {
-                        if (!TryPositive(Value(), out int n)) { error = "--bench-fps takes a positive number of frames"; return null; }
-                        o = o with { Frames = n };
-                    }
-                    break;
-                case "--level":
-                    if (!TryPositive(Value(), out int level) || level > MaxLevel) { error = $"--level needs a level number from 1 to {MaxLevel}"; return null; }
-                    o = o with { Level = level };
-                    break;
-                case "--endless":
-                    string? mode = Value();
-                    if (mode is not ("easy" or "hard")) { error = "--endless needs easy or hard"; return null; }
-                    o = o with { Endless = mode };
-                    break;
-                case "--autoplay":
-                    o = o with { Autoplay = true };
-                    break;
-                case "--ability":
-                    if (!TryItem(Value(), UnlockSchedule.PrimaryAbilities, out string? ability)) { error = "--ability needs one of " + Ids(UnlockSchedule.PrimaryAbilities); return null; }
-                    o = o with { Ability = ability };
-                    break;
-                case "--secondary":
-                    if (!TryItem(Value(), UnlockSchedule.SecondaryAbilities, out string? secondary)) { error = "--secondary needs one of " + Ids(UnlockSchedule.SecondaryAbilities); return null; }
-                    o = o with { Secondary = secondary };
-                    break;
-                default:
-                    error = $"unknown option \"{args[i]}\"";
+                if (inline != null)
+                {
+                    error = $"{name} is a switch and takes no value: \"{word}\"";
                     return null;
+                }
             }
+            else if (inline == null)
+            {
+                bool next = i + 1 < args.Count && !(option.ArgumentIsOptional && args[i + 1].StartsWith("--", StringComparison.Ordinal));
+                if (next) argument = args[++i];
+            }
+
+            error = option.Set(ref o, argument);
             if (error != null) return null;
+            if (o.Help) return o;
         }
         if (o.Level > 0 && o.Endless != null)
         {
@@ -117,10 +181,31 @@ public sealed record DesktopOptions
         return o;
     }
 
-    private static string? Fail(ref string? error, string message)
+    private static string Synopsis(Option option) => option.Argument == null ? option.Name : $"{option.Name} {option.Argument}";
+
+    /// <summary>The screenshot is a PNG file that can be created: not a directory, and named with its extension.</summary>
+    private static string? CheckScreenshotPath(string? file, out string? full)
     {
-        error = message;
+        if (!TryFullPath(file, out full)) return "--screenshot needs a file name";
+        if (Directory.Exists(full) || Path.EndsInDirectorySeparator(file!)) return $"--screenshot needs a file name, and \"{file}\" is a directory";
+        if (!string.Equals(Path.GetExtension(full), ScreenshotExtension, StringComparison.OrdinalIgnoreCase))
+            return $"--screenshot saves a PNG picture: give a file name ending in {ScreenshotExtension}, not \"{file}\"";
         return null;
+    }
+
+    private static bool TryFullPath(string? path, out string? full)
+    {
+        full = null;
+        if (string.IsNullOrWhiteSpace(path)) return false;
+        try
+        {
+            full = Path.GetFullPath(path);
+            return true;
+        }
+        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return false;
+        }
     }
 
     private static bool TryPositive(string? text, out int value)

@@ -1,46 +1,56 @@
-using Skylance.Adapters.Analytics;
 using Skylance.Adapters.Urls;
 using Skylance.App;
-using Skylance.Bench.Rendering.Scene;
 using Skylance.Content;
 using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
 using Skylance.Game.Run;
 using Skylance.Platform;
-using Skylance.Platform.Audio;
 using Skylance.Platform.Raylib;
 using Skylance.Platform.Raylib.Audio;
-using Skylance.Services;
+using Skylance.RenderBench;
 
 namespace Skylance.Desktop;
 
 /// <summary>
-/// Opens the game's window. The game itself starts in <see cref="GameBootstrap.Start"/>, which gets
-/// the command line; "--bench-fps" runs the renderer's benchmark scene instead and prints the frame rate,
-/// or, with "--level N" or "--endless", times that run (with "--autoplay" the ship plays itself).
+/// The executable: the one place where the command line becomes settings. It claims the data
+/// directory, opens the window and the sound device and hands everything to
+/// <see cref="GameBootstrap.Start"/>; "--bench-fps" draws the renderer's benchmark scene instead, or,
+/// with "--level N" or "--endless", times that run ("--autoplay" lets the ship play itself).
+/// Exit codes: 0 done, 1 the scripted screenshot could not be saved, 2 the game could not start.
 /// </summary>
 public static class Program
 {
+    private const int CannotStart = RaylibHost.CannotStart;
+
+    // Taken before anything else: while the sound device is probed the native standard error points
+    // elsewhere, and these writers keep their own copy of the real one.
+    private static readonly TextWriter Output = Console.Out, Errors = Console.Error;
+
     public static int Main(string[] args)
     {
+        Log.Sink = WriteLog;
         var options = DesktopOptions.Parse(args, out string? error);
         if (options == null)
         {
-            Console.Error.WriteLine($"Skylance: {error}");
-            Console.Error.WriteLine(DesktopOptions.Usage);
-            return 2;
+            Errors.WriteLine($"Skylance: {error}");
+            return CannotStart;
         }
-        try
+        if (options.Help)
         {
-            if (options.DataDirectory != null) ApplicationPaths.DataDirectory = options.DataDirectory;
+            Output.Write(DesktopOptions.HelpText);
+            return 0;
         }
-        catch (Exception e) when (e is ArgumentException or NotSupportedException or PathTooLongException)
+
+        string dataDirectory = options.DataDirectory ?? ApplicationPaths.DataDirectory;
+        var run = RunToStart(options);
+        bool renderBench = options.BenchFps && run == null;
+        // The benchmark scene saves nothing, so it may run beside the game.
+        using var claim = renderBench ? null : GameBootstrap.ClaimDataDirectory(dataDirectory, out error);
+        if (error != null)
         {
-            Console.Error.WriteLine($"Skylance: bad data directory: {e.Message}");
-            return 2;
+            Errors.WriteLine($"Skylance: {error}.");
+            return CannotStart;
         }
-        if (options.NoAnalytics) Analytics.Enabled = false;
-        Log.Sink = WriteLog;
 
         var host = new RaylibHost(new HostOptions
         {
@@ -48,40 +58,32 @@ public static class Program
             Height = options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
-            ScreenshotDirectory = ApplicationPaths.DataDirectory,
+            ScreenshotDirectory = dataDirectory,
             BenchFps = options.BenchFps,
             PointerSource = options.Autoplay ? AutoplayPointer.Feed : null,
         });
         using var audio = new RaylibAudioDevice();
         return host.Run(() =>
         {
-            // Without a sound device (or muted) the game runs silently.
-            if (!options.Mute && audio.TryOpen()) Engine.Current.GetModule<AudioModule>().Device = audio;
-            ApplicationHelper.sendToBackground = RaylibHost.MinimizeWindow;
-            Urls.Opener = new DesktopUrlOpener();
-            var run = RunToStart(options);
-            if (options.BenchFps && run == null)
+            if (renderBench)
             {
                 RenderBenchScene.Register();
                 SceneManager.LoadScene(RenderBenchScene.Name);
+                return;
             }
-            else
+            GameBootstrap.Start(new LaunchSettings
             {
-                AutoplayPointer.Enabled = options.Autoplay;
-                Equip(options);
-                GameBootstrap.Start(args, run);
-            }
+                DataDirectory = dataDirectory,
+                AnalyticsEnabled = !options.NoAnalytics,
+                UrlOpener = new DesktopUrlOpener(),
+                AudioDevice = options.Mute ? null : OpenSound(audio),
+                SendToBackground = RaylibHost.MinimizeWindow,
+                Run = run,
+                Autoplay = options.Autoplay,
+                PrimaryAbility = options.Ability,
+                SecondaryAbility = options.Secondary,
+            });
         });
-    }
-
-    /// <summary>Equips the abilities "--ability" and "--secondary" name, as the ship screen would, and keeps the choice.</summary>
-    private static void Equip(DesktopOptions options)
-    {
-        if (options.Ability == null && options.Secondary == null) return;
-        var app = ApplicationManager.Instance;
-        if (options.Ability != null) app.Settings.shipAbilityId = options.Ability;
-        if (options.Secondary != null) app.Settings.shipSecondaryAbilityId = options.Secondary;
-        app.SaveSettings();
     }
 
     /// <summary>The run "--level N" or "--endless easy|hard" asks for, or null for the main menu.</summary>
@@ -92,9 +94,17 @@ public static class Program
         return null;
     }
 
+    private static RaylibAudioDevice? OpenSound(RaylibAudioDevice audio)
+    {
+        if (audio.TryOpen()) return audio;
+        Log.Warning("no sound device could be opened: the game runs silently.");
+        return null;
+    }
+
+    /// <summary>Messages on standard output; warnings and errors, which need no context to be read, on standard error.</summary>
     private static void WriteLog(LogEntry entry)
     {
-        var writer = entry.Level == LogLevel.Message ? Console.Out : Console.Error;
-        writer.WriteLine(entry.Level == LogLevel.Message ? entry.Text : $"{entry.Level}: {entry.Text}");
+        if (entry.Level == LogLevel.Message) Output.WriteLine(entry.Text);
+        else Errors.WriteLine($"Skylance: {entry.Text}");
     }
 }

@@ -13,11 +13,17 @@ namespace Skylance.Platform.Raylib;
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "The renderer lives for one Run, which disposes it before returning.")]
 public sealed class RaylibHost
 {
+    /// <summary>The exit code when the window cannot open or the display goes away.</summary>
+    public const int CannotStart = 2;
+    /// <summary>The exit code when the scripted screenshot could not be saved.</summary>
+    public const int ScreenshotFailed = 1;
+
     private const int WarmUpFrames = 120; // particle buffers and batches reach their working sizes first
 
     private readonly Action<FrameList> present;
     private FrameRenderer? renderer;
     private string? screenshotThisFrame;
+    private string? scriptedScreenshotError;
     private int appliedFrameRate = int.MinValue;
 
     public RaylibHost(HostOptions options)
@@ -40,20 +46,16 @@ public sealed class RaylibHost
     {
         if (DisplayCheck.WhyNoWindow() is { } reason)
         {
-#pragma warning disable RS0030 // No window means no engine context to log into: the terminal is the only place left.
-            Console.Error.WriteLine($"Skylance: could not open a window: {reason}.");
-#pragma warning restore RS0030
-            return 2;
+            Log.Error($"could not open a window: {reason}.");
+            return CannotStart;
         }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);
+        DisplayCheck.ExitWhenTheDisplayGoesAway();
+        RaylibLog.OpenWindowOrExit(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);
         if (!RL.IsWindowReady())
         {
-#pragma warning disable RS0030 // As above: the window failed before any context exists.
-            Console.Error.WriteLine("Skylance: could not open a window (is there a display?).");
-#pragma warning restore RS0030
-            return 2;
+            Log.Error("could not open a window (is there a display?).");
+            return CannotStart;
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(120, 200);
@@ -130,7 +132,9 @@ public sealed class RaylibHost
             ReportFps(frames - WarmUpFrames, clock.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
             ReportFrameTimes(frameTimes.AsSpan(0, measured));
         }
-        return 0;
+        if (scriptedScreenshotError == null) return 0;
+        Log.Error(scriptedScreenshotError);
+        return ScreenshotFailed;
     }
 
     private void ApplyFrameRate()
@@ -141,6 +145,13 @@ public sealed class RaylibHost
         appliedFrameRate = rate;
     }
 
+    /// <summary>Logs why and ends the process with <see cref="CannotStart"/>; for native callbacks that cannot return.</summary>
+    internal static void Exit(string why)
+    {
+        Log.Error(why + ".");
+        Environment.Exit(CannotStart);
+    }
+
     private void Present(FrameList frame)
     {
         RL.BeginDrawing();
@@ -149,7 +160,10 @@ public sealed class RaylibHost
         {
             // Read the finished picture before it is swapped away.
             Rlgl.DrawRenderBatchActive();
-            SaveScreenshot(screenshotThisFrame);
+            string? error = SaveScreenshot(screenshotThisFrame);
+            // The scripted one decides the exit code and is reported once, at the end.
+            if (error != null && screenshotThisFrame == Options.ScreenshotPath) scriptedScreenshotError = error;
+            else if (error != null) Log.Warning(error);
             screenshotThisFrame = null;
         }
         RL.EndDrawing();
@@ -163,21 +177,34 @@ public sealed class RaylibHost
 #pragma warning restore RS0030
     }
 
-    private static void SaveScreenshot(string path)
+    /// <summary>Writes the screen as a PNG file; returns why it could not, or null.</summary>
+    private static unsafe string? SaveScreenshot(string path)
     {
+        byte[]? png = null;
+        var image = RL.LoadImageFromScreen();
+        int size = 0;
+        fixed (byte* type = ".png\0"u8)
+        {
+            byte* data = RL.ExportImageToMemory(image, (sbyte*)type, &size);
+            if (data != null)
+            {
+                png = new ReadOnlySpan<byte>(data, size).ToArray();
+                RL.MemFree(data);
+            }
+        }
+        RL.UnloadImage(image);
+        if (png == null) return $"could not save the screenshot to {path}: the picture could not be encoded";
         try
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            var image = RL.LoadImageFromScreen();
-            bool ok = RL.ExportImage(image, path);
-            RL.UnloadImage(image);
-            if (ok) Log.Message($"Screenshot saved to {path}");
-            else Log.Warning($"Could not save the screenshot to {path}");
+            File.WriteAllBytes(path, png);
+            Log.Message($"Screenshot saved to {path}");
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Log.Warning($"Could not save the screenshot to {path}: {e.Message}");
+            return $"could not save the screenshot to {path}: {e.Message}";
         }
     }
 

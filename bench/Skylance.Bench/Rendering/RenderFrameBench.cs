@@ -1,8 +1,8 @@
 using BenchmarkDotNet.Attributes;
-using Skylance.Bench.Rendering.Scene;
 using Skylance.Platform;
 using Skylance.Platform.Hosting;
 using Skylance.Platform.Rendering;
+using Skylance.RenderBench;
 
 namespace Skylance.Bench.Rendering;
 

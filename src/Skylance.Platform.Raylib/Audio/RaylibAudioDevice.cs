@@ -26,18 +26,31 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public bool IsReady => opened;
 
-    /// <summary>Opens the default sound device; false (and silence) when there is none.</summary>
+    /// <summary>
+    /// Opens the default sound device; false (and silence) when there is none. The sound libraries
+    /// report every backend and device they try on their way: none of that is shown, the caller
+    /// says in one line that the game runs silently.
+    /// </summary>
     public bool TryOpen()
     {
         if (opened) return true;
+        RaylibLog.Install();
+        RaylibLog.Quiet = true;
         try
         {
-            RL.InitAudioDevice();
-            opened = RL.IsAudioDeviceReady();
+            opened = NativeStandardError.Silenced(() =>
+            {
+                RL.InitAudioDevice();
+                return RL.IsAudioDeviceReady();
+            });
         }
         catch (DllNotFoundException)
         {
             opened = false;
+        }
+        finally
+        {
+            RaylibLog.Quiet = false;
         }
         if (opened) RL.SetAudioStreamBufferSizeDefault(RaylibStream.ChunkFrames);
         return opened;

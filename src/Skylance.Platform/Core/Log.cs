@@ -22,13 +22,17 @@ public static class Log
 
     public static void Clear() => Engine.Current.LogEntries.Clear();
 
+    /// <summary>Before a context exists (a window that cannot open) an entry goes to the sink alone.</summary>
     private static void Write(LogLevel level, string text)
     {
         var entry = new LogEntry(level, text);
-        var list = Engine.Current.LogEntries;
-        // Bounded so a log storm cannot eat the heap; the oldest half goes.
-        if (list.Count >= 4096) list.RemoveRange(0, 2048);
-        list.Add(entry);
+        if (Engine.HasContext)
+        {
+            var list = Engine.Current.LogEntries;
+            // Bounded so a log storm cannot eat the heap; the oldest half goes.
+            if (list.Count >= 4096) list.RemoveRange(0, 2048);
+            list.Add(entry);
+        }
         Sink?.Invoke(entry);
     }
 }

@@ -4,8 +4,11 @@ namespace Skylance.App;
 internal interface ISaveFileSystem
 {
     bool FileExists(string path);
+    /// <summary>False for a pipe, a device or a socket, which must not be opened.</summary>
+    bool IsRegularFile(string path) => RegularFile.Is(path);
+    long Length(string path) => new FileInfo(path).Length;
     Stream OpenRead(string path);
-    /// <summary>Creates the directory (and its parents) readable by the user only, if it is missing.</summary>
+    /// <summary>Creates the directory (and its parents) readable by the user only, or makes an existing one so.</summary>
     void CreateDirectory(string path);
     /// <summary>Creates or truncates a file readable by the user only.</summary>
     Stream Create(string path);
@@ -14,6 +17,6 @@ internal interface ISaveFileSystem
     /// <summary>Puts <paramref name="source"/> in place of <paramref name="destination"/> in one step.</summary>
     void Replace(string source, string destination);
     void Delete(string path);
-    /// <summary>Copies a file, replacing the destination.</summary>
+    /// <summary>Copies a file, replacing the destination; the copy is readable by the user only.</summary>
     void Copy(string source, string destination);
 }

@@ -28,7 +28,10 @@ public sealed class SerializationHelper<T> where T : class, new()
     private const byte FormatMarker = 0x01;
     private const int HeaderLength = 6;
     private const string TemporarySuffix = ".tmp";
-    public const string DamagedSuffix = ".damaged";
+    public const string DamagedSuffix = DamagedCopies.Suffix;
+
+    /// <summary>Far more than any record takes; a longer file is damaged and is not read.</summary>
+    public const long MaxFileLength = 1 << 20;
 
     // Pad bytes need no quality beyond "not constant"; one clock-seeded source per record type.
 #pragma warning disable RS0030 // Pad bytes are not gameplay: no run replays them.
@@ -89,6 +92,11 @@ public sealed class SerializationHelper<T> where T : class, new()
             {
                 if (files.FileExists(filePath))
                 {
+                    // Neither opened nor read: a pipe would wait for a writer for ever, and a huge file
+                    // would be read whole only to fail.
+                    if (!files.IsRegularFile(filePath)) throw new InvalidDataException("It is not a regular file (a pipe or a device).");
+                    long length = files.Length(filePath);
+                    if (length > MaxFileLength) throw new InvalidDataException($"The file is {length} bytes long, far more than a record takes.");
                     cache = Load();
                     if (cache != null) return cache;
                 }
@@ -172,6 +180,7 @@ public sealed class SerializationHelper<T> where T : class, new()
         using var file = files.OpenRead(filePath);
         long length = file.Length;
         if (length == 0) return null;
+        if (length > MaxFileLength) throw new InvalidDataException($"The file is {length} bytes long, far more than a record takes.");
 
         Span<byte> b = stackalloc byte[HeaderLength];
         b.Clear();
@@ -259,27 +268,27 @@ public sealed class SerializationHelper<T> where T : class, new()
     }
 
     /// <summary>
-    /// The repair overwrites the file: keep what was there beside it first, so a file that only
-    /// looked damaged (or a later, unknown format) can still be recovered by hand. A file that cannot
-    /// even be read (another user's, say) is moved aside instead. Returns false when it could be
-    /// neither copied nor moved: then the repair must not be written over it.
+    /// The repair takes the file's place: move what was there aside first, under a name no earlier
+    /// damaged copy has, so a file that only looked damaged (or a later, unknown format) can still be
+    /// recovered by hand. When it cannot be moved it is copied. Returns false when it could be neither
+    /// moved nor copied: then the repair must not be written over it.
     /// </summary>
     private bool KeepDamagedCopy()
     {
-        string aside = filePath + DamagedSuffix;
+        string aside = DamagedCopies.FreeName(filePath, files.FileExists);
         try
         {
-            files.Copy(filePath, aside);
+            files.Replace(filePath, aside);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             try
             {
-                files.Replace(filePath, aside);
+                files.Copy(filePath, aside);
                 return true;
             }
-            catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+            catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
             {
                 ReportError($"Save file \"{filePath}\" could not be kept aside ({e.Message}); it is left as it is and the fresh record stays in memory.");
                 return false;

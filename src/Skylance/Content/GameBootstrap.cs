@@ -1,38 +1,107 @@
 using Skylance.Adapters.Analytics;
 using Skylance.Adapters.Store;
+using Skylance.Adapters.Urls;
 using Skylance.App;
 using Skylance.Content.Art;
 using Skylance.Content.Audio;
 using Skylance.Content.Scenes;
+using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
+using Skylance.Platform.Audio;
 using Skylance.Services;
 
 namespace Skylance.Content;
 
 /// <summary>
-/// The game's entry point for the desktop executable: connects the outside services, registers the
-/// scenes and loads the first one. The executable calls <see cref="Start"/> once the window and the
-/// engine context exist, with the command line it was given; the host applies its own options (such as
-/// "--no-analytics") before that.
+/// The game's entry point for the desktop executable: applies the launch settings, connects the outside
+/// services, registers the scenes and loads the first one. The executable calls <see cref="Start"/> once
+/// the window and the engine context exist.
 /// </summary>
 public static class GameBootstrap
 {
     public const string FirstScene = MenuScene.Name;
 
-    /// <summary>Starts the game on its first scene, or with <paramref name="run"/> straight in a run of that configuration.</summary>
-    public static void Start(string[] args, GameConfig? run = null)
+    /// <summary>The files the game keeps in its data directory; copies set aside beside them start with these names too.</summary>
+    public static readonly IReadOnlyList<string> DataFiles =
+    [
+        ApplicationManager.SettingsFileName,
+        ApplicationManager.StatsFileName,
+        DesktopStoreService.ReceiptsFileName,
+        FileAnalyticsService.FileName,
+        DataDirectoryLock.FileName,
+    ];
+
+    /// <summary>
+    /// Makes the data directory ready for this process before anything opens: creates it, takes the
+    /// lock that keeps a second copy of the game out, and makes the directory and the game's files in
+    /// it the user's alone. Null, with the reason in <paramref name="problem"/>, when the game cannot
+    /// run on it; the lock is released when the result is disposed or the process ends.
+    /// </summary>
+    public static IDisposable? ClaimDataDirectory(string directory, out string? problem)
     {
+        problem = null;
+        try
+        {
+            PrivateFiles.EnsureDirectory(directory);
+            var claim = DataDirectoryLock.TryTake(directory);
+            if (claim == null)
+            {
+                problem = $"the game is already running on the data directory \"{directory}\" (close that copy first, or give this one another --data-dir)";
+                return null;
+            }
+            try
+            {
+                foreach (string file in Directory.EnumerateFiles(directory))
+                {
+                    string name = Path.GetFileName(file);
+                    if (DataFiles.Any(d => name.StartsWith(d, StringComparison.Ordinal))) PrivateFiles.Restrict(file);
+                }
+            }
+            catch
+            {
+                claim.Dispose();
+                throw;
+            }
+            return claim;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            problem = $"cannot use the data directory \"{directory}\": {e.Message}";
+            return null;
+        }
+    }
+
+    public static void Start(LaunchSettings settings)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
         // Music and effects synthesise on worker threads while the art is drawn and the scene built.
         AudioCatalogue.Prefetch();
         _ = ArtCatalogue.Shared;
 
-        string data = ApplicationPaths.DataDirectory;
-        Analytics.Service = new FileAnalyticsService(data);
-        PurchaseManager.Service ??= new DesktopStoreService(data);
+        ApplicationPaths.DataDirectory = settings.DataDirectory;
+        if (settings.AudioDevice != null) Engine.Current.GetModule<AudioModule>().Device = settings.AudioDevice;
+        ApplicationHelper.sendToBackground = settings.SendToBackground;
+        Urls.Opener = settings.UrlOpener;
+        if (!settings.AnalyticsEnabled) Analytics.Enabled = false;
+        Analytics.Service = new FileAnalyticsService(settings.DataDirectory);
+        PurchaseManager.Service ??= new DesktopStoreService(settings.DataDirectory);
+
+        Equip(settings.PrimaryAbility, settings.SecondaryAbility);
 
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
-        if (run != null) GameConfigSO.Shared.config = run;
-        SceneManager.LoadScene(run != null ? GameScene.Name : FirstScene);
+        AutoplayPointer.Enabled = settings.Autoplay;
+        if (settings.Run != null) GameConfigSO.Shared.config = settings.Run;
+        SceneManager.LoadScene(settings.Run != null ? GameScene.Name : FirstScene);
+    }
+
+    /// <summary>Equips the abilities the launch names, as the ship screen would, and saves the choice.</summary>
+    private static void Equip(string? primary, string? secondary)
+    {
+        if (primary == null && secondary == null) return;
+        var app = ApplicationManager.Instance;
+        if (primary != null) app.Settings.shipAbilityId = primary;
+        if (secondary != null) app.Settings.shipSecondaryAbilityId = secondary;
+        app.SaveSettings();
     }
 }

@@ -15,19 +15,16 @@ public sealed class ApplicationPathsTests : IDisposable
     }
 
     [Fact]
-    public void The_option_beats_the_environment_which_beats_the_user_folder()
+    public void A_set_directory_beats_the_environment_which_beats_the_user_folder()
     {
         string env = Path.Combine(Path.GetTempPath(), "from-env");
         Environment.SetEnvironmentVariable(ApplicationPaths.EnvironmentVariable, env);
         ApplicationPaths.ResetDataDirectory();
         Assert.Equal(env, ApplicationPaths.DataDirectory);
 
-        Assert.True(ApplicationPaths.ApplyCommandLine(["--windowed", "--data-dir", "relative/saves"]));
+        ApplicationPaths.DataDirectory = "relative/saves";
         Assert.Equal(Path.GetFullPath("relative/saves"), ApplicationPaths.DataDirectory);
-        Assert.True(ApplicationPaths.ApplyCommandLine(["--data-dir=/srv/other"]));
-        Assert.Equal(Path.GetFullPath("/srv/other"), ApplicationPaths.DataDirectory);
-        Assert.False(ApplicationPaths.ApplyCommandLine(["--fullscreen"]));
-        Assert.Throws<ArgumentException>(() => ApplicationPaths.ApplyCommandLine(["--data-dir"]));
+        Assert.Throws<ArgumentException>(() => ApplicationPaths.DataDirectory = " ");
 
         ApplicationPaths.ResetDataDirectory();
         Environment.SetEnvironmentVariable(ApplicationPaths.EnvironmentVariable, null);

@@ -23,7 +23,10 @@ public static class GameProcess
     }
 
     /// <summary>Starts the game on <paramref name="display"/>; an empty one starts it without DISPLAY.</summary>
-    public static Process Start(string display, params string[] args)
+    public static Process Start(string display, params string[] args) => Start(display, null, args);
+
+    /// <summary>Starts the game with <paramref name="environment"/> added to its environment.</summary>
+    public static Process Start(string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(ExecutablePath)
         {
@@ -35,6 +38,7 @@ public static class GameProcess
         if (display.Length > 0) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
         start.Environment.Remove("XAUTHORITY");
+        foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         return Process.Start(start)!;
     }
 
@@ -52,10 +56,29 @@ public static class GameProcess
     /// <summary>Runs to the end and returns the exit code with everything it printed.</summary>
     public static (int Code, string Output) Run(string display, TimeSpan timeout, params string[] args)
     {
-        using var p = Start(display, args);
+        var (code, output, _) = Run(display, timeout, null, args);
+        return (code, output);
+    }
+
+    /// <summary>
+    /// Runs to the end with <paramref name="environment"/> added; returns the exit code, everything it
+    /// printed, and what it printed on standard error alone.
+    /// </summary>
+    public static (int Code, string Output, string Errors) Run(string display, TimeSpan timeout, IReadOnlyDictionary<string, string>? environment, params string[] args)
+    {
+        using var p = Start(display, environment, args);
         var output = new StringBuilder();
+        var errors = new StringBuilder();
         p.OutputDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
-        p.ErrorDataReceived += (_, e) => { if (e.Data != null) lock (output) output.AppendLine(e.Data); };
+        p.ErrorDataReceived += (_, e) =>
+        {
+            if (e.Data == null) return;
+            lock (output)
+            {
+                output.AppendLine(e.Data);
+                errors.AppendLine(e.Data);
+            }
+        };
         p.BeginOutputReadLine();
         p.BeginErrorReadLine();
         if (!p.WaitForExit(timeout))
@@ -65,6 +88,6 @@ public static class GameProcess
             throw new TimeoutException($"The game did not exit within {timeout}: {output}");
         }
         p.WaitForExit();
-        lock (output) return (p.ExitCode, output.ToString());
+        lock (output) return (p.ExitCode, output.ToString(), errors.ToString());
     }
 }

@@ -24,7 +24,11 @@ public sealed class XvfbDisplay : IDisposable
 
     public string Display { get; }
 
-    public XvfbDisplay()
+    public XvfbDisplay() : this([])
+    {
+    }
+
+    private XvfbDisplay(string[] serverArguments)
     {
         if (ServerPath == null)
         {
@@ -40,7 +44,7 @@ public sealed class XvfbDisplay : IDisposable
                 RedirectStandardError = true,
                 RedirectStandardOutput = true,
             };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }) start.ArgumentList.Add(a);
+            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }.Concat(serverArguments)) start.ArgumentList.Add(a);
             var p = Process.Start(start)!;
             p.ErrorDataReceived += (_, _) => { };
             p.BeginErrorReadLine();
@@ -58,6 +62,9 @@ public sealed class XvfbDisplay : IDisposable
         }
         throw new InvalidOperationException("Could not start Xvfb on any free display.");
     }
+
+    /// <summary>A display of its own with more server arguments (such as "-extension GLX" to leave one out); Dispose stops it.</summary>
+    public static XvfbDisplay StartWith(params string[] serverArguments) => new(serverArguments);
 
     public void Dispose()
     {

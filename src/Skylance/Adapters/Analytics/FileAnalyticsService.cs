@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Skylance.App;
 
 namespace Skylance.Adapters.Analytics;
 
@@ -52,8 +53,8 @@ public sealed class FileAnalyticsService : IAnalyticsService
                 w.WriteEndObject();
             }
             buffer.WriteByte((byte)'\n');
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            using var file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
+            PrivateFiles.EnsureDirectory(Path.GetDirectoryName(path)!);
+            using var file = new FileStream(path, PrivateFiles.NewFile(FileMode.Append, FileAccess.Write, FileShare.Read));
             buffer.Position = 0;
             buffer.CopyTo(file);
         }

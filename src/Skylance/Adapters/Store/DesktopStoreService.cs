@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Skylance.App;
 
 namespace Skylance.Adapters.Store;
 
@@ -178,17 +179,24 @@ public sealed class DesktopStoreService : IPurchaseService, IStoreController, IS
 
         public void Complete(string id) => pending.Remove(id);
 
+        /// <summary>Far more than any receipts take; a longer file is damaged and is not read.</summary>
+        private const long MaxFileLength = 1 << 20;
+
         public static ReceiptBook Load(string path)
         {
             if (!File.Exists(path)) return new ReceiptBook();
             try
             {
+                // Neither opened nor read: a pipe would wait for a writer for ever, a huge file is no book.
+                if (!RegularFile.Is(path)) throw new InvalidDataException("It is not a regular file (a pipe or a device).");
+                long length = new FileInfo(path).Length;
+                if (length > MaxFileLength) throw new InvalidDataException($"The file is {length} bytes long, far more than receipts take.");
                 var book = JsonSerializer.Deserialize<ReceiptBook>(File.ReadAllText(path)) ?? new ReceiptBook();
                 book.owned ??= new();
                 book.pending ??= new();
                 return book;
             }
-            catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
+            catch (Exception e) when (e is JsonException or InvalidDataException or IOException or UnauthorizedAccessException)
             {
                 // Keep the damaged file for the player instead of overwriting it with an empty book.
                 Log.Error($"The store receipts file is damaged and was {SetAside(path)}: {e.Message}");
@@ -197,36 +205,40 @@ public sealed class DesktopStoreService : IPurchaseService, IStoreController, IS
         }
 
         /// <summary>
-        /// Copies the file to ".damaged" beside it; one that cannot even be read (another user's, say)
-        /// is moved there instead, so the next save cannot overwrite it. Says what was done.
+        /// Moves the file aside under a name no earlier damaged copy has, so the next save cannot
+        /// overwrite it; one that cannot be moved is copied. Says what was done.
         /// </summary>
         private static string SetAside(string path)
         {
-            string aside = path + ".damaged";
+            string aside = DamagedCopies.FreeName(path, File.Exists);
             try
             {
-                File.Copy(path, aside, overwrite: true);
-                return "set aside";
+                File.Move(path, aside, overwrite: false);
+                return $"moved aside to {Path.GetFileName(aside)}";
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
                 try
                 {
-                    File.Move(path, aside, overwrite: true);
-                    return "moved aside";
+                    File.Copy(path, aside, overwrite: false);
+                    PrivateFiles.Restrict(aside);
+                    return $"copied aside to {Path.GetFileName(aside)}";
                 }
-                catch (Exception moveError) when (moveError is IOException or UnauthorizedAccessException)
+                catch (Exception copyError) when (copyError is IOException or UnauthorizedAccessException)
                 {
-                    return $"left where it is (it could not be set aside: {moveError.Message})";
+                    return $"left where it is (it could not be set aside: {copyError.Message})";
                 }
             }
         }
 
+        /// <summary>Writes a new file readable by the user only, then puts it in place of the old one.</summary>
         public void Save(string path)
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            PrivateFiles.EnsureDirectory(Path.GetDirectoryName(path)!);
             var temp = path + ".tmp";
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A file left from an earlier attempt would keep its old mode: start from nothing.
+            File.Delete(temp);
+            using (var stream = new FileStream(temp, PrivateFiles.NewFile(FileMode.CreateNew, FileAccess.Write)))
             {
                 JsonSerializer.Serialize(stream, this);
                 stream.Flush(flushToDisk: true);

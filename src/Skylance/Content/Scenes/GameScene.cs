@@ -1,3 +1,4 @@
+using Skylance.App;
 using Skylance.Content.Audio;
 using Skylance.Content.Catalogue;
 using Skylance.Content.Templates;
@@ -22,12 +23,19 @@ public static class GameScene
     {
         var data = GameCatalogue.Shared;
         var audio = GameAudio.CreateManager();
+        // A run may be the first scene: the store and the stored sound switches start here then.
+        new SceneObject("Application").AddComponent<ApplicationInitializer>();
         var mixer = audio.masterMixerGroup?.Mixer;
         SetUpCollisions();
 
         var camera = SceneKit.MainCamera();
         SceneKit.Sky(camera, speed: 1.4f);
-        SceneKit.Planet(camera);
+        var planet = SceneKit.Planet(camera);
+        // The planet's drift is laid out for the menu's view; the run sees several times more of space.
+        float viewScale = GameState.GetVisibleWorldSize(Screen.Aspect).Y * 0.5f / SceneKit.ViewHalfHeight;
+        planet.Transform.LocalScale *= viewScale;
+        // Dimmer than in the menu, so it reads as far away behind the asteroids, never as one of them.
+        if (planet.planetRenderer != null) planet.planetRenderer.Color = new Color(0.5f, 0.5f, 0.58f, 1f);
         new SceneObject("Catalogue Music").AddComponent<CatalogueMusicFiller>().data = data;
 
         // Built inactive: the game manager must wake first, so the state exists when pooled objects wake.
@@ -42,6 +50,8 @@ public static class GameScene
         var effects = new SceneObject("Effects");
         var destroyed = RunTemplates.DestroyedEffect(effects.Transform);
         var shot = RunTemplates.LaserShotEffect(effects.Transform);
+        RunTemplates.Prime(destroyed);
+        RunTemplates.Prime(shot);
 
         var canvas = SceneKit.Canvas("HUD");
         var hud = GameHud.Build(canvas.Transform);

@@ -44,7 +44,7 @@ public static class RunTemplates
         var lineObj = new SceneObject("Fuel Line", root.Transform);
         var line = lineObj.AddComponent<LineRenderer>();
         line.SharedMaterial = new Material(Material.DefaultShader, "Fuel line") { MainTexture = art.LaserBeam.Texture, Blend = BlendMode.Additive };
-        line.Width = 0.45f;
+        line.Width = 0.8f;
         line.StartColor = FuelGreen;
         line.EndColor = new Color(FuelGreen.r, FuelGreen.g, FuelGreen.b, 0.6f);
         line.SortingOrder = 3;
@@ -93,8 +93,9 @@ public static class RunTemplates
         var root = SceneObject.CreateTemplate(Const.Pool.LaserLine);
         var line = root.AddComponent<LineRenderer>();
         line.SharedMaterial = new Material(Material.DefaultShader, "Laser beam") { MainTexture = art.LaserBeam.Texture, Blend = BlendMode.Additive, Shared = true };
-        line.StartWidth = 0.55f;
-        line.EndWidth = 0.4f;
+        // Wide enough for the soft edge of the beam texture to show as glow around its white core.
+        line.StartWidth = 1.1f;
+        line.EndWidth = 0.8f;
         line.StartColor = LaserCore;
         line.EndColor = LaserCore;
         line.SortingOrder = 25;
@@ -110,14 +111,15 @@ public static class RunTemplates
         ps.Sprite = art.ParticleSmoke;
         ps.SharedMaterial = new Material(Material.DefaultShader, "Debris") { Blend = BlendMode.Additive, Shared = true };
         OneShot(ps, 400);
-        ps.StartSpeed = new MinMax(2f, 6f);
-        ps.StartLifetime = new MinMax(0.5f, 1.1f);
-        ps.StartSize = new MinMax(0.6f, 1.5f);
+        ps.StartSpeed = new MinMax(2.5f, 7.5f);
+        ps.StartLifetime = new MinMax(0.45f, 1f);
+        ps.StartSize = new MinMax(1.1f, 2.4f);
         ps.StartRotation = new MinMax(0f, 360f);
-        ps.AngularVelocity = new MinMax(-180f, 180f);
-        ps.StartColor = new Color(1f, 0.72f, 0.38f, 1f);
-        ps.ColorOverLifetime = new ColorGradient(new Color(1f, 0.95f, 0.8f, 1f), new Color(0.6f, 0.2f, 0.1f, 0f));
-        ps.SizeOverLifetime = Curve.Linear(0, 1, 1, 0.3f);
+        ps.AngularVelocity = new MinMax(-220f, 220f);
+        ps.StartColor = new Color(1f, 0.78f, 0.45f, 1f);
+        // White-hot at the blast, cooling through orange to a dark red that fades out.
+        ps.ColorOverLifetime = new ColorGradient(new Color(1f, 1f, 0.92f, 1f), new Color(0.75f, 0.18f, 0.08f, 0f));
+        ps.SizeOverLifetime = Curve.Linear(0, 0.6f, 1, 1.4f);
         ps.Drag = 1.5f;
         ps.SortingOrder = 28;
         return ps;
@@ -140,6 +142,16 @@ public static class RunTemplates
         ps.Drag = 3f;
         ps.SortingOrder = 29;
         return ps;
+    }
+
+    /// <summary>
+    /// Grows the particle buffer to its full size now, while the scene is built, so that no burst in the
+    /// run has to grow it.
+    /// </summary>
+    public static void Prime(ParticleSystem ps)
+    {
+        ps.Emit(ps.MaxParticles);
+        ps.Clear();
     }
 
     private static void OneShot(ParticleSystem ps, int max)

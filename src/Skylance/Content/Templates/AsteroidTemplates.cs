@@ -40,7 +40,9 @@ internal static class AsteroidTemplates
             asteroid.asteroidParticleSystem = Trail(root.Transform, "Dust", art.ParticleSmoke, dust, DustStart, DustEnd,
                 new MinMax(0.5f, 0.9f), new MinMax(0.5f, 0.9f), 3f);
             asteroid.cometParticleSystem = Trail(root.Transform, "Fire", art.ParticleDot, fire, FireStart, FireEnd,
-                new MinMax(0.6f, 1.1f), new MinMax(0.35f, 0.6f), 8f);
+                new MinMax(0.9f, 1.7f), new MinMax(0.35f, 0.65f), 12f);
+            // A comet burns even while it drifts slowly: its head keeps glowing.
+            asteroid.cometParticleSystem.RateOverTime = 40;
             asteroid.spriteRenderer = Picture(root.Transform, "Rock", art.SmallAsteroids[i], RockOrder, SmallScale);
             TapArea(root.Transform, 1.5f);
             list.Add(root);

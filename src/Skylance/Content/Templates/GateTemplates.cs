@@ -15,11 +15,11 @@ namespace Skylance.Content.Templates;
 internal static class GateTemplates
 {
     public const string GateDeathText = "flew into a laser gate";
-    private const float BeamThickness = 2.2f;
-    private const float EmitterScale = 1.6f;
-    private const float SourceScale = 2f;
+    private const float BeamThickness = 4.5f;
+    private const float EmitterScale = 2.2f;
+    private const float SourceScale = 3f;
 
-    private static readonly Color ConnectorColor = new(1f, 0.45f, 0.4f, 0.9f);
+    private static readonly Color ConnectorColor = new(1f, 0.3f, 0.38f, 1f);
     private static readonly Color ShieldSparks = new(0.5f, 0.95f, 1f, 1f);
     private static readonly Color SourceSparks = new(1f, 0.55f, 0.45f, 1f);
 
@@ -60,7 +60,7 @@ internal static class GateTemplates
         // Harmless to fly past: its only collider is the tap area, on the "Clickable" layer.
         var root = Root(Const.Pool.PowerSource, Const.Layer.Clickable.index);
         var tap = root.AddComponent<CircleCollider2D>();
-        tap.Radius = 1.6f;
+        tap.Radius = 2f;
         tap.IsTrigger = true;
 
         var source = root.AddComponent<PowerSourceController>();
@@ -70,7 +70,7 @@ internal static class GateTemplates
 
         var connector = new SceneObject("Connector", root.Transform).AddComponent<LineRenderer>();
         connector.PositionCount = 3;
-        connector.Width = 0.35f;
+        connector.Width = 0.6f;
         connector.TextureMode = LineTextureMode.Tile;
         connector.StartColor = connector.EndColor = ConnectorColor;
         connector.SharedMaterial = new Material(Material.DefaultShader, "Connector")
@@ -79,7 +79,7 @@ internal static class GateTemplates
         };
         connector.SortingOrder = HazardOrder - 1;
         source.connectorRenderer = connector;
-        source.healthBar = HealthBar(root.Transform, -1.5f, 1.8f, SourceSparks);
+        source.healthBar = HealthBar(root.Transform, -1.9f, 1.8f, SourceSparks);
         return root;
     }
 

@@ -133,6 +133,12 @@ public sealed partial class Autoplayer : Component
     /// </summary>
     private static float Urgency(IWeaponTarget target, Vector3 at, Vector2 velocity, Vector3 ship, float shipSpeed)
     {
+        // A source feeds the beam across the whole field: it matters by when the ship reaches the beam.
+        if (target is PowerSourceController { isActive: true, laserController: { IsLive: true } gate })
+        {
+            float ahead = gate.LaserY - ship.Y;
+            return ahead >= -1f ? MathF.Max(0f, ahead) / shipSpeed : float.MaxValue;
+        }
         var d = new Vector2(at.X - ship.X, at.Y - ship.Y);
         var r = velocity - new Vector2(0, shipSpeed);
         float rr = r.LengthSquared();

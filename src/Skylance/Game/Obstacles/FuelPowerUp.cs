@@ -115,12 +115,5 @@ public sealed class FuelPowerUp : Component, IPointerDownHandler, IPointerUpHand
         else if (volume == 0 && soundPlayer.IsPlaying) soundPlayer.Stop();
     }
 
-    private bool IsOnScreen()
-    {
-        var camera = Camera.Main;
-        if (mainRenderer == null || camera == null) return true;
-        var bounds = mainRenderer.Bounds;
-        var view = camera.ViewRect;
-        return bounds.XMax >= view.X && bounds.X <= view.XMax && bounds.YMax >= view.Y && bounds.Y <= view.YMax;
-    }
+    private bool IsOnScreen() => mainRenderer == null || mainRenderer.IsVisible;
 }

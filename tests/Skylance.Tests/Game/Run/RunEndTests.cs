@@ -24,11 +24,7 @@ public sealed class RunEndTests : IDisposable
         run = RunFixture.Level(level);
         analytics = RunAnalytics.Install();
         ApplicationManager.Instance.Stats.levelReached = levelReached;
-        // Nothing of the map comes near: the tests place what the ship meets.
-        run.State.generateMore = false;
-        run.State.gen.asteroids.spawnSmall = false;
-        run.State.gen.bigAsteroids.spawn = false;
-        run.State.gen.enemyShips.enabled = false;
+        run.QuietMap();
         return run;
     }
 
@@ -192,6 +188,19 @@ public sealed class RunEndTests : IDisposable
         run.Host.TapKey(KeyCode.Escape);
         run.Host.Step();
         Assert.False(run.State.isPaused);
+    }
+
+    [Fact]
+    public void Losing_the_window_focus_pauses_once_and_getting_it_back_does_not_resume()
+    {
+        Start(12);
+        run!.Host.Context.HasFocus = false;
+        run.Host.Step();
+        Assert.True(run.State.isPaused);
+        Assert.Equal("PAUSED", MenuTitle);
+        run.Host.Context.HasFocus = true;
+        run.Host.Step(3);
+        Assert.True(run.State.isPaused, "the run went on by itself");
     }
 
     [Fact]

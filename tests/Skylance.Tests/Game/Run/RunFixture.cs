@@ -4,6 +4,8 @@ using Skylance.Game.Data;
 using Skylance.Game.Run;
 using Skylance.Platform;
 using Skylance.Platform.Hosting;
+using Skylance.Platform.Rendering;
+using System.Numerics;
 
 namespace Skylance.Tests.Game.Run;
 
@@ -26,6 +28,19 @@ public sealed class RunFixture : IDisposable
     public static RunFixture Level(int level) => new(GameHelper.LevelConfig(level));
 
     public HeadlessHost Host { get; }
+
+    /// <summary>Stops the map from bringing anything, so a test places what the ship meets itself.</summary>
+    public RunFixture QuietMap()
+    {
+        State.generateMore = false;
+        State.gen.asteroids.spawnSmall = false;
+        State.gen.bigAsteroids.spawn = false;
+        State.gen.enemyShips.enabled = false;
+        return this;
+    }
+
+    /// <summary>Where a world point shows in the window.</summary>
+    public Vector2 ScreenPoint(Vector3 world) => Camera.Main!.WorldToScreenPoint(world);
 
     public GameManager Manager => GameManager.instance;
 

@@ -1,6 +1,6 @@
 using Skylance.Platform.Rendering;
 
-namespace Skylance.Bench.Rendering.Scene;
+namespace Skylance.RenderBench;
 
 /// <summary>Small pictures made in memory for the benchmark scene.</summary>
 public static class BenchTextures

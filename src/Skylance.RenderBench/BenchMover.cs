@@ -1,7 +1,7 @@
 using System.Numerics;
 using Skylance.Platform;
 
-namespace Skylance.Bench.Rendering.Scene;
+namespace Skylance.RenderBench;
 
 /// <summary>Drifts and spins its object, bouncing off the view's edges.</summary>
 public sealed class BenchMover : Component
@@ -11,7 +11,7 @@ public sealed class BenchMover : Component
     public float halfWidth = 4.5f;
     public float halfHeight = 8f;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         float dt = Time.DeltaTime;
         var p = Transform.LocalPosition;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skylance.Platform;
 using Skylance.Platform.Rendering;
 
-namespace Skylance.Bench.Rendering.Scene;
+namespace Skylance.RenderBench;
 
 /// <summary>
 /// The drawing load the renderer is measured on: 500 moving, spinning, tinted sprites, 50 waving

@@ -2,7 +2,7 @@ using System.Numerics;
 using Skylance.Platform;
 using Skylance.Platform.Rendering;
 
-namespace Skylance.Bench.Rendering.Scene;
+namespace Skylance.RenderBench;
 
 /// <summary>Moves its line's points along a travelling wave every frame.</summary>
 public sealed class BenchLineWaver : Component
@@ -10,7 +10,7 @@ public sealed class BenchLineWaver : Component
     public float baseY, halfWidth = 4.5f, phase;
     private LineRenderer? line;
 
-    protected internal override void Update()
+    protected override void Update()
     {
         line ??= GetComponent<LineRenderer>();
         if (line == null) return;
