@@ -80,6 +80,8 @@ public static class Program
                 SendToBackground = RaylibHost.MinimizeWindow,
                 Run = run,
                 Autoplay = options.Autoplay,
+                PrimaryAbility = options.Ability,
+                SecondaryAbility = options.Secondary,
             });
         });
     }

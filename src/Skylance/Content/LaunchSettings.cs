@@ -27,4 +27,9 @@ public sealed record LaunchSettings
 
     /// <summary>Runs play themselves through the pointer (the host feeds <see cref="Game.Autoplay.AutoplayPointer"/>).</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>Equip these abilities (ids of the catalogue) before the first scene and keep the choice; null keeps the saved one.</summary>
+    public string? PrimaryAbility { get; init; }
+
+    public string? SecondaryAbility { get; init; }
 }

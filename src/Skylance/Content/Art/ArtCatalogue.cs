@@ -21,7 +21,7 @@ public sealed class ArtCatalogue
     private static ArtCatalogue? shared;
 
     // Where each picture stands in drawing order, which is also its place in the sheet.
-    private const int Singles = 18, FirstAsteroid = Singles, FirstHull = FirstAsteroid + 3 * AsteroidVariants, UiPictures = 13;
+    private const int Singles = 22, FirstAsteroid = Singles, FirstHull = FirstAsteroid + 3 * AsteroidVariants, UiPictures = 13;
     private static int FirstEnemy => FirstHull + 2 * ShipArt.Names.Length;
     private static int FirstUi => FirstEnemy + EnemyArt.Names.Length + 1;
     private static int FirstPlanet => FirstUi + UiPictures;
@@ -92,6 +92,10 @@ public sealed class ArtCatalogue
         FinishLine = Add(i++, 100f);
         HealthBarBack = Add(i++, 64f);
         HealthBarFill = Add(i++, 64f);
+        ShieldBubble = Add(i++, 256f / 4.6f);
+        TimeRing = Add(i++, 256f / 5.2f);
+        ShotPip = Add(i++, 100f);
+        IconNone = Add(i++, 100f);
 
         SmallAsteroids = Enumerable.Range(0, AsteroidVariants).Select(v => Add(FirstAsteroid + 3 * v, 100f)).ToArray();
         BigAsteroids = Enumerable.Range(0, AsteroidVariants).Select(v => Add(FirstAsteroid + 3 * v + 1, 100f)).ToArray();
@@ -148,6 +152,7 @@ public sealed class ArtCatalogue
             HazardArt.GateBeam(), HazardArt.GateEmitter(), HazardArt.PowerSource(), HazardArt.ShieldRing(),
             HazardArt.EnemyProjectile(), HazardArt.FuelFrame(), HazardArt.FuelCore(), HazardArt.FinishLine(),
             GaugeArt.BarBack(), GaugeArt.BarFill(),
+            AbilityArt.ShieldBubble(), AbilityArt.TimeRing(), AbilityArt.ShotPip(), AbilityArt.IconNone(),
         };
         var skyTexture = sky.Result;
         var pictures = singles.Concat(asteroids.Result)
@@ -287,6 +292,15 @@ public sealed class ArtCatalogue
     public Sprite IconTurret { get; }
     public Sprite IconFuelPerShot { get; }
     public Sprite IconRechargePerShot { get; }
+    /// <summary>The empty ability slot's icon, 128 px, white for tinting.</summary>
+    public Sprite IconNone { get; }
+
+    /// <summary>The ship's shield bubble, 256 px, 4.6 units across.</summary>
+    public Sprite ShieldBubble { get; }
+    /// <summary>The slowed-time ring around the ship, 256 px, 5.2 units across.</summary>
+    public Sprite TimeRing { get; }
+    /// <summary>A loaded turret shot, 48 px (0.48 units).</summary>
+    public Sprite ShotPip { get; }
 
     private Sprite Add(int place, float pixelsPerUnit, Vector2? pivot = null, Vector4 border = default)
     {

@@ -12,6 +12,9 @@ public sealed class AbilityScreenTests
 {
     private sealed class Ability : ShipAbility
     {
+        public override void DecreaseCooldown(float time)
+        {
+        }
     }
 
     /// <summary>Primary abilities opening at 0, 3 and 11, perks at 0 and 8, each with its own text.</summary>
