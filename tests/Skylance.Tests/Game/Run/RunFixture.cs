@@ -3,6 +3,7 @@ using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
 using Skylance.Game.Run;
 using Skylance.Platform;
+using Skylance.Platform.Audio;
 using Skylance.Platform.Hosting;
 using Skylance.Platform.Rendering;
 using System.Numerics;
@@ -13,10 +14,11 @@ namespace Skylance.Tests.Game.Run;
 public sealed class RunFixture : IDisposable
 {
     /// <param name="beforeLoad">Runs in the fresh engine context before the scene is built, to change the player's choices.</param>
-    public RunFixture(GameConfig config, int width = 540, int height = 960, bool autoplay = false, Action? beforeLoad = null)
+    public RunFixture(GameConfig config, int width = 540, int height = 960, bool autoplay = false, IAudioDevice? audio = null, Action? beforeLoad = null)
     {
         Host = new HeadlessHost(1f / 60f, width, height);
         AutoplayPointer.Enabled = autoplay;
+        if (audio != null) Engine.Current.GetModule<AudioModule>().Device = audio;
         beforeLoad?.Invoke();
         GameConfigSO.Shared.config = config;
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
