@@ -25,11 +25,8 @@ public sealed class ApplicationManager
     private static readonly TimeSpan DonorThreshold = TimeSpan.FromDays(900);
     private static readonly TimeSpan FirstDonationReminder = TimeSpan.FromMinutes(10);
 
-    private static ApplicationManager? instance;
-
-    static ApplicationManager() => EngineStatics.RegisterReset(Reset);
-
-    public static ApplicationManager Instance => instance ?? new ApplicationManager();
+    /// <summary>The engine context's manager, made (loading the files) on first use.</summary>
+    public static ApplicationManager Instance => Engine.Current.FindState<ApplicationManager>() ?? new ApplicationManager();
 
     public readonly Version version = new(1, 1, 0);
 
@@ -39,7 +36,8 @@ public sealed class ApplicationManager
     private ApplicationManager()
     {
         // Set first: handlers of the SettingsChanged raised below may already ask for the instance.
-        instance = this;
+        var context = Engine.Current;
+        context.SetState(this);
         try
         {
             settingsData = new SerializationHelper<GameSettings>(SettingsFileName, _ => new GameSettings { version = VersionText }, EncryptData, loadData: false);
@@ -57,7 +55,7 @@ public sealed class ApplicationManager
         }
         catch
         {
-            instance = null;
+            context.SetState<ApplicationManager>(null);
             throw;
         }
     }
@@ -128,11 +126,5 @@ public sealed class ApplicationManager
             Log.Error($"Could not write \"{fileName}\" ({e.Message}); the game goes on with the record in memory.");
             return false;
         }
-    }
-
-    private static void Reset()
-    {
-        if (instance != null) PurchaseManager.ProductPurchased -= instance.OnProductPurchased;
-        instance = null;
     }
 }
