@@ -64,6 +64,8 @@ public class BusyRunBench
         // Pools, particle buffers, sound sources and draw lists reach their working sizes in the held segment.
         for (int i = 0; i < 120 * 60; i++) Frame();
         if (state.gameEnded) throw new InvalidOperationException("The busy run ended during warm-up.");
+        if (Ability != UnlockSchedule.NoAbility && (ability == null || ability.cooldownTime < -0.1f))
+            throw new InvalidOperationException($"The ability {Ability} is not firing.");
     }
 
     [GlobalCleanup]
