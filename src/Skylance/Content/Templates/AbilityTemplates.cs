@@ -39,7 +39,7 @@ public static class AbilityTemplates
 
     public static NoAbility None()
     {
-        var ability = Root<NoAbility>(UnlockSchedule.NoAbility, "None", "No primary ability. The ability bar stays empty.");
+        var ability = Root<NoAbility>(UnlockSchedule.NoAbility, "None", "No primary ability: nothing to fire.");
         ability.icon = ArtCatalogue.Shared.IconNone;
         ability.color = NoneColor;
         return ability;
