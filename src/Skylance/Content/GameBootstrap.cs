@@ -7,6 +7,7 @@ using Skylance.Content.Audio;
 using Skylance.Content.Scenes;
 using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
+using Skylance.Replays;
 using Skylance.Platform.Audio;
 using Skylance.Services;
 
@@ -79,6 +80,9 @@ public static class GameBootstrap
         _ = ArtCatalogue.Shared;
 
         ApplicationPaths.DataDirectory = settings.DataDirectory;
+        // A replay's records live in memory: set up before anything asks for them.
+        if (settings.Replay != null) RunReplays.Play(settings.Replay);
+        else RunReplays.RecordInto(ReplayLibrary.InDataDirectory(settings.DataDirectory));
         if (settings.AudioDevice != null) Engine.Current.GetModule<AudioModule>().Device = settings.AudioDevice;
         ApplicationHelper.sendToBackground = settings.SendToBackground;
         Urls.Opener = settings.UrlOpener;
@@ -89,7 +93,7 @@ public static class GameBootstrap
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
         AutoplayPointer.Enabled = settings.Autoplay;
-        if (settings.Run != null) GameConfigSO.Shared.config = settings.Run;
-        SceneManager.LoadScene(settings.Run != null ? GameScene.Name : FirstScene);
+        if (settings.Run != null && settings.Replay == null) GameConfigSO.Shared.config = settings.Run;
+        SceneManager.LoadScene(settings.Run != null || settings.Replay != null ? GameScene.Name : FirstScene);
     }
 }
