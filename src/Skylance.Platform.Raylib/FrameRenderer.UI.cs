@@ -18,6 +18,7 @@ internal sealed unsafe partial class FrameRenderer
         }
         clipping = on;
         currentClip = clip;
+        batchTexture = NoTexture;
     }
 
     /// <summary>A UI image: Position is its pivot in window pixels, Pivot counts from the top-left.</summary>
@@ -29,10 +30,14 @@ internal sealed unsafe partial class FrameRenderer
         SetMaterial(item.Material, item.Texture != null ? UvRect(item.Source, item.Texture) : new Vector4(0, 0, 1, 1));
         if (item.Texture == null)
         {
+            UseTexture(Rlgl.GetTextureIdDefault());
             RL.DrawRectanglePro(new Rectangle(item.Position.X, item.Position.Y, item.Size.X, item.Size.Y), origin, -item.Rotation, tint);
             return;
         }
-        var tex = GpuTexture.Get(item.Texture);
+        float scale = Scale(item.Size, item.Source);
+        if (item.Border != Vector4.Zero) scale = MathF.Min(scale, item.BorderScale > 0f ? item.BorderScale : 1f);
+        var tex = GpuCopy(item.Texture, scale);
+        UseTexture(tex.Id);
         if (item.Border == Vector4.Zero)
         {
             RL.DrawTexturePro(tex, FlippedSource(item), new Rectangle(item.Position.X, item.Position.Y, item.Size.X, item.Size.Y), origin, -item.Rotation, tint);
@@ -77,6 +82,7 @@ internal sealed unsafe partial class FrameRenderer
         if (string.IsNullOrEmpty(run.Text) || run.Color.a <= 0f || run.FontSize <= 0f) return;
         SetMaterial(null, default);
         var font = fonts.Get(run.Bold);
+        UseTexture(font.Texture.Id);
         byte[] bytes = texts.Get(run.Text);
         fixed (byte* p = bytes)
             RL.DrawTextEx(font, (sbyte*)p, run.Position, run.FontSize, fonts.Spacing(run.Bold, run.FontSize), run.Color.ToRaylib());
@@ -86,8 +92,9 @@ internal sealed unsafe partial class FrameRenderer
     private void DrawUISprite(in DrawItem item)
     {
         if (item.Texture == null) return;
-        var tex = GpuTexture.Get(item.Texture);
+        var tex = GpuCopy(item.Texture, Scale(item.Size, item.Source));
         SetMaterial(item.Material, UvRect(item.Source, item.Texture));
+        UseTexture(tex.Id);
         RL.DrawTexturePro(tex, FlippedSource(item), new Rectangle(item.Position.X, item.Position.Y, item.Size.X, item.Size.Y), item.Pivot * item.Size, -item.Rotation, item.Tint.ToRaylib());
     }
 }

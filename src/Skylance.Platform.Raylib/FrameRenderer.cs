@@ -25,6 +25,9 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     private BlendMode currentBlend;
     private RectF currentClip;
     private bool clipping;
+    // The texture of the batch being filled; NoTexture after anything that flushed it.
+    private const uint NoTexture = uint.MaxValue;
+    private uint batchTexture;
 
     // World to window mapping of the frame being drawn.
     private Vector2 cameraPosition;
@@ -34,6 +37,12 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
 
     public int CachedTexts => texts.Count;
 
+    /// <summary>
+    /// The draws the last frame sent to the GPU: one per run of items that share a texture, shader,
+    /// uniforms, blending and clip (raylib batches such a run into one draw).
+    /// </summary>
+    public int DrawCalls { get; private set; }
+
     public void Draw(FrameList frame)
     {
         var camera = frame.Camera;
@@ -41,6 +50,8 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         currentShader = 0;
         currentBlend = BlendMode.Alpha;
         clipping = false;
+        batchTexture = NoTexture;
+        DrawCalls = 0;
 
         if (camera.Valid && frame.ScreenHeight > 0)
         {
@@ -78,14 +89,15 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     private void DrawSprite(in DrawItem item)
     {
         if (item.Texture == null) return;
-        var tex = GpuTexture.Get(item.Texture);
         var screen = ToScreen(item.Position);
         var size = item.Size * pixelsPerUnit;
+        var tex = GpuCopy(item.Texture, Scale(size, item.Source));
         // World pivots count up from the bottom; raylib's origin counts down from the top.
         float px = item.FlipX ? 1f - item.Pivot.X : item.Pivot.X;
         float py = item.FlipY ? 1f - item.Pivot.Y : item.Pivot.Y;
         var origin = new Vector2(px * size.X, (1f - py) * size.Y);
         SetMaterial(item.Material, UvRect(item.Source, item.Texture));
+        UseTexture(tex.Id);
         RL.DrawTexturePro(tex, FlippedSource(item), new Rectangle(screen.X, screen.Y, size.X, size.Y), origin, -item.Rotation, item.Tint.ToRaylib());
     }
 
@@ -94,16 +106,17 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     {
         if (item.VertexCount < 3) return;
         SetMaterial(item.Material, new Vector4(0, 0, 1, 1));
-        uint texId = item.Texture != null ? GpuTexture.Get(item.Texture).Id : Rlgl.GetTextureIdDefault();
+        var span = vertices.Slice(item.VertexStart, item.VertexCount - item.VertexCount % 3);
+        uint texId = item.Texture != null ? GpuCopy(item.Texture, TriangleScale(span[0], span[1], span[2], item.Texture, world)).Id : Rlgl.GetTextureIdDefault();
         var offset = item.Material?.MainTextureOffset ?? Vector2.Zero;
         var tint = item.Tint;
-        var span = vertices.Slice(item.VertexStart, item.VertexCount - item.VertexCount % 3);
         // Each triangle goes out as a quad with its last corner repeated: raylib batches quads, and a
         // switch to its triangle mode would start a new draw that loses the bound texture.
         for (int start = 0; start < span.Length; start += TrianglesChunk)
         {
             var chunk = span.Slice(start, Math.Min(TrianglesChunk, span.Length - start));
-            Rlgl.CheckRenderBatchLimit(chunk.Length / 3 * 4);
+            if (Rlgl.CheckRenderBatchLimit(chunk.Length / 3 * 4)) batchTexture = NoTexture;
+            UseTexture(texId);
             Rlgl.SetTexture(texId);
             Rlgl.Begin(DrawMode.Quads);
             for (int i = 0; i < chunk.Length; i += 3)
@@ -128,6 +141,40 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         Rlgl.Vertex2f(p.X, p.Y);
     }
 
+    /// <summary>The GPU copy of a texture for a draw at <paramref name="scale"/> screen pixels per texel.</summary>
+    private Texture2D GpuCopy(Texture texture, float scale)
+    {
+        var handle = GpuTexture.Get(texture, scale, out bool flushed);
+        if (flushed) batchTexture = NoTexture;
+        return handle;
+    }
+
+    /// <summary>Screen pixels per texel of a quad of <paramref name="size"/> pixels showing <paramref name="source"/>.</summary>
+    private static float Scale(Vector2 size, RectF source)
+        => MathF.Min(MathF.Abs(size.X) / MathF.Max(MathF.Abs(source.Width), 1e-3f), MathF.Abs(size.Y) / MathF.Max(MathF.Abs(source.Height), 1e-3f));
+
+    /// <summary>
+    /// Screen pixels per texel of a triangle list, judged by its first triangle (the lists are strips
+    /// of like-sized pieces): the square root of its screen area over its texel area.
+    /// </summary>
+    private float TriangleScale(in Vertex a, in Vertex b, in Vertex c, Texture texture, bool world)
+    {
+        float unitsToPixels = world ? pixelsPerUnit : 1f;
+        float screen = MathF.Abs(Cross(b.Position - a.Position, c.Position - a.Position)) * unitsToPixels * unitsToPixels;
+        float texels = MathF.Abs(Cross(b.UV - a.UV, c.UV - a.UV)) * texture.Width * texture.Height;
+        return texels > 1e-6f ? MathF.Sqrt(screen / texels) : 1f;
+    }
+
+    private static float Cross(Vector2 u, Vector2 v) => u.X * v.Y - u.Y * v.X;
+
+    /// <summary>Counts a new draw when the next quads need another texture than the batch holds.</summary>
+    private void UseTexture(uint id)
+    {
+        if (id == batchTexture) return;
+        batchTexture = id;
+        DrawCalls++;
+    }
+
     /// <summary>The item's texture rectangle; raylib mirrors a draw whose source size is negative.</summary>
     private static Rectangle FlippedSource(in DrawItem item)
     {
@@ -148,8 +195,9 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
             if (currentShader != 0) RL.EndShaderMode();
             if (shader is { } s) RL.BeginShaderMode(s);
             currentShader = id;
+            batchTexture = NoTexture;
         }
-        if (shader is { } active) shaders.Apply(material!, active, uvRect);
+        if (shader is { } active && shaders.Apply(material!, active, uvRect)) batchTexture = NoTexture;
 
         var blend = material?.Blend ?? BlendMode.Alpha;
         if (blend != currentBlend)
@@ -157,6 +205,7 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
             if (currentBlend != BlendMode.Alpha) RL.EndBlendMode();
             if (blend == BlendMode.Additive) RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
             currentBlend = blend;
+            batchTexture = NoTexture;
         }
     }
 

@@ -7,50 +7,102 @@ namespace Skylance.Platform.Raylib;
 
 /// <summary>
 /// The GPU copy of a <see cref="Texture"/>, kept in its BackendHandle. Uploaded on first use and
-/// again whenever the texture's version changes; smoothed textures get mipmaps so that sprites drawn
-/// smaller than their pixels stay clean.
+/// again whenever the texture's version changes; a texture that does not keep its pixels gives up
+/// its memory copy once uploaded. A smoothed texture is sampled from its smaller levels only by
+/// draws that show it well below its size: mipmapped sampling costs a software rasteriser about a
+/// third of its frame, and a draw at or above the texture's size never reads those levels. The
+/// levels are built on the GPU the first time a draw needs them.
 /// </summary>
 internal sealed class GpuTexture
 {
+    /// <summary>Screen pixels per texel below which a smoothed draw samples the smaller levels.</summary>
+    public const float MipmapBelowScale = 0.75f;
+
+    // OpenGL's names for the minifying filter, which rlgl takes as they are.
+    private const int MinFilter = 0x2801, Linear = 0x2601, LinearMipmapLinear = 0x2703;
+
     private static readonly List<GpuTexture> all = new();
 
     public Texture2D Handle;
     private readonly Texture owner;
     private int version;
+    private bool hasMipmaps, samplingMipmaps;
 
     private GpuTexture(Texture owner) => this.owner = owner;
 
-    public static Texture2D Get(Texture texture)
+    /// <summary>
+    /// The texture's GPU copy, set up for a draw at <paramref name="scale"/> screen pixels per texel
+    /// (the smaller of its two axes). <paramref name="flushed"/> tells that the draws batched so far
+    /// were sent first, because the sampling changed under them.
+    /// </summary>
+    public static Texture2D Get(Texture texture, float scale, out bool flushed)
     {
-        if (texture.BackendHandle is GpuTexture gpu)
+        flushed = false;
+        if (texture.BackendHandle is not GpuTexture gpu)
         {
-            if (gpu.version != texture.Version) gpu.Upload(texture);
-            return gpu.Handle;
+            if (texture.PixelsReleased)
+                throw new InvalidOperationException($"Texture \"{texture.Name}\" freed its pixels after an earlier upload and cannot be uploaded again.");
+            gpu = new GpuTexture(texture);
+            gpu.Create(texture);
+            texture.BackendHandle = gpu;
+            all.Add(gpu);
         }
-        gpu = new GpuTexture(texture);
-        var image = RL.GenImageColor(texture.Width, texture.Height, Raylib_cs.Color.Blank);
-        gpu.Handle = RL.LoadTextureFromImage(image);
-        RL.UnloadImage(image);
-        gpu.Upload(texture);
-        texture.BackendHandle = gpu;
-        all.Add(gpu);
+        else if (gpu.version != texture.Version)
+        {
+            gpu.Upload(texture);
+        }
+        if (texture.Bilinear)
+        {
+            bool wantMipmaps = scale < MipmapBelowScale;
+            if (wantMipmaps != gpu.samplingMipmaps)
+            {
+                // The batch holds quads that expect the old sampling.
+                Rlgl.DrawRenderBatchActive();
+                flushed = true;
+                gpu.SampleMipmaps(wantMipmaps);
+            }
+        }
         return gpu.Handle;
+    }
+
+    /// <summary>Makes the GPU texture straight from the pixels: one copy, no blank picture first.</summary>
+    private unsafe void Create(Texture texture)
+    {
+        fixed (byte* pixels = texture.Pixels)
+            Handle.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Handle.Width = texture.Width;
+        Handle.Height = texture.Height;
+        Handle.Mipmaps = 1;
+        Handle.Format = PixelFormat.UncompressedR8G8B8A8;
+        Configure(texture);
     }
 
     private void Upload(Texture texture)
     {
         RL.UpdateTexture(Handle, texture.Pixels);
-        if (texture.Bilinear)
-        {
-            RL.GenTextureMipmaps(ref Handle);
-            RL.SetTextureFilter(Handle, TextureFilter.Trilinear);
-        }
-        else
-        {
-            RL.SetTextureFilter(Handle, TextureFilter.Point);
-        }
+        if (hasMipmaps) RL.GenTextureMipmaps(ref Handle);
+        Configure(texture);
+    }
+
+    private void Configure(Texture texture)
+    {
+        RL.SetTextureFilter(Handle, texture.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+        samplingMipmaps = false;
         RL.SetTextureWrap(Handle, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         version = texture.Version;
+        if (!texture.KeepPixels) texture.ReleasePixels();
+    }
+
+    private void SampleMipmaps(bool on)
+    {
+        if (on && !hasMipmaps)
+        {
+            // Built from the GPU's own copy: the pixels in memory may be gone.
+            RL.GenTextureMipmaps(ref Handle);
+            hasMipmaps = true;
+        }
+        Rlgl.TextureParameters(Handle.Id, MinFilter, on ? LinearMipmapLinear : Linear);
+        samplingMipmaps = on;
     }
 
     /// <summary>Frees every uploaded texture (the window is closing).</summary>

@@ -20,6 +20,12 @@ public sealed class RaylibHost
 
     private const int WarmUpFrames = 120; // particle buffers and batches reach their working sizes first
 
+    /// <summary>
+    /// Names a file that gets one line once the first frame is on screen: seconds since the process
+    /// started and CPU seconds it had used by then (for measuring start-up).
+    /// </summary>
+    public const string FirstFrameMarkerVariable = "SKYLANCE_FIRST_FRAME_MARKER";
+
     private readonly Action<FrameList> present;
     private FrameRenderer? renderer;
     private string? screenshotThisFrame;
@@ -90,12 +96,9 @@ public sealed class RaylibHost
     private int Loop(EngineContext ctx)
     {
         var clock = new Stopwatch();
+        var measured = Options.BenchFps ? new FrameTimes(Options.Frames) : null;
         int frames = 0;
         long allocatedAtStart = 0;
-        // Each measured frame's time, from the end of one frame to the end of the next.
-        var frameTimes = Options.BenchFps ? new double[Math.Max(0, Options.Frames - WarmUpFrames)] : Array.Empty<double>();
-        int measured = 0;
-        double lastEnd = 0;
         while (!RL.WindowShouldClose())
         {
             ApplyFrameRate();
@@ -114,24 +117,20 @@ public sealed class RaylibHost
             Engine.Frame(dt, present);
 
             frames++;
+            if (frames == 1) MarkFirstFrame();
+            if (measured != null && clock.IsRunning)
+            {
+                measured.Add(clock.Elapsed.TotalSeconds, renderer!.DrawCalls);
+                clock.Restart();
+            }
             if (frames == WarmUpFrames)
             {
                 clock.Start();
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             }
-            else if (frames > WarmUpFrames && measured < frameTimes.Length)
-            {
-                double now = clock.Elapsed.TotalMilliseconds;
-                frameTimes[measured++] = now - lastEnd;
-                lastEnd = now;
-            }
             if (last) break;
         }
-        if (Options.BenchFps)
-        {
-            ReportFps(frames - WarmUpFrames, clock.Elapsed.TotalSeconds, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
-            ReportFrameTimes(frameTimes.AsSpan(0, measured));
-        }
+        if (measured != null) ReportFps(measured, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
         if (scriptedScreenshotError == null) return 0;
         Log.Error(scriptedScreenshotError);
         return ScreenshotFailed;
@@ -208,27 +207,37 @@ public sealed class RaylibHost
         }
     }
 
-    // The frame-rate run reports on standard output for the scripts that read it.
-#pragma warning disable RS0030
-    /// <summary>The median and the 99th percentile of the measured frame times: the average hides stalls.</summary>
-    private static void ReportFrameTimes(Span<double> times)
+    private static void MarkFirstFrame()
     {
-        if (times.Length == 0) return;
-        times.Sort();
-        double median = times[times.Length / 2];
-        double p99 = times[Math.Min(times.Length - 1, (int)Math.Ceiling(times.Length * 0.99) - 1)];
-        Console.WriteLine($"frame time: median {median:F2} ms, 99th percentile {p99:F2} ms, worst {times[^1]:F2} ms");
+        string? path = Environment.GetEnvironmentVariable(FirstFrameMarkerVariable);
+        if (string.IsNullOrEmpty(path)) return;
+        using var self = Process.GetCurrentProcess();
+#pragma warning disable RS0030 // The process's start is stamped on the wall clock: only the wall clock measures from it.
+        double wall = (DateTime.Now - self.StartTime).TotalSeconds, cpu = self.TotalProcessorTime.TotalSeconds;
+#pragma warning restore RS0030
+        try
+        {
+            File.WriteAllText(path, FormattableString.Invariant($"first_frame_s={wall:F3} cpu_s={cpu:F3}\n"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"Could not write the first-frame marker {path}: {e.Message}");
+        }
     }
 
-    private static void ReportFps(int frames, double seconds, long allocated)
+    // The frame-rate run reports on standard output for the scripts that read it.
+#pragma warning disable RS0030
+    private static void ReportFps(FrameTimes measured, long allocated)
     {
-        if (frames <= 0 || seconds <= 0)
+        int frames = measured.Count;
+        if (frames <= 0 || measured.TotalSeconds <= 0)
         {
             Console.WriteLine("average fps: not measured (too few frames)");
             return;
         }
-        Console.WriteLine($"average fps: {frames / seconds:F1} over {frames} frames at {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, "
-            + $"{allocated / (double)frames:F0} bytes allocated per frame");
+        Console.WriteLine($"average fps: {frames / measured.TotalSeconds:F1} over {frames} frames at {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, "
+            + $"frame time median {measured.Percentile(50) * 1000:F2} ms, 99th percentile {measured.Percentile(99) * 1000:F2} ms, "
+            + $"{measured.DrawCallsPerFrame:F1} draw calls per frame, {allocated / (double)frames:F0} bytes allocated per frame");
     }
 #pragma warning restore RS0030
 }

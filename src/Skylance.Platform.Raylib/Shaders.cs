@@ -101,29 +101,32 @@ internal sealed class Shaders : IDisposable
         };
     }
 
-    /// <summary>Uploads the uniforms for the next draw, flushing what was batched with the old values.</summary>
-    public void Apply(Material material, Shader shader, Vector4 uvRect)
+    /// <summary>Uploads the uniforms for the next draw, flushing what was batched with the old values; true when it flushed.</summary>
+    public bool Apply(Material material, Shader shader, Vector4 uvRect)
     {
         if (shader.Id == hueShift.Id)
         {
-            if (ReferenceEquals(material, hueMaterial) && material.Version == hueVersion) return;
+            if (ReferenceEquals(material, hueMaterial) && material.Version == hueVersion) return false;
             Rlgl.DrawRenderBatchActive();
             RL.SetShaderValue(hueShift, redLoc, material.GetVector("_RedCompShift"), ShaderUniformDataType.Vec4);
             RL.SetShaderValue(hueShift, greenLoc, material.GetVector("_GreenCompShift"), ShaderUniformDataType.Vec4);
             RL.SetShaderValue(hueShift, blueLoc, material.GetVector("_BlueCompShift"), ShaderUniformDataType.Vec4);
             hueMaterial = material;
             hueVersion = material.Version;
+            return true;
         }
         else if (shader.Id == arcMask.Id)
         {
             float angle = material.HasProperty("_ArcAngle") ? material.GetFloat("_ArcAngle") : 360f;
-            if (angle == arcAngle && uvRect == arcRect) return;
+            if (angle == arcAngle && uvRect == arcRect) return false;
             Rlgl.DrawRenderBatchActive();
             RL.SetShaderValue(arcMask, arcLoc, angle, ShaderUniformDataType.Float);
             RL.SetShaderValue(arcMask, uvRectLoc, uvRect, ShaderUniformDataType.Vec4);
             arcAngle = angle;
             arcRect = uvRect;
+            return true;
         }
+        return false;
     }
 
     public void Dispose()

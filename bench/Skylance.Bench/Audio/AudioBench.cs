@@ -58,8 +58,28 @@ public class AudioFrameBench
 public class MusicSynthesisBench
 {
     [Benchmark]
-    public float[] MenuTrack() => MenuMusic.Render();
+    public AudioClip MenuTrack() => MenuMusic.Render();
 
     [Benchmark]
-    public float[] GameTrack() => GameMusic.Render();
+    public AudioClip GameTrack() => GameMusic.Render();
+}
+
+/// <summary>Loading a music track from the cache, as every start after the first does (goal: well under 50 ms).</summary>
+[MemoryDiagnoser]
+public class MusicCacheBench
+{
+    private AudioCache cache = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        cache = new AudioCache(Path.Combine(Path.GetTempPath(), $"skylance-bench-{Environment.ProcessId}"));
+        cache.Store(MenuMusic.Render());
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => Directory.Delete(cache.Directory, recursive: true);
+
+    [Benchmark]
+    public AudioClip? MenuTrackFromCache() => cache.TryLoad(AudioCatalogue.MainMenuMusic);
 }

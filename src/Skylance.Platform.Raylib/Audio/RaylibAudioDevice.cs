@@ -19,7 +19,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
     private readonly Stack<int> freeSlots = new();
     private readonly Dictionary<AudioClip, RaylibClipSounds> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<RaylibStream> streams = new();
-    private readonly float[] chunk = new float[RaylibStream.ChunkFrames * 2];
+    private readonly short[] chunk = new short[RaylibStream.ChunkFrames * 2];
     private readonly Stopwatch clock = Stopwatch.StartNew();
     private bool opened;
     private long playCounter;
@@ -202,7 +202,7 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         RL.StopSound(slot.sounds![slot.sound]);
         slot.sounds.Release(slot.sound);
         slot.sounds = null;
-        StartStream(slot, (float)(position % slot.clip!.Length), loop);
+        StartStream(slot, (float)slot.clip!.WrapLoop(position), loop);
         if (slot.paused) slot.stream!.SetPaused(true);
     }
 

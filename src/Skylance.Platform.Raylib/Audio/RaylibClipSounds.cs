@@ -18,14 +18,14 @@ internal sealed unsafe class RaylibClipSounds
 
     public RaylibClipSounds(AudioClip clip)
     {
-        fixed (float* data = clip.Samples)
+        fixed (short* data = clip.Samples)
         {
             // raylib converts and copies the samples: the managed array need not stay pinned.
             var wave = new Wave
             {
                 SampleCount = (uint)clip.Frames,
                 SampleRate = (uint)clip.Frequency,
-                SampleSize = 32,
+                SampleSize = 16,
                 Channels = (uint)clip.Channels,
                 Data = data,
             };

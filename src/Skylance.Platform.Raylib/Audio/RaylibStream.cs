@@ -5,8 +5,8 @@ using RL = Raylib_cs.Raylib;
 namespace Skylance.Platform.Raylib.Audio;
 
 /// <summary>
-/// A raylib audio stream fed from a clip's samples: any start position, seeking and looping, which
-/// raylib's own sounds cannot do. Reused for clips of the same format.
+/// A raylib audio stream fed from a clip's 16-bit samples: any start position, seeking and looping (back
+/// to the clip's loop start, so an intro plays once), which raylib's own sounds cannot do. Reused for clips of the same format.
 /// </summary>
 internal sealed unsafe class RaylibStream
 {
@@ -22,14 +22,14 @@ internal sealed unsafe class RaylibStream
     {
         Frequency = frequency;
         Channels = channels;
-        stream = RL.LoadAudioStream((uint)frequency, 32, (uint)channels);
+        stream = RL.LoadAudioStream((uint)frequency, 16, (uint)channels);
     }
 
     public int Frequency { get; }
     public int Channels { get; }
     public bool InUse { get; private set; }
 
-    public void Start(AudioClip source, float position, bool looping, float volume, float pitch, float[] chunk)
+    public void Start(AudioClip source, float position, bool looping, float volume, float pitch, short[] chunk)
     {
         InUse = true;
         draining = false;
@@ -56,7 +56,7 @@ internal sealed unsafe class RaylibStream
     }
 
     /// <summary>Drops what is buffered and plays on from <paramref name="position"/> seconds (still paused if it was).</summary>
-    public void Restart(float position, float[] chunk)
+    public void Restart(float position, short[] chunk)
     {
         Halt();
         cursor = Math.Clamp((int)(position * Frequency), 0, clip.Frames);
@@ -77,7 +77,7 @@ internal sealed unsafe class RaylibStream
     }
 
     /// <summary>Refills the half-buffers raylib has played; frees the stream once a drained clip is over.</summary>
-    public void Update(float[] chunk)
+    public void Update(short[] chunk)
     {
         if (!InUse) return;
         while (RL.IsAudioStreamProcessed(stream)) Feed(chunk);
@@ -100,7 +100,7 @@ internal sealed unsafe class RaylibStream
         RL.StopAudioStream(stream);
     }
 
-    private void Feed(float[] chunk)
+    private void Feed(short[] chunk)
     {
         var span = chunk.AsSpan(0, ChunkFrames * Channels);
         int written = 0;
@@ -109,7 +109,7 @@ internal sealed unsafe class RaylibStream
             int n = clip.ReadFrames(cursor, span[(written * Channels)..]);
             if (n == 0)
             {
-                if (loop && !draining) { cursor = 0; continue; }
+                if (loop && !draining) { cursor = clip.LoopStart; continue; }
                 break;
             }
             cursor += n;
@@ -117,6 +117,6 @@ internal sealed unsafe class RaylibStream
         }
         if (written < ChunkFrames) span[(written * Channels)..].Clear();
         if (written == 0) silentChunks++;
-        fixed (float* p = chunk) RL.UpdateAudioStream(stream, p, ChunkFrames);
+        fixed (short* p = chunk) RL.UpdateAudioStream(stream, p, ChunkFrames);
     }
 }

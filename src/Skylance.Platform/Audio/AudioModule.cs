@@ -134,7 +134,7 @@ public sealed class AudioModule : EngineModule
                 double length = v.clip.Length;
                 if (v.position >= length)
                 {
-                    if (loop) v.position %= length;
+                    if (loop) v.position = v.clip.WrapLoop(v.position);
                     else
                     {
                         device.Release(v.handle);

@@ -1,10 +1,11 @@
 namespace Skylance.Platform.Rendering;
 
 /// <summary>
-/// Everything one frame draws: world items (sorted by layer, order, then depth) through the camera,
-/// then UI items in the order they were added. Rebuilt every frame into the same buffers.
+/// Everything one frame draws: world items (sorted by layer, order, then depth, then grouped into
+/// batches where that changes nothing seen) through the camera, then UI items in the order they were
+/// added. Rebuilt every frame into the same buffers.
 /// </summary>
-public sealed class FrameList
+public sealed partial class FrameList
 {
     private DrawItem[] world = new DrawItem[1024];
     private DrawItem[] ui = new DrawItem[256];
@@ -77,7 +78,8 @@ public sealed class FrameList
     /// <summary>
     /// Sorts the world items; stable for equal keys because the insertion index breaks ties. Small
     /// keys are sorted and the items moved once, into a second buffer that then becomes the list:
-    /// no item is copied per comparison and nothing is allocated.
+    /// no item is copied per comparison and nothing is allocated. Then items that overlap nothing
+    /// in between join earlier runs of their texture and material (<see cref="GroupBatches"/>).
     /// </summary>
     public void SortWorld()
     {
@@ -92,6 +94,7 @@ public sealed class FrameList
         sortKeys.AsSpan(0, n).Sort();
         for (int i = 0; i < n; i++) sortedWorld[i] = world[sortKeys[i].Index];
         (world, sortedWorld) = (sortedWorld, world);
+        GroupBatches();
     }
 
     private readonly record struct SortKey(int Layer, int Order, float Depth, int Index) : IComparable<SortKey>

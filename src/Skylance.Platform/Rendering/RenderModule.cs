@@ -3,7 +3,8 @@ namespace Skylance.Platform.Rendering;
 /// <summary>
 /// Collects the enabled renderers into the frame list, seen through the main camera. Renderers and
 /// cameras join while enabled; removals leave a hole closed after collection, so the order of
-/// equal-sorting items stays the order in which they were enabled.
+/// equal-sorting items stays the order in which they were enabled (wherever they overlap: items
+/// that do not may be drawn in batches, see <see cref="FrameList.SortWorld"/>).
 /// </summary>
 public sealed class RenderModule : EngineModule
 {

@@ -75,14 +75,15 @@ public static class GameBootstrap
     public static void Start(LaunchSettings settings)
     {
         ArgumentNullException.ThrowIfNull(settings);
-        // Music and effects synthesise on worker threads while the art is drawn and the scene built.
-        AudioCatalogue.Prefetch();
-        _ = ArtCatalogue.Shared;
+        // Drawn once and kept in the data directory; the window frees the pixels once they are uploaded.
+        ArtCatalogue.Load(settings.DataDirectory).FreePixelsOnceUploaded();
 
         ApplicationPaths.DataDirectory = settings.DataDirectory;
         // A replay's records live in memory: set up before anything asks for them.
         if (settings.Replay != null) RunReplays.Play(settings.Replay);
         else RunReplays.RecordInto(ReplayLibrary.InDataDirectory(settings.DataDirectory));
+        // Sounds are made when first wanted, and kept so that later starts load them instead.
+        AudioCatalogue.Cache ??= new AudioCache(Path.Combine(settings.DataDirectory, "cache", "audio"));
         if (settings.AudioDevice != null) Engine.Current.GetModule<AudioModule>().Device = settings.AudioDevice;
         ApplicationHelper.sendToBackground = settings.SendToBackground;
         Urls.Opener = settings.UrlOpener;

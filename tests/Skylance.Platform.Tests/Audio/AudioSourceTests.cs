@@ -57,6 +57,23 @@ public class AudioSourceTests
     }
 
     [Fact]
+    public void Looping_clip_with_an_intro_plays_the_intro_once()
+    {
+        var (host, source, _) = Setup();
+        using var run = host;
+        // One second: a 0.4 s intro, then the last 0.6 s loop.
+        source.Clip = AudioClip.Create("intro", new float[1000], 1, 1000, loopStart: 400);
+        source.Loop = true;
+        source.Play();
+        host.Step(9);
+        Assert.Equal(0.9f, source.Time, 3);
+        host.Step(3); // 1.2 s played: 0.2 s past the end is 0.2 s into the loop
+        Assert.Equal(0.6f, source.Time, 3);
+        host.Step(6); // 1.8 s: 0.8 s into the loop, which is 0.6 s long
+        Assert.Equal(0.6f, source.Time, 3);
+    }
+
+    [Fact]
     public void One_shots_keep_the_source_playing_until_the_last_ends_and_stop_ends_them_all()
     {
         var (host, source, device) = Setup();

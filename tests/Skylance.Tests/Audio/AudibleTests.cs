@@ -116,6 +116,52 @@ public class AudibleTests
         }
     }
 
+    [PulseAudioFact]
+    public void A_looping_track_with_an_intro_plays_the_intro_once_then_loops_its_body()
+    {
+        // A loud 0.5 s intro, then a quiet 0.8 s body: over 4 s the body comes round four times.
+        const int rate = 44100, intro = rate / 2, body = rate * 4 / 5;
+        var data = new float[intro + body];
+        for (int i = 0; i < data.Length; i++) data[i] = (i < intro ? 0.4f : 0.03f) * MathF.Sin(i * 2f * MathF.PI * 440f / rate);
+        var clip = AudioClip.Create("intro and body", data, 1, rate, loopStart: intro);
+        var warm = AudioClip.Create("warm", new float[rate], 1, rate);
+        var path = Path.Combine(Path.GetTempPath(), $"skylance-intro-{Environment.ProcessId}.wav");
+        using var sink = PulseAudioSink.Start();
+        using var device = new RaylibAudioDevice();
+        Assert.True(device.TryOpen(), "raylib found no sound device although PulseAudio is running");
+        using var host = new HeadlessHost();
+        Engine.Current.GetModule<AudioModule>().Device = device;
+        var source = new SceneObject("music").AddComponent<AudioSource>();
+        source.Clip = warm;
+        source.Loop = true;
+        source.Play();
+        RunRealTime(host, 2.5);
+        source.Stop();
+        try
+        {
+            sink.StartRecording(path);
+            RunRealTime(host, 0.4);
+            source.Clip = clip;
+            source.Play();
+            RunRealTime(host, 4);
+            source.Stop();
+            RunRealTime(host, 0.4);
+            sink.StopRecording();
+
+            var recording = Recording.Read(path);
+            var loud = recording.LoudRuns(0.1f);
+            var heard = recording.LoudRuns(Silence);
+            string detail = $"loud runs {string.Join(", ", loud)}, heard {string.Join(", ", heard)}; {recording.Describe()}";
+            Assert.True(loud.Count == 1, "the intro should sound once: " + detail);
+            Assert.True(heard.Count == 1 && heard[0].length * Recording.WindowSeconds > 3.5f, "the body should loop without a gap: " + detail);
+        }
+        finally
+        {
+            sink.StopRecording();
+            File.Delete(path);
+        }
+    }
+
     /// <summary>Steps the engine in real time so the device plays at its own pace.</summary>
     private static void RunRealTime(HeadlessHost host, double seconds)
     {

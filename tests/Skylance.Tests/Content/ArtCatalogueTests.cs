@@ -14,9 +14,10 @@ public class ArtCatalogueTests
         Assert.NotEmpty(Art.All);
         foreach (var (name, sprite) in Art.All)
         {
-            var tex = sprite.Texture;
-            Assert.Equal(tex.Width * tex.Height * 4, tex.Pixels.Length);
-            Assert.Equal(new RectF(0, 0, tex.Width, tex.Height), sprite.Rect);
+            var page = sprite.Texture;
+            Assert.True(sprite.Rect.X >= 0 && sprite.Rect.Y >= 0 && sprite.Rect.XMax <= page.Width && sprite.Rect.YMax <= page.Height, $"{name} lies outside its texture.");
+            var tex = name == Art.SkyAtlas.Name ? page : Art.Picture(sprite);
+            Assert.Equal((sprite.Rect.Width, sprite.Rect.Height), (tex.Width, tex.Height));
             int visible = 0;
             for (int i = 3; i < tex.Pixels.Length; i += 4) if (tex.Pixels[i] > 16) visible++;
             Assert.True(visible > tex.Width * tex.Height / 50, $"{name} is nearly empty ({visible} visible pixels).");
@@ -40,7 +41,7 @@ public class ArtCatalogueTests
         ];
         foreach (var (sprite, w, h, ppu) in expected)
         {
-            Assert.Equal((w, h, ppu), (sprite.Texture.Width, sprite.Texture.Height, sprite.PixelsPerUnit));
+            Assert.Equal((w, h, ppu), ((int)sprite.Rect.Width, (int)sprite.Rect.Height, sprite.PixelsPerUnit));
         }
         Assert.Equal((1920, 1080), (Art.SkyAtlas.Width, Art.SkyAtlas.Height));
         Assert.Equal(new Vector4(32), Art.UiPanel.Border);
@@ -63,7 +64,7 @@ public class ArtCatalogueTests
     {
         foreach (var hull in Art.ShipHulls)
         {
-            var p = hull.Base.Texture.Pixels;
+            var p = Art.Picture(hull.Base).Pixels;
             for (int i = 0; i < p.Length; i += 4)
             {
                 if (p[i + 3] < 200) continue;
@@ -81,7 +82,7 @@ public class ArtCatalogueTests
         foreach (var hull in Art.ShipHulls)
         {
             Assert.NotEmpty(hull.Engines);
-            var tex = hull.Overlay.Texture;
+            var tex = Art.Picture(hull.Overlay);
             foreach (var e in hull.Engines)
             {
                 Assert.InRange(e.Y, -hull.Base.WorldSize.Y / 2, 0f);
@@ -114,7 +115,7 @@ public class ArtCatalogueTests
         var previews = new List<(string, Skylance.Platform.Rendering.Texture)>();
         foreach (var hull in Art.ShipHulls)
             foreach (float hue in new[] { 200f, 0f, 50f, 120f, 280f })
-                previews.Add(($"{hull.Name}@{hue}", Skylance.Tests.Game.Ship.ShipRecolour.Preview(hull.Base.Texture, hull.Overlay.Texture,
+                previews.Add(($"{hull.Name}@{hue}", Skylance.Tests.Game.Ship.ShipRecolour.Preview(Art.Picture(hull.Base), Art.Picture(hull.Overlay),
                     new Skylance.Game.Ship.HSBColor(hue, 1, 1).ToColor())));
         var png = ArtContactSheet.RenderPng(Art, previews);
         Assert.True(png.Length > 1000);

@@ -5,76 +5,144 @@ namespace Skylance.Tests.Content;
 
 public class AudioContentTests
 {
-    private static (float peak, float rms) Levels(ReadOnlySpan<float> samples)
+    private static float[] ToFloat(AudioClip clip)
     {
-        float peak = 0f;
-        double sum = 0;
-        foreach (float x in samples)
-        {
-            peak = MathF.Max(peak, MathF.Abs(x));
-            sum += x * x;
-        }
-        return (peak, (float)Math.Sqrt(sum / samples.Length));
+        var s = clip.Samples;
+        var f = new float[s.Length];
+        for (int i = 0; i < f.Length; i++) f[i] = AudioClip.ToFloat(s[i]);
+        return f;
     }
 
+    private static double Rms(ReadOnlySpan<float> samples)
+    {
+        double sum = 0;
+        foreach (float x in samples) sum += x * x;
+        return Math.Sqrt(sum / samples.Length);
+    }
+
+    /// <summary>The mean of each channel, the larger in magnitude.</summary>
+    private static double WorstOffset(float[] s, int channels)
+    {
+        double worst = 0;
+        for (int c = 0; c < channels; c++)
+        {
+            double sum = 0;
+            for (int i = c; i < s.Length; i += channels) sum += s[i];
+            worst = Math.Max(worst, Math.Abs(sum / (s.Length / channels)));
+        }
+        return worst;
+    }
+
+    public static TheoryData<string> Music => new(AudioCatalogue.MusicNames);
+    public static TheoryData<string> Effects => new(AudioCatalogue.SoundNames);
+
     [Theory]
-    [InlineData(AudioCatalogue.MainMenuMusic)]
-    [InlineData(AudioCatalogue.InGameMusic)]
-    public void Music_loops_are_a_minute_or_more_loud_enough_and_never_clip(string name)
+    [MemberData(nameof(Music))]
+    public void Music_is_at_minus_16_LUFS_under_minus_1_dBTP_centred_and_never_dead(string name)
     {
         var clip = AudioCatalogue.Get(name);
+        var s = ToFloat(clip);
         Assert.Equal(2, clip.Channels);
-        Assert.True(clip.Length >= 60f, $"{name} repeats after {clip.Length} s");
         Assert.True(clip.PreferStreaming);
-        var (peak, rms) = Levels(clip.Samples);
-        Assert.True(peak < 1f, $"{name} peaks at {peak}");
-        Assert.InRange(rms, 0.08f, 0.4f);
+        Assert.True(clip.Length - clip.LoopStartTime >= 60, $"{name} repeats after {clip.Length - clip.LoopStartTime} s");
+        Assert.InRange(Loudness.Integrated(s, 2, clip.Frequency), -18.0, -14.0);
+        Assert.True(Loudness.TruePeak(s, 2) <= -0.95, $"{name} peaks at {Loudness.TruePeak(s, 2):F2} dBTP");
+        Assert.True(WorstOffset(s, 2) < 0.001, $"{name} is off centre by {WorstOffset(s, 2)}");
 
         // Every ten seconds has music in it: no dead stretch, nothing cut short.
         int window = clip.Frequency * 10 * 2;
-        for (int start = 0; start + window <= clip.Samples.Length; start += window)
-            Assert.True(Levels(clip.Samples.Slice(start, window)).rms > 0.03f, $"{name} is nearly silent at {start / 2 / clip.Frequency} s");
+        for (int start = 0; start + window <= s.Length; start += window)
+            Assert.True(Rms(s.AsSpan(start, window)) > 0.03, $"{name} is nearly silent at {start / 2 / clip.Frequency} s");
+    }
 
-        // The seam is as smooth as any other step between samples.
-        var s = clip.Samples;
-        float seam = MathF.Abs(s[0] - s[^2]) + MathF.Abs(s[1] - s[^1]);
-        Assert.True(seam < 0.25f, $"{name} jumps by {seam} where it loops");
+    [Theory]
+    [MemberData(nameof(Music))]
+    public void The_loop_goes_back_to_a_point_preceded_by_what_its_end_sounds_like(string name)
+    {
+        // What leads into the loop's start on the first hearing and what leads into it on every repeat
+        // (the clip's end) must be the same music, or the join would jump.
+        var clip = AudioCatalogue.Get(name);
+        var s = ToFloat(clip);
+        int n = clip.Frequency / 2 * 2, loop = clip.LoopStart * 2;
+        Assert.True(loop >= n, "the loop starts after half a second of lead-in");
+        var lead = s.AsSpan(loop - n, n);
+        var end = s.AsSpan(s.Length - n, n);
+        var difference = new float[n];
+        for (int i = 0; i < n; i++) difference[i] = lead[i] - end[i];
+        Assert.True(Rms(difference) < Rms(end) * 0.01, $"{name}: the lead-ins differ by {20 * Math.Log10(Rms(difference) / Rms(end)):F1} dB");
     }
 
     [Fact]
-    public void Every_effect_is_short_audible_and_within_range_and_names_are_distinct_clips()
+    public void The_in_game_track_plays_its_quiet_intro_once()
+    {
+        var clip = AudioCatalogue.Get(AudioCatalogue.InGameMusic);
+        var s = ToFloat(clip);
+        // Four bars at 128 BPM: 7.5 s before the kick comes in; the loop starts past them.
+        int introEnd = (int)(7.5 * clip.Frequency) * 2;
+        Assert.True(clip.LoopStartTime > 7.5, $"the loop starts at {clip.LoopStartTime} s, inside the intro");
+        double intro = Rms(s.AsSpan(0, introEnd)), body = Rms(s.AsSpan(clip.LoopStart * 2));
+        Assert.True(intro < body * 0.7, $"the intro ({intro:F3}) is not quieter than the loop ({body:F3})");
+        // What loops is the body, 36 bars (67.5 s); the menu track has no intro and loops all its 32 bars at 100 BPM (76.8 s).
+        Assert.Equal(67.5, clip.Length - clip.LoopStartTime, 0.001);
+        var menu = AudioCatalogue.Get(AudioCatalogue.MainMenuMusic);
+        Assert.Equal(76.8, menu.Length - menu.LoopStartTime, 0.001);
+    }
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void Effects_meet_their_role_loudness_are_centred_and_decay_before_they_end(string name)
+    {
+        var clip = AudioCatalogue.Get(name);
+        var s = ToFloat(clip);
+        Assert.Equal(name, clip.Name);
+        Assert.Equal(1, clip.Channels);
+        Assert.InRange(clip.Length, 0.1f, 2.5f);
+        double target = SoundRoles.Target(AudioCatalogue.RoleOf(name));
+        Assert.InRange(Loudness.Integrated(s, 1, clip.Frequency), target - 2, target + 2);
+        Assert.True(Loudness.TruePeak(s, 1) <= SoundRoles.Ceiling + 0.05, $"{name} peaks at {Loudness.TruePeak(s, 1):F2} dBTP");
+        Assert.True(WorstOffset(s, 1) < 0.001, $"{name} is off centre by {WorstOffset(s, 1)}");
+        if (name == AudioCatalogue.FuelDraw) return;
+        // The last 10 ms are below -50 dBFS: the sound has died away rather than being cut off.
+        float tail = 0f;
+        for (int i = s.Length - clip.Frequency / 100; i < s.Length; i++) tail = MathF.Max(tail, MathF.Abs(s[i]));
+        Assert.True(tail < 0.00316f, $"{name} still sounds at {20 * Math.Log10(tail):F1} dBFS when it ends");
+    }
+
+    [Fact]
+    public void Names_are_distinct_clips_and_unknown_names_are_an_error()
     {
         var seen = new HashSet<AudioClip>();
-        foreach (var name in AudioCatalogue.SoundNames)
-        {
-            var clip = AudioCatalogue.Get(name);
-            Assert.Equal(name, clip.Name);
-            Assert.True(seen.Add(clip), $"{name} is shared");
-            Assert.InRange(clip.Length, 0.03f, 2.5f);
-            var (peak, rms) = Levels(clip.Samples);
-            Assert.True(peak is > 0.25f and < 1f, $"{name} peaks at {peak}");
-            Assert.True(rms > 0.01f, $"{name} is too quiet ({rms})");
-        }
+        foreach (var name in AudioCatalogue.SoundNames) Assert.True(seen.Add(AudioCatalogue.Get(name)), $"{name} is shared");
         Assert.Same(AudioCatalogue.Get(AudioCatalogue.UiClick), AudioCatalogue.Click);
         Assert.Throws<KeyNotFoundException>(() => AudioCatalogue.Get("NoSuchSound"));
+        Assert.Throws<KeyNotFoundException>(() => { _ = AudioCatalogue.Request("NoSuchSound"); });
+    }
+
+    [Fact]
+    public void The_laser_shot_is_no_longer_the_quietest_sound()
+    {
+        double Lufs(string n) { var c = AudioCatalogue.Get(n); return Loudness.Integrated(ToFloat(c), c.Channels, c.Frequency); }
+        Assert.True(Lufs(AudioCatalogue.LaserShot) > Lufs(AudioCatalogue.UiClick) + 1);
+        Assert.True(Lufs(AudioCatalogue.LaserShot) > Lufs(AudioCatalogue.EnemyShot) + 1, "the player's shot stands over the enemy's");
     }
 
     [Fact]
     public void Fuel_loop_joins_without_a_click()
     {
         var s = AudioCatalogue.Get(AudioCatalogue.FuelDraw).Samples;
-        float typical = 0f;
-        for (int i = 1; i < s.Length; i++) typical = MathF.Max(typical, MathF.Abs(s[i] - s[i - 1]));
-        Assert.True(MathF.Abs(s[0] - s[^1]) <= typical, "the loop's join is the largest step in it");
+        int typical = 0;
+        for (int i = 1; i < s.Length; i++) typical = Math.Max(typical, Math.Abs(s[i] - s[i - 1]));
+        Assert.True(Math.Abs(s[0] - s[^1]) <= typical, "the loop's join is the largest step in it");
     }
 
     [Fact]
-    public void Synthesis_is_deterministic()
+    public void The_catalogues_clips_are_the_freshly_synthesised_ones_sample_for_sample()
     {
-        // The catalogue caches; synthesise a second copy directly and compare.
-        var again = UiSounds.NewUnlock();
-        Assert.True(AudioCatalogue.Get(AudioCatalogue.NewUnlock).Samples.SequenceEqual(again.Samples));
-        var menu = MenuMusic.Render();
-        Assert.True(AudioCatalogue.Get(AudioCatalogue.MainMenuMusic).Samples.SequenceEqual(menu));
+        // The catalogue keeps what it made; synthesise second copies directly and compare.
+        Assert.True(AudioCatalogue.Get(AudioCatalogue.NewUnlock).Samples.SequenceEqual(UiSounds.NewUnlock().Samples));
+        var game = GameMusic.Render();
+        var kept = AudioCatalogue.Get(AudioCatalogue.InGameMusic);
+        Assert.True(kept.Samples.SequenceEqual(game.Samples));
+        Assert.Equal(kept.LoopStart, game.LoopStart);
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Skylance.Content.Audio;
 using Skylance.Platform;
 using Skylance.Platform.Hosting;
@@ -26,15 +27,20 @@ public class GameAudioTests
     }
 
     [Fact]
-    public async Task Catalogue_music_starts_once_synthesised_without_holding_up_frames()
+    public void Catalogue_music_is_asked_for_by_its_player_and_starts_once_made_without_holding_up_frames()
     {
         using var host = new HeadlessHost(0.1f);
         var manager = GameAudio.CreateManager();
         var player = new SceneObject("Music").AddComponent<CatalogueMusicPlayer>();
         player.musicName = AudioCatalogue.InGameMusic;
         player.volume = 0.8f;
-        await AudioCatalogue.Prefetch();
-        host.Step(2);
+        // Frames go on while the track is made on a worker thread; nobody else asks for it.
+        var clock = Stopwatch.StartNew();
+        while (!manager.musicSources.Exists(h => h.source.IsPlaying) && clock.Elapsed.TotalSeconds < 60)
+        {
+            host.Step(1);
+            Thread.Sleep(5);
+        }
         var playing = manager.musicSources.Find(h => h.source.IsPlaying);
         Assert.NotNull(playing);
         Assert.Same(AudioCatalogue.GameMusicClip, playing!.source.Clip);

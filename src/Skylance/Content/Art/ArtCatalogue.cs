@@ -4,25 +4,129 @@ using Skylance.Platform.Rendering;
 namespace Skylance.Content.Art;
 
 /// <summary>
-/// Every picture of the game, drawn once per process on first use (<see cref="Shared"/>) and kept.
+/// Every picture of the game, made once per process on first use (<see cref="Shared"/>) and kept.
+/// The pictures share atlas pages (tiling textures and the sky keep their own), so that sprites of
+/// different pictures go out in one draw: a sprite's Texture is its page and its Rect where on the
+/// page it lies, so textures of sprites are no whole pictures to map. With a cache directory (<see cref="Load"/>) the drawn pages
+/// are kept in a file there and read back on later starts instead of being drawn again.
 /// World sprites give their size in world units through their pixels per unit, noted on each
 /// accessor; UI sprites are meant for pixel layouts (the panel and button carry nine-slice borders).
 /// </summary>
 public sealed class ArtCatalogue
 {
-    private static readonly Lazy<ArtCatalogue> shared = new(() => new ArtCatalogue(), LazyThreadSafetyMode.ExecutionAndPublication);
+    /// <summary>Raise whenever a drawer changes what it draws, so that kept copies are drawn anew.</summary>
+    public const int ContentVersion = 2;
+
+    private static readonly object gate = new();
+    private static ArtCatalogue? shared;
+
+    // Where each picture stands in drawing order, which is also its place in the sheet.
+    private const int Singles = 18, FirstAsteroid = Singles, FirstHull = FirstAsteroid + 3 * AsteroidVariants, UiPictures = 13;
+    private static int FirstEnemy => FirstHull + 2 * ShipArt.Names.Length;
+    private static int FirstUi => FirstEnemy + EnemyArt.Names.Length + 1;
+    private static int FirstPlanet => FirstUi + UiPictures;
+    private static int SkyPlace => FirstPlanet + PlanetKinds.Length;
+    private static int PictureCount => SkyPlace + 1;
+
     private readonly List<(string Name, Sprite Sprite)> all = new();
+    private readonly ArtSheet sheet;
+    private readonly Sprite?[] bySheetPlace;
 
-    /// <summary>The process-wide catalogue; the first read draws everything.</summary>
-    public static ArtCatalogue Shared => shared.Value;
+    /// <summary>The process-wide catalogue, drawn on first read unless <see cref="Load"/> made it from a cache first.</summary>
+    public static ArtCatalogue Shared => Volatile.Read(ref shared) ?? Load(null);
 
-    /// <summary>Whether <see cref="Shared"/> has been drawn already.</summary>
-    public static bool IsDrawn => shared.IsValueCreated;
+    /// <summary>Whether <see cref="Shared"/> has been made already.</summary>
+    public static bool IsDrawn => Volatile.Read(ref shared) != null;
 
-    private ArtCatalogue()
+    /// <summary>
+    /// Makes <see cref="Shared"/> if it is not made yet: read from the art cache in
+    /// <paramref name="cacheDirectory"/> when a trustworthy one is there, else drawn and stored there.
+    /// </summary>
+    public static ArtCatalogue Load(string? cacheDirectory)
+    {
+        lock (gate)
+        {
+            if (shared == null) Volatile.Write(ref shared, new ArtCatalogue(cacheDirectory));
+            return shared;
+        }
+    }
+
+    /// <summary>Which code drew a kept sheet: the content version and the identity of the drawing and packing code.</summary>
+    internal static string CacheKey { get; } = string.Join('|', ContentVersion,
+        typeof(ArtCatalogue).Assembly.ManifestModule.ModuleVersionId, typeof(SkiaSharp.SKCanvas).Assembly.GetName().Version);
+
+    internal ArtCatalogue(string? cacheDirectory)
     {
         var clock = Stopwatch.StartNew();
-        // Independent pictures draw side by side; each task owns its own surfaces.
+        string? path = cacheDirectory != null ? Path.Combine(cacheDirectory, ArtCache.FileName) : null;
+        var kept = path != null ? ArtCache.TryRead(path, CacheKey) : null;
+        FromCache = kept != null && Fits(kept);
+        if (FromCache) sheet = kept!;
+        else
+        {
+            sheet = Draw();
+            if (path != null && !ArtCache.Write(path, CacheKey, sheet)) Log.Warning($"Could not keep the drawn art in {path}; it is drawn again next time.");
+        }
+        bySheetPlace = new Sprite?[sheet.Places.Count];
+
+        var sky = sheet.Places[SkyPlace];
+        SkyAtlas = sheet.Textures[sky.Texture];
+        all.Add((SkyAtlas.Name, new Sprite(SkyAtlas, 100f) { Name = SkyAtlas.Name }));
+
+        int i = 0;
+        EngineFlame = Add(i++, 100f, new Vector2(0.5f, 1f));
+        EnemyEngineFlame = Add(i++, 100f, new Vector2(0.5f, 1f));
+        EngineGlow = Add(i++, 100f);
+        LaserBeam = Add(i++, 100f);
+        ParticleDot = Add(i++, 32f);
+        ParticleSpark = Add(i++, 64f);
+        ParticleSmoke = Add(i++, 64f);
+        ParticleRing = Add(i++, 64f);
+        LaserGateBeam = Add(i++, 100f);
+        LaserGateEmitter = Add(i++, 100f);
+        PowerSource = Add(i++, 128f);
+        ShieldRing = Add(i++, 128f);
+        EnemyProjectile = Add(i++, 100f);
+        FuelFrame = Add(i++, 100f);
+        FuelCore = Add(i++, 100f);
+        FinishLine = Add(i++, 100f);
+        HealthBarBack = Add(i++, 64f);
+        HealthBarFill = Add(i++, 64f);
+
+        SmallAsteroids = Enumerable.Range(0, AsteroidVariants).Select(v => Add(FirstAsteroid + 3 * v, 100f)).ToArray();
+        BigAsteroids = Enumerable.Range(0, AsteroidVariants).Select(v => Add(FirstAsteroid + 3 * v + 1, 100f)).ToArray();
+        BigAsteroidsFractured = Enumerable.Range(0, AsteroidVariants).Select(v => Add(FirstAsteroid + 3 * v + 2, 100f)).ToArray();
+
+        ShipHulls = ShipArt.Names.Select((name, k) => new ShipHullArt(name,
+            Add(FirstHull + 2 * k, ShipArt.PixelsPerUnit), Add(FirstHull + 2 * k + 1, ShipArt.PixelsPerUnit), sheet.Engines[k])).ToArray();
+
+        EnemyShips = Enumerable.Range(0, EnemyArt.Names.Length).Select(k => Add(FirstEnemy + k, 100f)).ToArray();
+        EnemyBoss = Add(FirstEnemy + EnemyArt.Names.Length, 100f);
+
+        var border = new Vector4(UiArt.SliceBorder);
+        i = FirstUi;
+        UiPanel = Add(i++, 100f, border: border);
+        UiButton = Add(i++, 100f, border: border);
+        UiToggleOn = Add(i++, 100f);
+        UiToggleOff = Add(i++, 100f);
+        UiLock = Add(i++, 100f);
+        UiBack = Add(i++, 100f);
+        UiStar = Add(i++, 100f);
+        IconShield = Add(i++, 100f);
+        IconSlowTime = Add(i++, 100f);
+        IconVolley = Add(i++, 100f);
+        IconTurret = Add(i++, 100f);
+        IconFuelPerShot = Add(i++, 100f);
+        IconRechargePerShot = Add(i++, 100f);
+
+        Planets = Enumerable.Range(0, PlanetKinds.Length).Select(k => Add(FirstPlanet + k, PlanetArt.Size)).ToArray();
+        DrawTime = clock.Elapsed;
+    }
+
+    /// <summary>Draws every picture (independent ones side by side) and packs them onto pages.</summary>
+    private static ArtSheet Draw()
+    {
+        // Each task owns its own surfaces.
         var sky = Task.Run(SkyArt.DrawAtlas);
         var planets = Task.Run(() => PlanetKinds.Select(PlanetArt.Draw).ToArray());
         var asteroids = Task.Run(() => Enumerable.Range(0, AsteroidVariants)
@@ -34,71 +138,61 @@ public sealed class ArtCatalogue
             UiArt.Panel(), UiArt.Button(), UiArt.Toggle(true), UiArt.Toggle(false), UiArt.Lock(), UiArt.BackArrow(), UiArt.Star(),
             IconArt.Shield(), IconArt.SlowTime(), IconArt.Volley(), IconArt.Turret(), IconArt.FuelPerShot(), IconArt.RechargePerShot(),
         });
-
-        EngineFlame = Add(EffectArt.EngineFlame("EngineFlame", ArtPalette.Cyan, ArtPalette.CyanDeep), 100f, new Vector2(0.5f, 1f));
-        EnemyEngineFlame = Add(EffectArt.EngineFlame("EnemyEngineFlame", ArtPalette.LaserHot, ArtPalette.LaserRed), 100f, new Vector2(0.5f, 1f));
-        EngineGlow = Add(EffectArt.SoftGlow("EngineGlow", 128, ArtPalette.Cyan), 100f);
-        LaserBeam = Add(EffectArt.Beam("LaserBeam", 128, 32, 0.22f), 100f);
-        ParticleDot = Add(EffectArt.ParticleDot(), 32f);
-        ParticleSpark = Add(EffectArt.ParticleSpark(), 64f);
-        ParticleSmoke = Add(EffectArt.ParticleSmoke(), 64f);
-        ParticleRing = Add(EffectArt.ParticleRing(), 64f);
-        LaserGateBeam = Add(HazardArt.GateBeam(), 100f);
-        LaserGateEmitter = Add(HazardArt.GateEmitter(), 100f);
-        PowerSource = Add(HazardArt.PowerSource(), 128f);
-        ShieldRing = Add(HazardArt.ShieldRing(), 128f);
-        EnemyProjectile = Add(HazardArt.EnemyProjectile(), 100f);
-        FuelFrame = Add(HazardArt.FuelFrame(), 100f);
-        FuelCore = Add(HazardArt.FuelCore(), 100f);
-        FinishLine = Add(HazardArt.FinishLine(), 100f);
-
-        var rocks = asteroids.Result;
-        SmallAsteroids = rocks.Where((_, i) => i % 3 == 0).Select(t => Add(t, 100f)).ToArray();
-        BigAsteroids = rocks.Where((_, i) => i % 3 == 1).Select(t => Add(t, 100f)).ToArray();
-        BigAsteroidsFractured = rocks.Where((_, i) => i % 3 == 2).Select(t => Add(t, 100f)).ToArray();
-        HealthBarBack = Add(GaugeArt.BarBack(), 64f);
-        HealthBarFill = Add(GaugeArt.BarFill(), 64f);
-
-        ShipHulls = hulls.Result;
-        foreach (var hull in ShipHulls)
+        var singles = new[]
         {
-            all.Add((hull.Base.Name, hull.Base));
-            all.Add((hull.Overlay.Name, hull.Overlay));
-        }
+            EffectArt.EngineFlame("EngineFlame", ArtPalette.Cyan, ArtPalette.CyanDeep),
+            EffectArt.EngineFlame("EnemyEngineFlame", ArtPalette.LaserHot, ArtPalette.LaserRed),
+            EffectArt.SoftGlow("EngineGlow", 128, ArtPalette.Cyan),
+            EffectArt.Beam("LaserBeam", 128, 32, 0.22f),
+            EffectArt.ParticleDot(), EffectArt.ParticleSpark(), EffectArt.ParticleSmoke(), EffectArt.ParticleRing(),
+            HazardArt.GateBeam(), HazardArt.GateEmitter(), HazardArt.PowerSource(), HazardArt.ShieldRing(),
+            HazardArt.EnemyProjectile(), HazardArt.FuelFrame(), HazardArt.FuelCore(), HazardArt.FinishLine(),
+            GaugeArt.BarBack(), GaugeArt.BarFill(),
+        };
+        var skyTexture = sky.Result;
+        var pictures = singles.Concat(asteroids.Result)
+            .Concat(hulls.Result.SelectMany(h => new[] { h.Base.Texture, h.Overlay.Texture }))
+            .Concat(enemies.Result).Concat(ui.Result).Concat(planets.Result).Append(skyTexture).ToArray();
+        Debug.Assert(pictures.Length == PictureCount && singles.Length == Singles && ui.Result.Length == UiPictures);
+        // Tiling textures repeat across their own edges, and the sky is a mesh's whole texture.
+        return ArtAtlas.Pack(pictures, hulls.Result.Select(h => h.Engines).ToArray(),
+            t => t.Wrap == TextureWrap.Repeat || ReferenceEquals(t, skyTexture));
+    }
 
-        var foes = enemies.Result;
-        EnemyShips = foes.Take(EnemyArt.Names.Length).Select(t => Add(t, 100f)).ToArray();
-        EnemyBoss = Add(foes[^1], 100f);
+    /// <summary>Whether a kept sheet holds what this code draws, the sky whole on its own texture.</summary>
+    private static bool Fits(ArtSheet kept)
+    {
+        if (kept.Places.Count != PictureCount || kept.Engines.Count != ShipArt.Names.Length) return false;
+        var sky = kept.Places[SkyPlace];
+        var texture = kept.Textures[sky.Texture];
+        return sky.Rect == new RectF(0, 0, texture.Width, texture.Height);
+    }
 
-        var u = ui.Result;
-        var border = new Vector4(UiArt.SliceBorder);
-        UiPanel = Add(u[0], 100f, border: border);
-        UiButton = Add(u[1], 100f, border: border);
-        UiToggleOn = Add(u[2], 100f);
-        UiToggleOff = Add(u[3], 100f);
-        UiLock = Add(u[4], 100f);
-        UiBack = Add(u[5], 100f);
-        UiStar = Add(u[6], 100f);
-        IconShield = Add(u[7], 100f);
-        IconSlowTime = Add(u[8], 100f);
-        IconVolley = Add(u[9], 100f);
-        IconTurret = Add(u[10], 100f);
-        IconFuelPerShot = Add(u[11], 100f);
-        IconRechargePerShot = Add(u[12], 100f);
+    /// <summary>Whether this catalogue was read from the art cache rather than drawn.</summary>
+    public bool FromCache { get; }
 
-        var worlds = planets.Result;
-        Planets = worlds.Select(t => Add(t, PlanetArt.Size)).ToArray();
+    /// <summary>The atlas pages and standalone textures the sprites show.</summary>
+    public IReadOnlyList<Texture> Textures => sheet.Textures;
 
-        SkyAtlas = sky.Result;
-        all.Insert(0, (SkyAtlas.Name, new Sprite(SkyAtlas, 100f) { Name = SkyAtlas.Name }));
-        DrawTime = clock.Elapsed;
+    /// <summary>Lets the window free the memory copy of every texture here once the GPU has it (the running game reads no pixels).</summary>
+    public void FreePixelsOnceUploaded()
+    {
+        foreach (var t in sheet.Textures) t.KeepPixels = false;
+    }
+
+    /// <summary>A copy of one sprite's own pixels as a texture of its size (for tools and checks).</summary>
+    public Texture Picture(Sprite sprite)
+    {
+        int place = Array.IndexOf(bySheetPlace, sprite);
+        if (place < 0) throw new ArgumentException($"Sprite \"{sprite.Name}\" is not one of the catalogue's.", nameof(sprite));
+        return sheet.Copy(place);
     }
 
     public const int AsteroidVariants = 3;
     private static readonly PlanetArt.Kind[] PlanetKinds =
         [PlanetArt.Kind.Ringed, PlanetArt.Kind.GasGiant, PlanetArt.Kind.Rocky, PlanetArt.Kind.Icy, PlanetArt.Kind.Lava];
 
-    /// <summary>How long drawing everything took.</summary>
+    /// <summary>How long making the catalogue took (drawing, or reading the cache).</summary>
     public TimeSpan DrawTime { get; }
 
     /// <summary>Every sprite with its name, the sky atlas first.</summary>
@@ -194,10 +288,12 @@ public sealed class ArtCatalogue
     public Sprite IconFuelPerShot { get; }
     public Sprite IconRechargePerShot { get; }
 
-    private Sprite Add(Texture texture, float pixelsPerUnit, Vector2? pivot = null, Vector4 border = default)
+    private Sprite Add(int place, float pixelsPerUnit, Vector2? pivot = null, Vector4 border = default)
     {
-        var sprite = new Sprite(texture, new RectF(0, 0, texture.Width, texture.Height), pixelsPerUnit, pivot, border) { Name = texture.Name };
-        all.Add((texture.Name, sprite));
+        var p = sheet.Places[place];
+        var sprite = new Sprite(sheet.Textures[p.Texture], p.Rect, pixelsPerUnit, pivot, border) { Name = p.Name };
+        bySheetPlace[place] = sprite;
+        all.Add((p.Name, sprite));
         return sprite;
     }
 }

@@ -14,7 +14,7 @@ internal static class ArtContactSheet
 
     public static byte[] RenderPng(ArtCatalogue art, IReadOnlyList<(string Name, Texture Texture)>? extra = null, string? nameFilter = null)
     {
-        var items = art.All.Skip(1).Select(e => (e.Name, Tex: e.Sprite.Texture)).ToList();
+        var items = art.All.Skip(1).Select(e => (e.Name, Tex: art.Picture(e.Sprite))).ToList();
         if (extra != null) items.AddRange(extra.Select(e => (e.Name, Tex: e.Texture)));
         if (!string.IsNullOrEmpty(nameFilter))
         {

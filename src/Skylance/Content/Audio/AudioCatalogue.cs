@@ -1,11 +1,14 @@
+using System.Runtime;
 using Skylance.Platform.Audio;
 
 namespace Skylance.Content.Audio;
 
 /// <summary>
-/// Every sound and music clip of the game by name, synthesised on first use and kept for the process
-/// (clips are immutable, so every engine context shares them). <see cref="Prefetch"/> starts the work
-/// on worker threads at start-up so the first scene does not wait for the music.
+/// Every sound and music clip of the game by name, made on first use and kept for the process (clips
+/// are immutable, so every engine context shares them). With a <see cref="Cache"/> a clip is loaded
+/// from its file when one of this version is there, and synthesised and stored otherwise: either way
+/// the same samples. <see cref="Request"/> and <see cref="Prefetch"/> start the work on worker threads,
+/// so a scene does not wait for its music.
 /// Game roles: shot = <see cref="LaserShot"/>, asteroid death = <see cref="ExplosionSmall"/>, enemy ship
 /// death = <see cref="ExplosionBig"/>, enemy shot = <see cref="EnemyShot"/>, enemy beam = <see cref="EnemyBeam"/>,
 /// ship death = <see cref="Death"/>, fuel = <see cref="FuelDraw"/> (loop), gate power-down =
@@ -40,30 +43,33 @@ public static class AudioCatalogue
 
     private static readonly Dictionary<string, Lazy<AudioClip>> clips = new()
     {
-        [UiClick] = Make(UiSounds.Click),
-        [UiBack] = Make(UiSounds.Back),
-        [ToggleOn] = Make(() => UiSounds.Toggle(true)),
-        [ToggleOff] = Make(() => UiSounds.Toggle(false)),
-        [ProgressUp] = Make(UiSounds.ProgressUp),
-        [NewUnlock] = Make(UiSounds.NewUnlock),
-        [LaserShot] = Make(GameSounds.LaserShot),
-        [ExplosionSmall] = Make(() => GameSounds.Explosion(false)),
-        [ExplosionBig] = Make(() => GameSounds.Explosion(true)),
-        [Death] = Make(GameSounds.Death),
-        [ShieldHit] = Make(GameSounds.ShieldHit),
-        [FuelDraw] = Make(GameSounds.FuelDraw),
-        [AbilityActivate] = Make(GameSounds.AbilityActivate),
-        [AbilityShield] = Make(GameSounds.AbilityShield),
-        [AbilitySlowTime] = Make(GameSounds.AbilitySlowTime),
-        [AbilityVolley] = Make(GameSounds.AbilityVolley),
-        [EnemyShot] = Make(GameSounds.EnemyShot),
-        [EnemyBeam] = Make(GameSounds.EnemyBeam),
-        [GatePowerDown] = Make(GameSounds.GatePowerDown),
-        [LevelComplete] = Make(GameSounds.LevelComplete),
-        [LevelCompleteWarp] = Make(GameSounds.LevelCompleteWarp),
-        [MainMenuMusic] = Make(() => AudioClip.Create(MainMenuMusic, MenuMusic.Render(), 2, Dsp.Rate)),
-        [InGameMusic] = Make(() => AudioClip.Create(InGameMusic, GameMusic.Render(), 2, Dsp.Rate)),
+        [UiClick] = Make(UiClick, UiSounds.Click),
+        [UiBack] = Make(UiBack, UiSounds.Back),
+        [ToggleOn] = Make(ToggleOn, () => UiSounds.Toggle(true)),
+        [ToggleOff] = Make(ToggleOff, () => UiSounds.Toggle(false)),
+        [ProgressUp] = Make(ProgressUp, UiSounds.ProgressUp),
+        [NewUnlock] = Make(NewUnlock, UiSounds.NewUnlock),
+        [LaserShot] = Make(LaserShot, GameSounds.LaserShot),
+        [ExplosionSmall] = Make(ExplosionSmall, () => GameSounds.Explosion(false)),
+        [ExplosionBig] = Make(ExplosionBig, () => GameSounds.Explosion(true)),
+        [Death] = Make(Death, GameSounds.Death),
+        [ShieldHit] = Make(ShieldHit, GameSounds.ShieldHit),
+        [FuelDraw] = Make(FuelDraw, GameSounds.FuelDraw),
+        [AbilityActivate] = Make(AbilityActivate, GameSounds.AbilityActivate),
+        [AbilityShield] = Make(AbilityShield, GameSounds.AbilityShield),
+        [AbilitySlowTime] = Make(AbilitySlowTime, GameSounds.AbilitySlowTime),
+        [AbilityVolley] = Make(AbilityVolley, GameSounds.AbilityVolley),
+        [EnemyShot] = Make(EnemyShot, GameSounds.EnemyShot),
+        [EnemyBeam] = Make(EnemyBeam, GameSounds.EnemyBeam),
+        [GatePowerDown] = Make(GatePowerDown, GameSounds.GatePowerDown),
+        [LevelComplete] = Make(LevelComplete, GameSounds.LevelComplete),
+        [LevelCompleteWarp] = Make(LevelCompleteWarp, GameSounds.LevelCompleteWarp),
+        [MainMenuMusic] = Make(MainMenuMusic, ThenReleaseScratch(MenuMusic.Render)),
+        [InGameMusic] = Make(InGameMusic, ThenReleaseScratch(GameMusic.Render)),
     };
+
+    /// <summary>Where made clips are kept between starts; none (the default) synthesises every time.</summary>
+    public static AudioCache? Cache { get; set; }
 
     /// <summary>The effect names, in a fixed order.</summary>
     public static IReadOnlyList<string> SoundNames { get; } = new[]
@@ -86,22 +92,57 @@ public static class AudioCatalogue
         return false;
     }
 
-    /// <summary>True once the clip has been synthesised, so that getting it will not wait.</summary>
+    /// <summary>True once the clip has been made (synthesised or loaded), so that getting it will not wait.</summary>
     public static bool IsReady(string name) => clips.TryGetValue(name, out var lazy) && lazy.IsValueCreated;
+
+    /// <summary>The role that sets how loud the named clip is made.</summary>
+    public static SoundRole RoleOf(string name) => name switch
+    {
+        UiClick or UiBack or ToggleOn or ToggleOff => SoundRole.Interface,
+        ProgressUp or NewUnlock or LevelComplete => SoundRole.Reward,
+        LaserShot => SoundRole.WeaponShot,
+        EnemyShot or EnemyBeam => SoundRole.EnemyFire,
+        ExplosionSmall or ShieldHit => SoundRole.Impact,
+        ExplosionBig or Death => SoundRole.Explosion,
+        AbilityActivate or AbilityShield or AbilitySlowTime or AbilityVolley => SoundRole.Ability,
+        FuelDraw or GatePowerDown => SoundRole.Warning,
+        LevelCompleteWarp => SoundRole.Warp,
+        MainMenuMusic or InGameMusic => SoundRole.Music,
+        _ => throw new KeyNotFoundException($"There is no sound named '{name}'."),
+    };
 
     public static AudioClip MenuMusicClip => Get(MainMenuMusic);
     public static AudioClip GameMusicClip => Get(InGameMusic);
     public static AudioClip Click => Get(UiClick);
 
-    /// <summary>Starts synthesising everything on worker threads; the returned task ends when all clips are ready.</summary>
-    public static Task Prefetch()
+    /// <summary>Starts making one clip on a worker thread (nothing when it is ready); the task ends when it is.</summary>
+    public static Task Request(string name)
     {
-        // The menu track is wanted first; the in-game one only once a run starts.
-        var menu = Task.Run(() => clips[MainMenuMusic].Value);
-        var effects = Task.Run(() => { foreach (var n in SoundNames) _ = clips[n].Value; });
-        var game = menu.ContinueWith(_ => clips[InGameMusic].Value, TaskScheduler.Default);
-        return Task.WhenAll(menu, game, effects);
+        if (!clips.TryGetValue(name, out var lazy)) throw new KeyNotFoundException($"There is no sound named '{name}'.");
+        return lazy.IsValueCreated ? Task.CompletedTask : Task.Run(() => lazy.Value);
     }
 
-    private static Lazy<AudioClip> Make(Func<AudioClip> build) => new(build, LazyThreadSafetyMode.ExecutionAndPublication);
+    /// <summary>Starts making the named clips (all of them when none are named), one after another on a worker thread.</summary>
+    public static Task Prefetch(params string[] names)
+    {
+        var wanted = names.Length > 0 ? names : SoundNames.Concat(MusicNames).ToArray();
+        foreach (var name in wanted)
+            if (!clips.ContainsKey(name)) throw new KeyNotFoundException($"There is no sound named '{name}'.");
+        return Task.Run(() => { foreach (var name in wanted) _ = clips[name].Value; });
+    }
+
+    private static Lazy<AudioClip> Make(string name, Func<AudioClip> synthesise) =>
+        new(() => Cache is { } cache ? cache.GetOrMake(name, synthesise) : synthesise(), LazyThreadSafetyMode.ExecutionAndPublication);
+
+    /// <summary>
+    /// A music track is synthesised through buffers several times its size. Once it is made they are
+    /// garbage: collect them now and hand the memory back, or the process keeps it for the whole run.
+    /// </summary>
+    private static Func<AudioClip> ThenReleaseScratch(Func<AudioClip> synthesise) => () =>
+    {
+        var clip = synthesise();
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+        return clip;
+    };
 }

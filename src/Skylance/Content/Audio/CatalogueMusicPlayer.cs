@@ -3,8 +3,9 @@ using Skylance.Services;
 namespace Skylance.Content.Audio;
 
 /// <summary>
-/// Starts a catalogue track through the audio manager as soon as it has been synthesised, so a scene
-/// never waits for its music: the first frames run while the worker threads finish.
+/// Starts a catalogue track through the audio manager as soon as it is ready, so a scene never waits
+/// for its music. The track is asked for once the scene's first frame is on screen: loading it (or, on
+/// a first start, synthesising it) runs on worker threads and does not hold back that frame.
 /// </summary>
 public sealed class CatalogueMusicPlayer : Component
 {
@@ -13,16 +14,18 @@ public sealed class CatalogueMusicPlayer : Component
     public float fadeTime = 1f;
     public float volume = 1f;
 
-    protected override void Start()
-    {
-        // Nobody asked for it yet: make sure it is on its way.
-        if (!AudioCatalogue.IsReady(musicName)) AudioCatalogue.Prefetch();
-    }
+    [NonSerialized] private int updates;
 
     protected override void Update()
     {
+        if (!AudioCatalogue.IsReady(musicName))
+        {
+            // The first update comes before the first frame is drawn.
+            if (++updates == 2) AudioCatalogue.Request(musicName);
+            return;
+        }
         var manager = AudioManager2D.instance;
-        if (manager == null || !AudioCatalogue.IsReady(musicName)) return;
+        if (manager == null) return;
         manager.PlayMusic(AudioCatalogue.Get(musicName), loop, fadeTime, 0f, volume);
         Enabled = false;
     }

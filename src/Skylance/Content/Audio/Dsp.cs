@@ -21,7 +21,10 @@ internal static class Dsp
         return 2f * t - 1f - PolyBlep(t, inc);
     }
 
-    /// <summary>Band-limited pulse with duty <paramref name="width"/>.</summary>
+    /// <summary>
+    /// Band-limited pulse with duty <paramref name="width"/>, centred on zero: a plain ±1 pulse averages
+    /// 2·width − 1, an offset that would otherwise ride on every sound built from it.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Pulse(ref float phase, float inc, float width = 0.5f)
     {
@@ -32,7 +35,7 @@ internal static class Dsp
         v += PolyBlep(t, inc);
         float t2 = t - width;
         if (t2 < 0f) t2 += 1f;
-        return v - PolyBlep(t2, inc);
+        return v - PolyBlep(t2, inc) - (2f * width - 1f);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -44,13 +47,31 @@ internal static class Dsp
         return MathF.Sin(TwoPi * t);
     }
 
+    /// <summary>
+    /// Band-limited triangle in [-1, 1]: its corners are rounded over a sample (polynomial BLAMP), so
+    /// high notes and sweeps do not fold overtones back below the note.
+    /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static float Triangle(ref float phase, float inc)
     {
         float t = phase;
         phase += inc;
         if (phase >= 1f) phase -= 1f;
-        return 4f * MathF.Abs(t - 0.5f) - 1f;
+        float v = 4f * MathF.Abs(t - 0.5f) - 1f;
+        // The slope turns by 8 per cycle at each corner: down at the peak (t = 0), up at the trough (t = 0.5).
+        float turn = 8f * inc;
+        float t2 = t - 0.5f;
+        if (t2 < 0f) t2 += 1f;
+        return v - turn * PolyBlamp(t, inc) + turn * PolyBlamp(t2, inc);
+    }
+
+    /// <summary>What a corner rounded over a sample either side adds to a sharp one (a unit turn per sample): the integral of the step's correction.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static float PolyBlamp(float t, float dt)
+    {
+        if (t < dt) { float x = 1f - t / dt; return x * x * x / 6f; }
+        if (t > 1f - dt) { float x = 1f + (t - 1f) / dt; return x * x * x / 6f; }
+        return 0f;
     }
 
     [MethodImpl(MethodImplOptions.AggressiveInlining)]

@@ -1,14 +1,17 @@
+using Skylance.Platform.Audio;
+
 namespace Skylance.Content.Audio;
 
 /// <summary>
-/// The in-game loop: 128 BPM in E minor, 40 bars (75 s). A filtered opening that lets the kick in, the
-/// main theme over four-on-the-floor with pumping bass and offbeat stabs, a second theme, a pad
-/// breakdown with a snare build, and the theme again an octave up before the loop drops back.
+/// The in-game track: 128 BPM in E minor, 40 bars (75 s). A quiet filtered intro of four bars heard
+/// once, then the loop: the kick comes in, the main theme over four-on-the-floor with pumping bass and
+/// offbeat stabs, a second theme, a pad breakdown with a snare build, and the theme again an octave up
+/// before the loop drops back to the kick's entry.
 /// </summary>
 internal static class GameMusic
 {
     private const double Beat = 60.0 / 128.0, Bar = Beat * 4;
-    public const int Bars = 40;
+    public const int Bars = 40, IntroBars = 4;
 
     private static readonly int[] Em = { 59, 64, 67 }, C = { 60, 64, 67 }, G = { 59, 62, 67 }, D = { 57, 62, 66 },
         Am = { 57, 60, 64 }, B = { 59, 63, 66 }, Cmaj7 = { 59, 60, 64, 67 }, Dadd = { 57, 62, 66, 69 }, Em9 = { 59, 62, 66, 67 };
@@ -55,16 +58,17 @@ internal static class GameMusic
     /// <summary>Bass and pad dip under each kick and swell back: the pump that drives the track.</summary>
     private static float Duck(double time)
     {
-        double wrapped = time % (Bars * Bar);
+        // Tails past the end are heard over the loop's start again.
+        double wrapped = time < Bars * Bar ? time : IntroBars * Bar + (time - Bars * Bar) % ((Bars - IntroBars) * Bar);
         int bar = (int)(wrapped / Bar);
         if (!KickIn(bar)) return 1f;
         double sinceBeat = wrapped % Beat;
         return 1f - 0.55f * (float)Math.Exp(-sinceBeat * 11.0);
     }
 
-    public static float[] Render()
+    public static AudioClip Render()
     {
-        var b = new MusicBuffer(Bars * Bar);
+        var b = new MusicBuffer(IntroBars * Bar, (Bars - IntroBars) * Bar);
         Instruments.GainCurve duck = Duck;
         for (int bar = 0; bar < Bars; bar++)
         {
@@ -148,6 +152,6 @@ internal static class GameMusic
 
         Instruments.Riser(b, 30 * Bar, 2 * Bar, 0.8f);
         Instruments.Riser(b, 6 * Bar, 2 * Bar, 0.45f);
-        return b.Render(echoSeconds: (float)(Beat * 0.75), echoFeedback: 0.35f, echoLevel: 0.35f, reverbLevel: 0.6f);
+        return b.Render(AudioCatalogue.InGameMusic, echoSeconds: (float)(Beat * 0.75), echoFeedback: 0.35f, echoLevel: 0.35f, reverbLevel: 0.6f);
     }
 }

@@ -3,15 +3,15 @@ using Skylance.Platform.Audio;
 namespace Skylance.Content.Audio;
 
 /// <summary>
-/// The run's sounds. Levels are set so that the volume scales the game plays them at (a shot at 2.5,
-/// an ability at 2, the level-complete fanfare at 1.5, explosions below 1) land at similar loudness.
+/// The run's sounds, each made to its role's loudness (<see cref="SoundRoles"/>): played at volume 1
+/// they already stand in the right balance.
 /// </summary>
 internal static class GameSounds
 {
     /// <summary>A bright zap that drops in pitch, with a hiss of charge.</summary>
     public static AudioClip LaserShot()
     {
-        var d = SoundShaping.Buffer(0.22f);
+        var d = SoundShaping.Buffer(0.42f);
         float p1 = 0f, p2 = 0f;
         var noise = new NoiseSource(201);
         var f = new Svf();
@@ -24,16 +24,16 @@ internal static class GameSounds
             f.Process(x);
             d[i] = f.Low * MathF.Exp(-t * 16f);
         }
-        return SoundShaping.Finish(AudioCatalogue.LaserShot, d, 0.3f, 0.03f);
+        return SoundShaping.Finish(AudioCatalogue.LaserShot, d, 0.03f);
     }
 
     /// <summary>Noise burst with a falling filter over a thump; <paramref name="big"/> is longer, deeper and crackles.</summary>
     public static AudioClip Explosion(bool big) =>
-        SoundShaping.Finish(big ? AudioCatalogue.ExplosionBig : AudioCatalogue.ExplosionSmall, ExplosionSamples(big), big ? 0.9f : 0.95f, 0.08f);
+        SoundShaping.Finish(big ? AudioCatalogue.ExplosionBig : AudioCatalogue.ExplosionSmall, ExplosionSamples(big), 0.08f);
 
     private static float[] ExplosionSamples(bool big)
     {
-        float seconds = big ? 1.6f : 0.65f;
+        float seconds = big ? 2f : 0.65f;
         var d = SoundShaping.Buffer(seconds);
         var noise = new NoiseSource(big ? 302u : 301u);
         var crackle = new NoiseSource(303);
@@ -57,7 +57,8 @@ internal static class GameSounds
             if (big)
             {
                 float c = crackle.Next();
-                if (c > 0.985f - 0.01f * MathF.Exp(-t * 2f)) x += (c - 0.9f) * 6f * MathF.Exp(-t * 1.5f);
+                // Pops of either polarity, so the crackle adds no offset.
+                if (c > 0.985f - 0.01f * MathF.Exp(-t * 2f)) x += (c - 0.9f) * 6f * MathF.Exp(-t * 2.2f) * ((i & 1) == 0 ? 1f : -1f);
             }
             d[i] = x;
         }
@@ -81,7 +82,7 @@ internal static class GameSounds
             float rumble = (f.Low * 2.5f + Dsp.Sine(ref r, 42f / Dsp.Rate) * 0.4f) * MathF.Min(1f, t / 0.05f) * MathF.Exp(-t * 1.3f);
             d[i] = whine + rumble + (i < blast.Length ? blast[i] : 0f);
         }
-        return SoundShaping.Finish(AudioCatalogue.Death, d, 0.95f, 0.2f);
+        return SoundShaping.Finish(AudioCatalogue.Death, d, 0.2f);
     }
 
     /// <summary>A shot glancing off an energy shield: a metallic ping with a short buzz.</summary>
@@ -97,7 +98,7 @@ internal static class GameSounds
             float buzz = Dsp.Pulse(ref pm, 95f / Dsp.Rate, 0.5f) * MathF.Exp(-t * 22f) * 0.4f;
             d[i] = ring * MathF.Exp(-t * 11f) * 0.45f * (1f + 0.5f * buzz) + buzz + noise.Next() * MathF.Exp(-t * 250f) * 0.5f;
         }
-        return SoundShaping.Finish(AudioCatalogue.ShieldHit, d, 0.6f, 0.05f);
+        return SoundShaping.Finish(AudioCatalogue.ShieldHit, d, 0.05f);
     }
 
     /// <summary>
@@ -124,13 +125,13 @@ internal static class GameSounds
             f.Process(noiseData[i]);
             d[i] = hum * (0.8f + 0.2f * MathF.Sin(Dsp.TwoPi * 4f * u)) + bubble + f.Band * 0.9f;
         }
-        return SoundShaping.FinishLoop(AudioCatalogue.FuelDraw, d, 0.45f);
+        return SoundShaping.FinishLoop(AudioCatalogue.FuelDraw, d);
     }
 
     /// <summary>Shield up: a chord swelling through an opening filter with a shimmer on top.</summary>
     public static AudioClip AbilityShield()
     {
-        var d = SoundShaping.Buffer(0.9f);
+        var d = SoundShaping.Buffer(1.6f);
         float[] phases = new float[4];
         float[] freqs = { Dsp.Note(60), Dsp.Note(67), Dsp.Note(72), Dsp.Note(76) };
         var f = new Svf();
@@ -146,13 +147,13 @@ internal static class GameSounds
             float sparkle = Dsp.Sine(ref shimmer, (2400f + 800f * MathF.Sin(t * 40f)) / Dsp.Rate) * MathF.Exp(-t * 5f) * 0.2f;
             d[i] = f.Low * env + sparkle * MathF.Min(1f, t / 0.1f);
         }
-        return SoundShaping.Finish(AudioCatalogue.AbilityShield, d, 0.4f, 0.1f);
+        return SoundShaping.Finish(AudioCatalogue.AbilityShield, d, 0.1f);
     }
 
     /// <summary>Slow time: everything winds down, a tone sagging like a stopping tape with a low whoosh.</summary>
     public static AudioClip AbilitySlowTime()
     {
-        var d = SoundShaping.Buffer(1.1f);
+        var d = SoundShaping.Buffer(1.5f);
         float p1 = 0f, p2 = 0f;
         var noise = new NoiseSource(701);
         var f = new Svf();
@@ -167,13 +168,13 @@ internal static class GameSounds
             float x = Dsp.Saw(ref p1, freq * wob / Dsp.Rate) * 0.45f + Dsp.Sine(ref p2, freq * 0.5f / Dsp.Rate) * 0.5f + f.Band * 0.6f;
             d[i] = x * MathF.Min(1f, t / 0.02f) * MathF.Exp(-t * 1.6f);
         }
-        return SoundShaping.Finish(AudioCatalogue.AbilitySlowTime, d, 0.4f, 0.15f);
+        return SoundShaping.Finish(AudioCatalogue.AbilitySlowTime, d, 0.15f);
     }
 
     /// <summary>Volley: three quick zaps then a punch.</summary>
     public static AudioClip AbilityVolley()
     {
-        var d = SoundShaping.Buffer(0.6f);
+        var d = SoundShaping.Buffer(1.2f);
         var noise = new NoiseSource(801);
         for (int z = 0; z < 3; z++)
         {
@@ -182,9 +183,10 @@ internal static class GameSounds
             for (int i = s0; i < d.Length; i++)
             {
                 float t = (i - s0) / (float)Dsp.Rate;
-                if (t > 0.2f) break;
+                if (t > 0.3f) break;
                 float freq = 500f + (1800f + z * 300f) * MathF.Exp(-t * 35f);
-                d[i] += Dsp.Pulse(ref p, freq / Dsp.Rate, 0.25f) * MathF.Exp(-t * 22f) * 0.45f;
+                // Each zap rises over 2 ms: one starting at full level would click.
+                d[i] += Dsp.Pulse(ref p, freq / Dsp.Rate, 0.25f) * MathF.Exp(-t * 22f) * MathF.Min(1f, t / 0.002f) * 0.45f;
             }
         }
         int punch = (int)(0.2f * Dsp.Rate);
@@ -192,15 +194,16 @@ internal static class GameSounds
         for (int i = punch; i < d.Length; i++)
         {
             float t = (i - punch) / (float)Dsp.Rate;
-            d[i] += (Dsp.Sine(ref q, (60f + 140f * MathF.Exp(-t * 25f)) / Dsp.Rate) * 0.8f + noise.Next() * 0.3f * MathF.Exp(-t * 30f)) * MathF.Exp(-t * 7f);
+            d[i] += (Dsp.Sine(ref q, (60f + 140f * MathF.Exp(-t * 25f)) / Dsp.Rate) * 0.8f + noise.Next() * 0.3f * MathF.Exp(-t * 30f))
+                * MathF.Exp(-t * 7f) * MathF.Min(1f, t / 0.002f);
         }
-        return SoundShaping.Finish(AudioCatalogue.AbilityVolley, d, 0.4f, 0.05f);
+        return SoundShaping.Finish(AudioCatalogue.AbilityVolley, d, 0.05f);
     }
 
     /// <summary>A general power-up rising through a fifth.</summary>
     public static AudioClip AbilityActivate()
     {
-        var d = SoundShaping.Buffer(0.7f);
+        var d = SoundShaping.Buffer(1.3f);
         float p1 = 0f, p2 = 0f;
         var f = new Svf();
         for (int i = 0; i < d.Length; i++)
@@ -211,13 +214,13 @@ internal static class GameSounds
             f.Process(Dsp.Saw(ref p1, freq / Dsp.Rate) + Dsp.Saw(ref p2, freq * 1.503f / Dsp.Rate));
             d[i] = f.Low * MathF.Min(1f, t / 0.03f) * MathF.Exp(-t * 4f);
         }
-        return SoundShaping.Finish(AudioCatalogue.AbilityActivate, d, 0.4f, 0.08f);
+        return SoundShaping.Finish(AudioCatalogue.AbilityActivate, d, 0.08f);
     }
 
     /// <summary>The enemy's shot: a lower, wobbling pew, clearly not the player's.</summary>
     public static AudioClip EnemyShot()
     {
-        var d = SoundShaping.Buffer(0.25f);
+        var d = SoundShaping.Buffer(0.6f);
         float p = 0f, m = 0f;
         for (int i = 0; i < d.Length; i++)
         {
@@ -226,7 +229,7 @@ internal static class GameSounds
             float ringMod = Dsp.Sine(ref m, 70f / Dsp.Rate);
             d[i] = Dsp.Triangle(ref p, freq / Dsp.Rate) * (0.6f + 0.4f * ringMod) * MathF.Exp(-t * 11f) * MathF.Min(1f, t / 0.003f);
         }
-        return SoundShaping.Finish(AudioCatalogue.EnemyShot, d, 0.6f, 0.03f);
+        return SoundShaping.Finish(AudioCatalogue.EnemyShot, d, 0.03f);
     }
 
     /// <summary>A sustained, buzzing energy beam that swells and fades.</summary>
@@ -240,15 +243,16 @@ internal static class GameSounds
             float t = i / (float)Dsp.Rate;
             if ((i & 7) == 0) f.Set(900f + 700f * MathF.Sin(Dsp.TwoPi * 9f * t), 3f);
             f.Process(Dsp.Saw(ref p1, 110f / Dsp.Rate) + Dsp.Saw(ref p2, 221f / Dsp.Rate) * 0.6f);
-            d[i] = f.Low * MathF.Min(1f, t / 0.08f) * MathF.Min(1f, (0.9f - t) / 0.2f);
+            float release = MathF.Min(1f, (0.9f - t) / 0.2f);
+            d[i] = f.Low * MathF.Min(1f, t / 0.08f) * release * release;
         }
-        return SoundShaping.Finish(AudioCatalogue.EnemyBeam, d, 0.5f, 0.02f);
+        return SoundShaping.Finish(AudioCatalogue.EnemyBeam, d, 0.02f);
     }
 
     /// <summary>A laser gate loses power: the hum sags and closes down, then a heavy clunk.</summary>
     public static AudioClip GatePowerDown()
     {
-        var d = SoundShaping.Buffer(0.75f);
+        var d = SoundShaping.Buffer(1.1f);
         float p1 = 0f, p2 = 0f, c = 0f;
         var f = new Svf();
         var noise = new NoiseSource(901);
@@ -259,12 +263,13 @@ internal static class GameSounds
             float freq = 240f * MathF.Pow(0.18f, u);
             if ((i & 7) == 0) f.Set(3500f * MathF.Pow(0.08f, u) + 120f, 1.4f);
             f.Process(Dsp.Saw(ref p1, freq / Dsp.Rate) + Dsp.Pulse(ref p2, freq * 2.01f / Dsp.Rate, 0.3f) * 0.5f);
-            float hum = f.Low * (1f - u * 0.7f);
+            // The hum sags to a third, then dies under the clunk.
+            float hum = f.Low * (1f - u * 0.7f) * MathF.Exp(-MathF.Max(0f, t - 0.55f) * 14f);
             float clunkT = t - 0.5f;
             float clunk = clunkT > 0f ? (Dsp.Sine(ref c, 70f / Dsp.Rate) * 0.9f + noise.Next() * 0.4f * MathF.Exp(-clunkT * 80f)) * MathF.Exp(-clunkT * 14f) : 0f;
             d[i] = hum * MathF.Min(1f, t / 0.01f) + clunk;
         }
-        return SoundShaping.Finish(AudioCatalogue.GatePowerDown, d, 0.75f, 0.05f);
+        return SoundShaping.Finish(AudioCatalogue.GatePowerDown, d, 0.05f);
     }
 
     /// <summary>A short triumphant fanfare: a rising arpeggio landing on a bright major chord.</summary>
@@ -277,7 +282,7 @@ internal static class GameSounds
         foreach (int note in chord) AddBrass(d, 0.44f, 1.1f, Dsp.Note(note), 0.5f);
         for (int s = 0; s < 5; s++) UiSounds.AddBell(d, 0.46f + s * 0.06f, Dsp.Note(91 + s * 2), 0.2f, 7f);
         SoundShaping.Echo(d, 0.14f, 0.45f, 0.6f);
-        return SoundShaping.Finish(AudioCatalogue.LevelComplete, d, 0.55f, 0.3f);
+        return SoundShaping.Finish(AudioCatalogue.LevelComplete, d, 0.3f);
     }
 
     /// <summary>The ship jumps away: noise and a tone sweeping up into the distance.</summary>
@@ -296,7 +301,7 @@ internal static class GameSounds
             float tone = Dsp.Sine(ref p, (200f * MathF.Pow(12f, u)) / Dsp.Rate) * 0.35f;
             d[i] = (f.Band * 1.2f + tone) * MathF.Sin(MathF.PI * MathF.Min(1f, u * 1.1f));
         }
-        return SoundShaping.Finish(AudioCatalogue.LevelCompleteWarp, d, 0.8f, 0.05f);
+        return SoundShaping.Finish(AudioCatalogue.LevelCompleteWarp, d, 0.05f);
     }
 
     private static void AddBrass(float[] d, float start, float hold, float freq, float level)

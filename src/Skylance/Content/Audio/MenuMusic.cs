@@ -1,3 +1,5 @@
+using Skylance.Platform.Audio;
+
 namespace Skylance.Content.Audio;
 
 /// <summary>
@@ -52,9 +54,9 @@ internal static class MenuMusic
 
     private static readonly int[] ArpPattern = { 0, 1, 2, 3, 4, 3, 2, 1 };
 
-    public static float[] Render()
+    public static AudioClip Render()
     {
-        var b = new MusicBuffer(Bars * Bar);
+        var b = new MusicBuffer(0, Bars * Bar);
         for (int bar = 0; bar < Bars; bar++)
         {
             int section = bar / 8;
@@ -124,6 +126,6 @@ internal static class MenuMusic
             Instruments.Lead(b, (16 + bar) * Bar + beat * Beat, len * Beat - 0.05, note, 0.85f, 3000f);
 
         Instruments.Riser(b, 27 * Bar, Bar, 0.5f);
-        return b.Render(echoSeconds: (float)(Beat * 0.75), echoFeedback: 0.42f, echoLevel: 0.45f, reverbLevel: 0.9f);
+        return b.Render(AudioCatalogue.MainMenuMusic, echoSeconds: (float)(Beat * 0.75), echoFeedback: 0.42f, echoLevel: 0.45f, reverbLevel: 0.9f);
     }
 }

@@ -1,56 +1,80 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using Skylance.Platform.Audio;
 
 namespace Skylance.Content.Audio;
 
 /// <summary>
-/// A music loop being synthesised. Notes are scheduled as render callbacks, rendered in parallel and
-/// mixed into fixed-point buses (integer sums do not depend on the order threads finish, so the result
-/// is the same on every start-up). Tails past the end wrap to the start and the echo and reverb are
-/// primed with the loop's end, so the loop repeats without a seam.
+/// A music track being synthesised: an intro heard once, then a body that loops. Notes are scheduled
+/// as render callbacks, rendered in parallel and mixed into fixed-point buses (integer sums do not
+/// depend on the order threads finish, so the result is the same on every start-up).
+/// The track is laid out as intro, body, and the body's first seconds again, with the loop running
+/// from just after those first seconds to the end: the loop's start is then preceded by the body's end
+/// (its tails, echo and reverb) exactly as when it repeats, while the first pass hears the body's
+/// opening after the intro. Nothing wraps, so both joins are as the music is played.
 /// </summary>
 internal sealed class MusicBuffer
 {
     private const float Scale = 1 << 20;
-    private readonly int[] l, r, sendL, sendR;
+    // The dry buses hold integer sums while voices mix in, and each becomes its channel's finished
+    // float samples in place when the effects run: a track needs no third copy of itself.
+    private readonly float[] l, r;
+    private int[]? sendL, sendR;
     private readonly List<Voice> voices = new();
     private readonly Dictionary<object, Voice> shared = new();
     private const int BlockShift = 15;
     // Effects run in stretches of this many frames, each warmed up on the frames before it: long
-    // enough for the echo's repeats and the reverb's tail to die away below hearing.
+    // enough for the echo's repeats and the reverb's tail to die away below hearing. The body's
+    // opening is repeated for as long, so the loop's join is the same as its first hearing's.
     private const int SegmentFrames = 8 * Dsp.Rate, PrimeFrames = 5 * Dsp.Rate;
+    private readonly int introFrames, bodyFrames, repeatFrames;
     private readonly object[] blockLocks;
 
-    public MusicBuffer(double seconds)
+    public MusicBuffer(double introSeconds, double bodySeconds)
     {
-        Frames = (int)Math.Round(seconds * Dsp.Rate);
-        Length = seconds;
-        l = new int[Frames];
-        r = new int[Frames];
+        introFrames = (int)Math.Round(introSeconds * Dsp.Rate);
+        bodyFrames = (int)Math.Round(bodySeconds * Dsp.Rate);
+        repeatFrames = Math.Min(bodyFrames, PrimeFrames);
+        Frames = introFrames + bodyFrames + repeatFrames;
+        l = new float[Frames];
+        r = new float[Frames];
         sendL = new int[Frames];
         sendR = new int[Frames];
         blockLocks = new object[(Frames >> BlockShift) + 1];
         for (int i = 0; i < blockLocks.Length; i++) blockLocks[i] = new object();
     }
 
+    /// <summary>Frames of the finished clip: intro, body and the body's repeated opening.</summary>
     public int Frames { get; }
-    public double Length { get; }
+
+    /// <summary>The frame the loop goes back to.</summary>
+    public int LoopStart => introFrames + repeatFrames;
 
     /// <summary>
-    /// Schedules a voice starting at <paramref name="time"/> seconds that sounds for <paramref name="seconds"/>.
-    /// Voices with equal <paramref name="sameAs"/> keys sound the same wherever they start: rendered once.
+    /// Schedules a voice starting at <paramref name="time"/> seconds into the track (intro then body)
+    /// that sounds for <paramref name="seconds"/>. Voices with equal <paramref name="sameAs"/> keys sound
+    /// the same wherever they start: rendered once.
     /// </summary>
     public void Schedule(double time, double seconds, Action<VoiceBuffer> render, object? sameAs = null)
     {
-        int start = (int)Math.Round(time * Dsp.Rate) % Frames;
+        int start = (int)Math.Round(time * Dsp.Rate);
+        if (start < 0 || start >= introFrames + bodyFrames) throw new ArgumentOutOfRangeException(nameof(time), "A note starts inside the track.");
         if (sameAs != null && shared.TryGetValue(sameAs, out var existing))
         {
-            existing.starts.Add(start);
+            AddStarts(existing, start);
             return;
         }
         var voice = new Voice(Math.Min(Frames, (int)Math.Ceiling(seconds * Dsp.Rate)), time, render);
-        voice.starts.Add(start);
+        AddStarts(voice, start);
         voices.Add(voice);
         if (sameAs != null) shared[sameAs] = voice;
+    }
+
+    private void AddStarts(Voice voice, int start)
+    {
+        voice.starts.Add(start);
+        // Notes of the body's opening sound again after its end.
+        if (start >= introFrames && start < introFrames + repeatFrames) voice.starts.Add(start + bodyFrames);
     }
 
     private sealed class Voice(int length, double time, Action<VoiceBuffer> render)
@@ -58,11 +82,11 @@ internal sealed class MusicBuffer
         public readonly int length = length;
         public readonly double time = time;
         public readonly Action<VoiceBuffer> render = render;
-        public readonly List<int> starts = new(1);
+        public readonly List<int> starts = new(2);
     }
 
-    /// <summary>Renders every voice, adds echo and reverb and returns interleaved stereo within [-1, 1].</summary>
-    public float[] Render(float echoSeconds, float echoFeedback, float echoLevel, float reverbLevel)
+    /// <summary>Renders every voice, adds echo and reverb, and makes the stereo clip at the music's loudness.</summary>
+    public AudioClip Render(string name, float echoSeconds, float echoFeedback, float echoLevel, float reverbLevel)
     {
         Parallel.ForEach(voices, static () => new VoiceBuffer(), (v, _, vb) =>
         {
@@ -73,17 +97,20 @@ internal sealed class MusicBuffer
         }, static _ => { });
         voices.Clear();
         shared.Clear();
-        var output = new float[Frames * 2];
         int segments = (Frames + SegmentFrames - 1) / SegmentFrames;
         Parallel.For(0, segments * 2, k =>
         {
             int channel = k % 2, segment = k / 2;
-            Effects(channel, channel == 0 ? l : r, channel == 0 ? sendL : sendR, output,
+            Effects(channel == 0 ? l : r, channel == 0 ? sendL! : sendR!,
                 segment * SegmentFrames, Math.Min(Frames, (segment + 1) * SegmentFrames),
-                channel == 0 ? echoSeconds : echoSeconds * 1.5f, echoFeedback, echoLevel, reverbLevel);
+                channel == 0 ? echoSeconds : echoSeconds * 1.5f, echoFeedback, echoLevel, reverbLevel, channel);
         });
-        Master(output);
-        return output;
+        sendL = sendR = null;
+        // The kick and the sub bass start on their rising halves: a constant offset is all that is left to take out.
+        SoundShaping.RemoveOffset(l);
+        SoundShaping.RemoveOffset(r);
+        SoundLevel.Normalise([l, r], AudioCatalogue.RoleOf(name));
+        return AudioClip.Create(name, [l, r], Dsp.Rate, LoopStart);
     }
 
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
@@ -92,69 +119,54 @@ internal sealed class MusicBuffer
         // Locks per stretch of the track, so voices far apart mix at the same time.
         int i = 0, pos = start;
         float send = vb.Send * Scale;
-        while (i < vb.Length)
+        var dryL = MemoryMarshal.Cast<float, int>(l.AsSpan());
+        var dryR = MemoryMarshal.Cast<float, int>(r.AsSpan());
+        var wetL = sendL!;
+        var wetR = sendR!;
+        int length = Math.Min(vb.Length, Frames - start);
+        while (i < length)
         {
             int block = pos >> BlockShift;
-            int run = Math.Min(vb.Length - i, Math.Min(((block + 1) << BlockShift) - pos, Frames - pos));
+            int run = Math.Min(length - i, ((block + 1) << BlockShift) - pos);
             lock (blockLocks[block])
             {
                 for (int k = 0; k < run; k++)
                 {
                     int p = pos + k, j = i + k;
                     float x = vb.L[j], y = vb.R[j];
-                    l[p] += (int)(x * Scale);
-                    r[p] += (int)(y * Scale);
-                    sendL[p] += (int)(x * send);
-                    sendR[p] += (int)(y * send);
+                    dryL[p] += (int)(x * Scale);
+                    dryR[p] += (int)(y * Scale);
+                    wetL[p] += (int)(x * send);
+                    wetR[p] += (int)(y * send);
                 }
             }
             i += run;
             pos += run;
-            if (pos == Frames) pos = 0;
         }
     }
 
     /// <summary>
     /// One channel's frames [from, to): dry plus a damped echo and a small reverb of the send, written
-    /// interleaved. The effects first run over the seconds before <paramref name="from"/> (wrapping
-    /// round to the loop's end), so stretches can be done side by side and the loop has no seam.
+    /// over the dry bus's integer sums. The effects first run over the seconds before <paramref name="from"/>,
+    /// so stretches can be done side by side without a seam.
     /// </summary>
     [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private void Effects(int channel, int[] dry, int[] send, float[] output, int from, int to, float echoSeconds, float feedback, float echoLevel, float reverbLevel)
+    private static void Effects(float[] channel, int[] send, int from, int to, float echoSeconds, float feedback, float echoLevel, float reverbLevel, int side)
     {
+        var dry = MemoryMarshal.Cast<float, int>(channel.AsSpan());
         var echo = new EchoLine((int)(echoSeconds * Dsp.Rate), feedback);
-        var reverb = new SmallReverb(channel);
-        int prime = Math.Min(Frames, PrimeFrames);
-        for (int k = from - prime; k < from; k++)
+        var reverb = new SmallReverb(side);
+        for (int k = Math.Max(0, from - PrimeFrames); k < from; k++)
         {
-            float s = send[k < 0 ? k + Frames : k] / Scale;
+            float s = send[k] / Scale;
             echo.Process(s);
             reverb.Process(s);
         }
         for (int i = from; i < to; i++)
         {
-            float s = send[i] / Scale;
-            output[i * 2 + channel] = dry[i] / Scale + echo.Process(s) * echoLevel + reverb.Process(s) * reverbLevel;
+            float s = send[i] / Scale, d = dry[i] / Scale;
+            channel[i] = d + echo.Process(s) * echoLevel + reverb.Process(s) * reverbLevel;
         }
-    }
-
-    /// <summary>Brings the loud parts to a common level and keeps every sample inside [-1, 1].</summary>
-    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
-    private static void Master(float[] output)
-    {
-        const int bins = 2048;
-        var histogram = new int[bins];
-        foreach (float x in output) histogram[Math.Min(bins - 1, (int)(MathF.Abs(x) * 256f))]++;
-        long target = (long)(output.Length * 0.9995), seen = 0;
-        int bin = 0;
-        for (; bin < bins - 1; bin++)
-        {
-            seen += histogram[bin];
-            if (seen >= target) break;
-        }
-        float level = Math.Max((bin + 1) / 256f, 1e-4f);
-        float gain = 0.72f / level;
-        for (int i = 0; i < output.Length; i++) output[i] = Dsp.SoftLimit(output[i] * gain);
     }
 
     private struct EchoLine

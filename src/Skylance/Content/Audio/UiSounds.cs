@@ -8,7 +8,7 @@ internal static class UiSounds
     /// <summary>A crisp, short tick with a little body.</summary>
     public static AudioClip Click()
     {
-        var d = SoundShaping.Buffer(0.06f);
+        var d = SoundShaping.Buffer(0.13f);
         float p = 0f;
         var noise = new NoiseSource(101);
         var f = new Svf();
@@ -20,13 +20,13 @@ internal static class UiSounds
             f.Process(noise.Next());
             d[i] = tone + f.Band * MathF.Exp(-t * 300f) * 0.6f;
         }
-        return SoundShaping.Finish(AudioCatalogue.UiClick, d, 0.7f);
+        return SoundShaping.Finish(AudioCatalogue.UiClick, d);
     }
 
     /// <summary>Two soft falling notes.</summary>
     public static AudioClip Back()
     {
-        var d = SoundShaping.Buffer(0.16f);
+        var d = SoundShaping.Buffer(0.3f);
         float p = 0f;
         for (int i = 0; i < d.Length; i++)
         {
@@ -36,13 +36,13 @@ internal static class UiSounds
             float local = second ? t - 0.06f : t;
             d[i] = (Dsp.Triangle(ref p, f / Dsp.Rate) * 0.8f) * MathF.Exp(-local * 35f) * MathF.Min(1f, local / 0.002f);
         }
-        return SoundShaping.Finish(AudioCatalogue.UiBack, d, 0.6f);
+        return SoundShaping.Finish(AudioCatalogue.UiBack, d);
     }
 
     /// <summary>Rising (on) or falling (off) pair of blips.</summary>
     public static AudioClip Toggle(bool on)
     {
-        var d = SoundShaping.Buffer(0.13f);
+        var d = SoundShaping.Buffer(0.26f);
         float p = 0f;
         float first = on ? 660f : 990f, second = on ? 990f : 560f;
         for (int i = 0; i < d.Length; i++)
@@ -56,7 +56,7 @@ internal static class UiSounds
         var f = new Svf();
         f.Set(3000f);
         for (int i = 0; i < d.Length; i++) { f.Process(d[i]); d[i] = f.Low; }
-        return SoundShaping.Finish(on ? AudioCatalogue.ToggleOn : AudioCatalogue.ToggleOff, d, 0.55f);
+        return SoundShaping.Finish(on ? AudioCatalogue.ToggleOn : AudioCatalogue.ToggleOff, d);
     }
 
     /// <summary>Four quick rising bell notes: the level bar fills.</summary>
@@ -66,7 +66,7 @@ internal static class UiSounds
         int[] notes = { 72, 76, 79, 84 };
         for (int n = 0; n < notes.Length; n++) AddBell(d, n * 0.07f, Dsp.Note(notes[n]), 0.6f + 0.1f * n, 6f);
         SoundShaping.Echo(d, 0.11f, 0.5f, 0.6f);
-        return SoundShaping.Finish(AudioCatalogue.ProgressUp, d, 0.6f, 0.1f);
+        return SoundShaping.Finish(AudioCatalogue.ProgressUp, d, 0.1f);
     }
 
     /// <summary>A bright chord that blooms and sparkles: something new is unlocked.</summary>
@@ -77,7 +77,7 @@ internal static class UiSounds
         for (int n = 0; n < chord.Length; n++) AddBell(d, n * 0.035f, Dsp.Note(chord[n]), 0.7f, 2.4f);
         for (int s = 0; s < 6; s++) AddBell(d, 0.25f + s * 0.09f, Dsp.Note(96 + (s % 3) * 3), 0.25f, 9f);
         SoundShaping.Echo(d, 0.16f, 0.55f, 0.7f);
-        return SoundShaping.Finish(AudioCatalogue.NewUnlock, d, 0.7f, 0.3f);
+        return SoundShaping.Finish(AudioCatalogue.NewUnlock, d, 0.3f);
     }
 
     /// <summary>Adds a bell-like partial stack starting at <paramref name="start"/> seconds.</summary>

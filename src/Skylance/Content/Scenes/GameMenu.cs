@@ -19,6 +19,8 @@ public static class GameMenu
     public static InGameManu Build(Transform canvas, GameDataSO data)
     {
         var root = SceneKit.Stretched("In-Game Menu", canvas);
+        // Inactive until shown: the menu wires its buttons when it wakes, once its fields are set.
+        root.SetActive(false);
         root.AddComponent<Image>().Color = DialogTemplate.OverlayColor;
         var menu = root.AddComponent<InGameManu>();
         menu.gameData = data;
@@ -45,7 +47,6 @@ public static class GameMenu
         menu.restartGameButton = restart;
         menu.restartGameButtonText = restartText;
         menu.mainMenuButton = Button(column.Transform, "Main Menu", "Main Menu").button;
-        root.SetActive(false);
         return menu;
     }
 

@@ -44,7 +44,7 @@ public static class RunTemplates
         var lineObj = new SceneObject("Fuel Line", root.Transform);
         var line = lineObj.AddComponent<LineRenderer>();
         line.SharedMaterial = new Material(Material.DefaultShader, "Fuel line") { MainTexture = art.LaserBeam.Texture, Blend = BlendMode.Additive };
-        line.Width = 0.45f;
+        line.Width = 0.8f;
         line.StartColor = FuelGreen;
         line.EndColor = new Color(FuelGreen.r, FuelGreen.g, FuelGreen.b, 0.6f);
         line.SortingOrder = 3;
@@ -93,8 +93,9 @@ public static class RunTemplates
         var root = SceneObject.CreateTemplate(Const.Pool.LaserLine);
         var line = root.AddComponent<LineRenderer>();
         line.SharedMaterial = new Material(Material.DefaultShader, "Laser beam") { MainTexture = art.LaserBeam.Texture, Blend = BlendMode.Additive, Shared = true };
-        line.StartWidth = 0.55f;
-        line.EndWidth = 0.4f;
+        // Wide enough for the soft edge of the beam texture to show as glow around its white core.
+        line.StartWidth = 1.1f;
+        line.EndWidth = 0.8f;
         line.StartColor = LaserCore;
         line.EndColor = LaserCore;
         line.SortingOrder = 25;

@@ -18,6 +18,7 @@ internal static class EnemyTemplates
     private const float SmallScale = 2.2f;
     private const float BossScale = 2.1f;
 
+    private static readonly Color MuzzleColor = new(1f, 0.5f, 0.35f, 1f);
     private static readonly Color HealthColor = new(1f, 0.35f, 0.35f, 1f);
     private static readonly Color ShotTrailStart = new(1f, 0.45f, 0.3f, 0.9f);
     private static readonly Color ShotTrailEnd = new(1f, 0.1f, 0.25f, 0f);
@@ -58,6 +59,7 @@ internal static class EnemyTemplates
         weapon.maxCannons = b.MaxCannons;
         weapon.weaponTransform = weaponPivot.Transform;
         weapon.projectileSpawnPoint = muzzle.Transform;
+        weapon.muzzleFlash = Sparks(muzzle.Transform, "Flash", MuzzleColor, 4, 360);
 
         var ship = root.AddComponent<EnemyShipController>();
         ship.isBigShip = b.Big;

@@ -17,11 +17,14 @@ public sealed class EnemyShipWeapon : Component, IPooledObjectHandler
 {
     /// <summary>Seconds a projectile takes to reach the player's ship.</summary>
     public const float ProjectileFlyingTime = 3;
+    private const int MuzzleFlashParticles = 10;
 
     public float timeBetweenShots = 3;
     public int maxCannons = 1;
     public Transform weaponTransform = null!;
     public Transform projectileSpawnPoint = null!;
+    /// <summary>Sparks at the muzzle when a shot leaves it; optional.</summary>
+    public ParticleSystem? muzzleFlash;
     private GameState state = null!;
     private readonly List<CMHandle> coroutines = new(3);
     private Transform? projectileParticlesSimulationTransform;
@@ -61,6 +64,7 @@ public sealed class EnemyShipWeapon : Component, IPooledObjectHandler
         var spawn = projectileSpawnPoint.Position;
         var obj = MapHelper.poolManager!.GetFromPool(Const.Pool.Projectile, spawn - new Vector3(0, 0, 1), 0);
         AudioManager2D.instance?.PlaySoundWithVariation(GameManager.instance.data.sounds.bossShotSound, null, 1);
+        muzzleFlash?.Emit(MuzzleFlashParticles);
         var relative = new Vector3(spawn.X, spawn.Y - state.PlayerPosition.Y, 0);
         obj.GetMainComponent<ProjectileController>().Initialize(ProjectileFlyingTime, relative, projectileParticlesSimulationTransform);
     }

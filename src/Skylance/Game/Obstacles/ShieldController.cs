@@ -11,6 +11,9 @@ public sealed class ShieldController : Component
 {
     public const string ArcAngleProperty = "_ArcAngle";
     private const int HitParticles = 15;
+    private const float FlashTime = 0.25f;
+    /// <summary>The arc's colour at rest; a blocked shot flashes it white.</summary>
+    public static readonly Color RestColor = new(0.75f, 0.9f, 1f, 0.8f);
 
     /// <summary>Draws the arc; on a child, turned with the arc, with a material that masks all but "_ArcAngle" degrees.</summary>
     public SpriteRenderer spriteRenderer = null!;
@@ -20,6 +23,7 @@ public sealed class ShieldController : Component
     private float rotation;
     private float rotationSpeed;
     private Material spriteMaterial = null!;
+    private float flash;
 
     public float Radius => radius;
     public float ArcAngle => arcAngle;
@@ -41,12 +45,19 @@ public sealed class ShieldController : Component
         Transform.LocalScale = new Vector3(radius, radius, 1);
         spriteRenderer.Transform.LocalRotation = rotation;
         (spriteMaterial ??= spriteRenderer.Material).SetFloat(ArcAngleProperty, arcAngle);
+        flash = 0;
+        spriteRenderer.Color = RestColor;
     }
 
     protected override void Update()
     {
         rotation += rotationSpeed * Time.DeltaTime;
         spriteRenderer.Transform.LocalRotation = rotation;
+        if (flash > 0)
+        {
+            flash = MathF.Max(0, flash - Time.DeltaTime);
+            spriteRenderer.Color = Color.Lerp(RestColor, Color.White, flash / FlashTime);
+        }
     }
 
     /// <summary>
@@ -69,6 +80,7 @@ public sealed class ShieldController : Component
         }
 
         var hit = center + direction * radius;
+        flash = FlashTime;
         if (shieldHitEffect != null)
         {
             shieldHitEffect.Transform.Position = new Vector3(hit, shieldHitEffect.Transform.Position.Z);

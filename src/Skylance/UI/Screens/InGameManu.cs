@@ -28,6 +28,7 @@ public sealed class InGameManu : Component
 
     protected override void Awake() => Wire();
 
+    /// <summary>Adds the buttons' actions once; build the menu inactive so its fields are set by the time it wakes.</summary>
     private void Wire()
     {
         if (wired) return;

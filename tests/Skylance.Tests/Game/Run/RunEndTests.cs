@@ -171,6 +171,19 @@ public sealed class RunEndTests : IDisposable
     }
 
     [Fact]
+    public void A_click_on_the_pause_pad_pauses_and_resume_goes_on()
+    {
+        Start(12);
+        // The pad sits in the top right corner: 150 canvas units, 30 in from the edges, half that in a 540 x 960 window.
+        run!.Host.Click(new Vector2(540 - 15 - 37, 15 + 37));
+        run.Host.Step();
+        Assert.True(run.State.isPaused);
+        run.Manager.references.gameMenu!.resumeGameButton!.Press();
+        Assert.False(run.State.isPaused);
+        Assert.Equal(1f, Time.TimeScale);
+    }
+
+    [Fact]
     public void The_back_key_pauses_and_resumes_and_is_ignored_after_the_end()
     {
         Start(12);
@@ -201,6 +214,28 @@ public sealed class RunEndTests : IDisposable
         run.Host.Context.HasFocus = true;
         run.Host.Step(3);
         Assert.True(run.State.isPaused, "the run went on by itself");
+    }
+
+    [Fact]
+    public void Restart_replays_the_same_level_and_main_menu_from_the_pause_leaves_the_run()
+    {
+        Start(12);
+        var first = run!.Manager;
+        run.Manager.EndGame("YOU DIED", "");
+        run.Host.StepSeconds(1.5f);
+        run.Manager.references.gameMenu!.restartGameButton!.Press();
+        run.Host.Step(2);
+        Assert.True(first.IsDestroyed);
+        Assert.NotSame(first, GameManager.instance);
+        Assert.False(GameManager.instance.state.gameEnded);
+        Assert.Equal(12, GameManager.instance.state.gameConfig.level);
+        Assert.Equal(1f, Time.TimeScale);
+
+        GameManager.instance.PauseGame();
+        GameManager.instance.references.gameMenu!.mainMenuButton!.Press();
+        run.Host.Step(2);
+        Assert.False(GameManager.HasInstance);
+        Assert.Equal("Menu", SceneManager.ActiveScene.Name);
     }
 
     [Fact]

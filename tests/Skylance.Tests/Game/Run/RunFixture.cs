@@ -3,6 +3,7 @@ using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
 using Skylance.Game.Run;
 using Skylance.Platform;
+using Skylance.Platform.Audio;
 using Skylance.Platform.Hosting;
 using Skylance.Platform.Rendering;
 using System.Numerics;
@@ -12,10 +13,11 @@ namespace Skylance.Tests.Game.Run;
 /// <summary>A headless host running the game scene on a chosen configuration.</summary>
 public sealed class RunFixture : IDisposable
 {
-    public RunFixture(GameConfig config, int width = 540, int height = 960, bool autoplay = false)
+    public RunFixture(GameConfig config, int width = 540, int height = 960, bool autoplay = false, IAudioDevice? audio = null)
     {
         Host = new HeadlessHost(1f / 60f, width, height);
         AutoplayPointer.Enabled = autoplay;
+        if (audio != null) Engine.Current.GetModule<AudioModule>().Device = audio;
         GameConfigSO.Shared.config = config;
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);

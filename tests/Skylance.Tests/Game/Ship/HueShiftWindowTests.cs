@@ -49,15 +49,16 @@ public sealed class HueShiftWindowTests
                     ship.Transform.Position = new Vector3(x, y, 0);
                     ship.Transform.LocalScale = new Vector3(Scale, Scale, 1);
                     var visual = ship.AddComponent<ShipVisual>();
-                    visual.baseRenderer = Sprite(ship.Transform, hulls[h].Base.Texture, shared, 0);
-                    visual.overlayRenderer = Sprite(ship.Transform, hulls[h].Overlay.Texture, null, 1);
+                    visual.baseRenderer = Sprite(ship.Transform, hulls[h].Base, shared, 0);
+                    visual.overlayRenderer = Sprite(ship.Transform, hulls[h].Overlay, null, 1);
                     visual.SetColor(Picks[row]);
                     // Right: recoloured on the CPU with the same rows.
                     var copy = new SceneObject("Copy");
                     copy.Transform.Position = new Vector3(x + PairStep, y, 0);
                     copy.Transform.LocalScale = new Vector3(Scale, Scale, 1);
-                    Sprite(copy.Transform, ShipRecolour.Recolour(hulls[h].Base.Texture, ShipRecolour.RowsFor(Picks[row])), null, 0);
-                    Sprite(copy.Transform, hulls[h].Overlay.Texture, null, 1);
+                    var recoloured = ShipRecolour.Recolour(ArtCatalogue.Shared.Picture(hulls[h].Base), ShipRecolour.RowsFor(Picks[row]));
+                    Sprite(copy.Transform, new Sprite(recoloured, ShipArt.PixelsPerUnit), null, 0);
+                    Sprite(copy.Transform, hulls[h].Overlay, null, 1);
                 }
         });
         Assert.Equal(0, code);
@@ -85,10 +86,10 @@ public sealed class HueShiftWindowTests
             }
     }
 
-    private static SpriteRenderer Sprite(Transform parent, Texture texture, Material? material, int order)
+    private static SpriteRenderer Sprite(Transform parent, Sprite sprite, Material? material, int order)
     {
         var r = new SceneObject("Sprite", parent).AddComponent<SpriteRenderer>();
-        r.Sprite = new Sprite(texture, ShipArt.PixelsPerUnit);
+        r.Sprite = sprite;
         r.SharedMaterial = material;
         r.SortingOrder = order;
         return r;
