@@ -22,19 +22,22 @@ public static class Engine
 
     public static bool HasContext => current != null;
 
-    /// <summary>Makes a fresh context current and resets every registered class-wide singleton.</summary>
+    /// <summary>
+    /// Makes a fresh context current: a new game, since every class-wide instance keeps its state in
+    /// the context's store. It starts with the event system, so pointer events reach world colliders
+    /// as well as canvases.
+    /// </summary>
     public static EngineContext CreateContext()
     {
         current?.DisposeModules();
         current = new EngineContext();
-        EngineStatics.ResetAll();
+        current.AddModule(new UI.EventSystem());
         return current;
     }
 
     public static void DestroyContext()
     {
         current?.DisposeModules();
-        EngineStatics.ResetAll();
         current = null;
     }
 

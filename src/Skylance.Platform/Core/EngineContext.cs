@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skylance.Platform.Rendering;
 
 namespace Skylance.Platform;
@@ -71,10 +72,17 @@ public sealed class EngineContext
     /// singletons and facades keep their state here, so a new context is a new game with nothing to
     /// reset by hand.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)] // a facade's read: inlined, the slot is a constant
     public T State<T>() where T : class, new()
     {
         int index = ContextStateSlot<T>.Index;
-        if (index < states.Length && states[index] is T found) return found;
+        var all = states;
+        return (uint)index < (uint)all.Length && all[index] is T found ? found : MakeState<T>();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private T MakeState<T>() where T : class, new()
+    {
         var created = new T();
         SetState(created);
         return created;

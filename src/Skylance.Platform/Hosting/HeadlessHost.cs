@@ -5,7 +5,7 @@ namespace Skylance.Platform.Hosting;
 
 /// <summary>
 /// Runs the engine without a window: a fixed frame delta, scripted pointer and keys, and a fresh
-/// engine context (with every class-wide singleton reset) for each host.
+/// engine context (a new game: every class-wide instance keeps its state there) for each host.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
@@ -21,7 +21,14 @@ public sealed class HeadlessHost : IDisposable
         Context = Engine.CreateContext();
         Context.ScreenWidth = width;
         Context.ScreenHeight = height;
+        ContextCreated?.Invoke(Context);
     }
+
+    /// <summary>
+    /// Raised by every new host with its fresh context, for what the process around the engine sets up
+    /// per run (a test assembly points each run at its own empty data directory).
+    /// </summary>
+    public static event Action<EngineContext>? ContextCreated;
 
     public EngineContext Context { get; }
     public float FrameDelta { get; set; }

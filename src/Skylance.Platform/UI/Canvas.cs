@@ -81,7 +81,6 @@ public sealed class Canvas : Component
         if (SceneObject.RectTransform == null)
             Log.Warning($"The canvas on \"{Name}\" has no rectangle transform: its children are laid out over the window.");
         Engine.Current.GetModule<CanvasModule>().Register(this);
-        Engine.Current.GetModule<EventSystem>();
     }
 
     protected internal override void OnDisable() => Engine.Current.FindModule<CanvasModule>()?.Unregister(this);

@@ -13,6 +13,7 @@ namespace Skylance.Platform.UI;
 /// click when released over the object whose click handler got the press, end drag), then the
 /// mouse wheel's turn to the first scroll handler from the hit up.
 /// A drag that starts on another object than the press takes the press away: no click follows.
+/// Every engine context starts with one, so a scene of world colliders alone receives the pointer.
 /// </summary>
 public sealed class EventSystem : EngineModule
 {

@@ -25,11 +25,8 @@ public sealed class ApplicationManager
     private static readonly TimeSpan DonorThreshold = TimeSpan.FromDays(900);
     private static readonly TimeSpan FirstDonationReminder = TimeSpan.FromMinutes(10);
 
-    private static ApplicationManager? instance;
-
-    static ApplicationManager() => EngineStatics.RegisterReset(Reset);
-
-    public static ApplicationManager Instance => instance ?? new ApplicationManager(SaveFileSystem.Instance);
+    /// <summary>The engine context's manager, made (loading the files) on first use.</summary>
+    public static ApplicationManager Instance => Engine.Current.FindState<ApplicationManager>() ?? new ApplicationManager(SaveFileSystem.Instance);
 
     /// <summary>
     /// Makes this context's manager over fresh records kept in memory only, so nothing is read from or
@@ -37,7 +34,7 @@ public sealed class ApplicationManager
     /// </summary>
     internal static ApplicationManager CreateInMemory()
     {
-        if (instance != null) throw new InvalidOperationException("The application manager exists already.");
+        if (Engine.Current.FindState<ApplicationManager>() != null) throw new InvalidOperationException("The application manager exists already.");
         return new ApplicationManager(new MemorySaveFileSystem());
     }
 
@@ -49,7 +46,8 @@ public sealed class ApplicationManager
     private ApplicationManager(ISaveFileSystem files)
     {
         // Set first: handlers of the SettingsChanged raised below may already ask for the instance.
-        instance = this;
+        var context = Engine.Current;
+        context.SetState(this);
         try
         {
             settingsData = new SerializationHelper<GameSettings>(SettingsFileName, _ => new GameSettings { version = VersionText }, EncryptData, loadData: false, files);
@@ -67,7 +65,7 @@ public sealed class ApplicationManager
         }
         catch
         {
-            instance = null;
+            context.SetState<ApplicationManager>(null);
             throw;
         }
     }
@@ -138,11 +136,5 @@ public sealed class ApplicationManager
             Log.Error($"Could not write \"{fileName}\" ({e.Message}); the game goes on with the record in memory.");
             return false;
         }
-    }
-
-    private static void Reset()
-    {
-        if (instance != null) PurchaseManager.ProductPurchased -= instance.OnProductPurchased;
-        instance = null;
     }
 }

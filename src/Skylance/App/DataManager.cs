@@ -3,9 +3,8 @@ namespace Skylance.App;
 /// <summary>Named shared values, one <see cref="RefData{T}"/> box per key. One per engine context.</summary>
 public sealed class DataManager
 {
-    static DataManager() => EngineStatics.RegisterReset(() => instance = new DataManager());
-
-    public static DataManager instance { get; private set; } = new();
+    /// <summary>The engine context's values.</summary>
+    public static DataManager instance => Engine.Current.State<DataManager>();
 
     private readonly Dictionary<string, object> data = new();
 

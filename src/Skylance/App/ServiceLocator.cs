@@ -5,9 +5,8 @@ public sealed class ServiceLocator
 {
     public const string WrongServiceTypeMessage = "The given service does not properly implement/extend its service type.";
 
-    static ServiceLocator() => EngineStatics.RegisterReset(() => instance = new ServiceLocator());
-
-    public static ServiceLocator instance { get; private set; } = new();
+    /// <summary>The engine context's locator.</summary>
+    public static ServiceLocator instance => Engine.Current.State<ServiceLocator>();
 
     private readonly Dictionary<Type, IService> services = new();
 

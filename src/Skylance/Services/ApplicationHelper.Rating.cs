@@ -16,7 +16,11 @@ public static partial class ApplicationHelper
         RegexOptions.CultureInvariant);
 
     /// <summary>The application's Apple store identifier, written at start-up.</summary>
-    public static string? iOSAppId;
+    public static string? iOSAppId
+    {
+        get => Settings.iOSAppId;
+        set => Settings.iOSAppId = value;
+    }
 
     /// <summary>Opens the store's page of this application, where players rate it.</summary>
     public static void RateApp() => Urls.Open(string.Format(RateAddressFormat, BuildSettings.ApplicationIdentifier));

@@ -14,9 +14,12 @@ public class AudioManager2D : Component
     public const int InitialMusicSources = 4;
     private const float SilentVolume = 0.001f;
 
-    public static AudioManager2D? instance;
-
-    static AudioManager2D() => EngineStatics.RegisterReset(static () => instance = null);
+    /// <summary>The engine context's manager: the first one that woke and is not destroyed.</summary>
+    public static AudioManager2D? instance
+    {
+        get => Engine.Current.FindState<AudioManager2D>();
+        set => Engine.Current.SetState(value);
+    }
 
     /// <summary>Reaches the mixer, for switching its snapshots.</summary>
     public AudioMixerGroup? masterMixerGroup;

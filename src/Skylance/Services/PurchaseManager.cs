@@ -5,24 +5,24 @@ namespace Skylance.Services;
 /// <summary>
 /// The game's view of the in-app purchase service: starts it with the product configuration, tells
 /// whether it is ready and whether a product is owned, and republishes its results as events raised
-/// with no sender. Process-wide; reset with each engine context.
+/// with no sender. Kept by the engine context: a new context starts with no service and no subscribers.
 /// </summary>
 public static class PurchaseManager
 {
-    private static EventHandler? initialized;
-
-    static PurchaseManager() => EngineStatics.RegisterReset(Reset);
-
-    public static PurchaseListener? listener { get; private set; }
+    public static PurchaseListener? listener => Current.listener;
 
     /// <summary>The purchase service <see cref="Initialize"/> starts; the desktop host sets its store here.</summary>
-    public static IPurchaseService? Service { get; set; }
+    public static IPurchaseService? Service
+    {
+        get => Current.service;
+        set => Current.service = value;
+    }
 
-    /// <summary>The service reported that it is ready; never reset while the process runs.</summary>
-    public static bool IsInitialized { get; private set; }
+    /// <summary>The service reported that it is ready; never reset while the engine context runs.</summary>
+    public static bool IsInitialized => Current.isInitialized;
 
     /// <summary>The reason of the last failed start; null until a start fails.</summary>
-    public static InitializationFailureReason? InitializationError { get; private set; }
+    public static InitializationFailureReason? InitializationError => Current.initializationError;
 
     public static IStoreController StoreController
         => listener?.controller ?? throw new InvalidOperationException("The purchase service is not initialized.");
@@ -32,21 +32,37 @@ public static class PurchaseManager
     {
         add
         {
-            initialized += value;
-            if (IsInitialized) value?.Invoke(null, EventArgs.Empty);
+            var state = Current;
+            state.initialized += value;
+            if (state.isInitialized) value?.Invoke(null, EventArgs.Empty);
         }
-        remove => initialized -= value;
+        remove => Current.initialized -= value;
     }
 
-    public static event EventHandler<InitializationFailedEventArgs>? InitializationFailed;
-    public static event EventHandler<ProductPurchasedEventArgs>? ProductPurchased;
-    public static event EventHandler<ProductPurchaseFailedEventArgs>? ProductPurchaseFailed;
+    public static event EventHandler<InitializationFailedEventArgs>? InitializationFailed
+    {
+        add => Current.initializationFailed += value;
+        remove => Current.initializationFailed -= value;
+    }
+
+    public static event EventHandler<ProductPurchasedEventArgs>? ProductPurchased
+    {
+        add => Current.productPurchased += value;
+        remove => Current.productPurchased -= value;
+    }
+
+    public static event EventHandler<ProductPurchaseFailedEventArgs>? ProductPurchaseFailed
+    {
+        add => Current.productPurchaseFailed += value;
+        remove => Current.productPurchaseFailed -= value;
+    }
 
     public static void Initialize(PurchaseConfiguration configuration)
     {
-        var service = Service ?? throw new InvalidOperationException("No purchase service is set.");
-        listener = new PurchaseListener();
-        service.Initialize(listener, configuration);
+        var state = Current;
+        var service = state.service ?? throw new InvalidOperationException("No purchase service is set.");
+        state.listener = new PurchaseListener();
+        service.Initialize(state.listener, configuration);
     }
 
     /// <summary>True when the store holds a receipt for the product. Only valid once initialized.</summary>
@@ -58,29 +74,34 @@ public static class PurchaseManager
 
     internal static void OnReady()
     {
-        IsInitialized = true;
-        initialized?.Invoke(null, EventArgs.Empty);
+        var state = Current;
+        state.isInitialized = true;
+        state.initialized?.Invoke(null, EventArgs.Empty);
     }
 
     internal static void OnStartFailed(InitializationFailureReason reason)
     {
-        InitializationError = reason;
-        InitializationFailed?.Invoke(null, new InitializationFailedEventArgs(reason));
+        var state = Current;
+        state.initializationError = reason;
+        state.initializationFailed?.Invoke(null, new InitializationFailedEventArgs(reason));
     }
 
-    internal static void RaisePurchased(ProductPurchasedEventArgs args) => ProductPurchased?.Invoke(null, args);
+    internal static void RaisePurchased(ProductPurchasedEventArgs args) => Current.productPurchased?.Invoke(null, args);
 
-    internal static void RaisePurchaseFailed(ProductPurchaseFailedEventArgs args) => ProductPurchaseFailed?.Invoke(null, args);
+    internal static void RaisePurchaseFailed(ProductPurchaseFailedEventArgs args) => Current.productPurchaseFailed?.Invoke(null, args);
 
-    private static void Reset()
+    private static State Current => Engine.Current.State<State>();
+
+    /// <summary>The service, its listener and the subscribers of one engine context.</summary>
+    private sealed class State
     {
-        listener = null;
-        Service = null;
-        IsInitialized = false;
-        InitializationError = null;
-        initialized = null;
-        InitializationFailed = null;
-        ProductPurchased = null;
-        ProductPurchaseFailed = null;
+        public PurchaseListener? listener;
+        public IPurchaseService? service;
+        public bool isInitialized;
+        public InitializationFailureReason? initializationError;
+        public EventHandler? initialized;
+        public EventHandler<InitializationFailedEventArgs>? initializationFailed;
+        public EventHandler<ProductPurchasedEventArgs>? productPurchased;
+        public EventHandler<ProductPurchaseFailedEventArgs>? productPurchaseFailed;
     }
 }

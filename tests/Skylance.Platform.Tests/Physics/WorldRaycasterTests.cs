@@ -69,7 +69,6 @@ public class WorldRaycasterTests
     public void A_press_on_a_clickable_world_object_reaches_its_handler_through_the_event_system()
     {
         using var host = new HeadlessHost(0.02f);
-        _ = EventSystem.Current;
         var cam = MainCamera(new Vector2(0, 50), 10);
         var rock = Mover("Rock", new Vector2(3, 50), radius: 1f, layer: LayerMask.Clickable);
         rock.Velocity = new Vector2(0, 10);
@@ -80,5 +79,32 @@ public class WorldRaycasterTests
         host.Step();
         var press = Assert.Single(tappable.Presses);
         Assert.Equal(51.5f, press.Y, 2);
+    }
+
+    private sealed class Clickable : Component, IPointerClickHandler
+    {
+        public int clicks;
+        public void OnPointerClick(PointerEventData e) => clicks++;
+    }
+
+    [Fact]
+    public void A_scene_of_world_colliders_alone_receives_clicks()
+    {
+        using var host = new HeadlessHost(0.02f);
+        Camera cam = null!;
+        Clickable fuel = null!;
+        SceneManager.AddScene("Field", _ =>
+        {
+            cam = MainCamera(Vector2.Zero, 5);
+            fuel = StaticBox("Fuel", new Vector2(1, 2), Vector2.One, layer: LayerMask.Clickable).AddComponent<Clickable>();
+        });
+        SceneManager.LoadScene("Field");
+        host.Step();
+        Assert.Null(host.Context.FindModule<CanvasModule>());
+
+        host.Click(cam.WorldToScreenPoint(new Vector3(1.3f, 2.4f, 0)));
+        Assert.Equal(1, fuel.clicks);
+        host.Click(cam.WorldToScreenPoint(new Vector3(-3, -3, 0)));
+        Assert.Equal(1, fuel.clicks);
     }
 }

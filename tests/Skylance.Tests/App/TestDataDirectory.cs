@@ -1,13 +1,13 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Runtime.CompilerServices;
 using Skylance.App;
-using Skylance.Platform;
+using Skylance.Platform.Hosting;
 
 namespace Skylance.Tests.App;
 
 /// <summary>
 /// Points the save files of every test in this assembly at a scratch directory, a new empty one for
-/// each engine context, so no test reads or writes the user's real data or another test's files.
+/// each headless host, so no test reads or writes the user's real data or another test's files.
 /// </summary>
 internal static class TestDataDirectory
 {
@@ -27,7 +27,7 @@ internal static class TestDataDirectory
     [SuppressMessage("Usage", "CA2255", Justification = "Tests must never touch the user's data directory.")]
     internal static void Install()
     {
-        EngineStatics.RegisterReset(() => Fresh());
+        HeadlessHost.ContextCreated += _ => Fresh();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(root);
         Fresh();
     }

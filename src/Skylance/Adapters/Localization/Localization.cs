@@ -2,18 +2,21 @@ using Skylance.Content.Texts;
 
 namespace Skylance.Adapters.Localization;
 
-/// <summary>The localisation service in use: the English table unless another is set. Reset with each engine context.</summary>
+/// <summary>The localisation service of the engine context: the English table unless another is set.</summary>
 public static class Localization
 {
-    private static ILocalizationService? service;
-
-    static Localization() => EngineStatics.RegisterReset(static () => service = null);
-
     public static ILocalizationService Service
     {
-        get => service ??= new TableLocalizationService(EnglishTexts.Table);
-        set => service = value;
+        get => Current.service ??= new TableLocalizationService(EnglishTexts.Table);
+        set => Current.service = value;
     }
 
     public static string GetText(string key) => Service.GetText(key);
+
+    private static ServiceSlot Current => Engine.Current.State<ServiceSlot>();
+
+    private sealed class ServiceSlot
+    {
+        public ILocalizationService? service;
+    }
 }

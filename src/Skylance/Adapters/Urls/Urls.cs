@@ -4,15 +4,17 @@ namespace Skylance.Adapters.Urls;
 /// Opens addresses for the game. Only the schemes the game itself builds are passed on (web pages, the
 /// store, the feedback mail, local files); anything else, or text that is no absolute address, is
 /// refused with a warning so an address from data can never start some other handler. The host sets
-/// <see cref="Opener"/>; without one an address is only logged. Reset with each engine context.
+/// <see cref="Opener"/> for its engine context; without one an address is only logged.
 /// </summary>
 public static class Urls
 {
     private static readonly string[] AllowedSchemes = { "http", "https", "mailto", "market", "file" };
 
-    static Urls() => EngineStatics.RegisterReset(static () => Opener = null);
-
-    public static IUrlOpener? Opener { get; set; }
+    public static IUrlOpener? Opener
+    {
+        get => Current.opener;
+        set => Current.opener = value;
+    }
 
     public static bool IsAllowed(string? address, out Uri? uri)
     {
@@ -31,11 +33,18 @@ public static class Urls
             Log.Warning($"Refused to open \"{address}\": not an address the game opens.");
             return;
         }
-        if (Opener == null)
+        if (Opener is not { } opener)
         {
             Log.Message($"No address opener is set: {uri!.AbsoluteUri}");
             return;
         }
-        Opener.Open(uri!);
+        opener.Open(uri!);
+    }
+
+    private static OpenerSlot Current => Engine.Current.State<OpenerSlot>();
+
+    private sealed class OpenerSlot
+    {
+        public IUrlOpener? opener;
     }
 }

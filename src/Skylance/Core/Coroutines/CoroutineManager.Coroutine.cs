@@ -17,19 +17,6 @@ public partial class CoroutineManager
     /// <summary>The scheduler's record of one running coroutine; pooled and reused.</summary>
     internal sealed class Coroutine
     {
-        internal static readonly SimplePool<Coroutine> pool = new(256);
-
-        /// <summary>
-        /// Takes a record, making a batch first when the pool is dry: records made together lie
-        /// together in memory, which keeps a pass over a long queue streaming.
-        /// </summary>
-        internal static Coroutine TakeFromPool()
-        {
-            if (pool.Count == 0)
-                for (int i = 0; i < 64; i++) pool.ReturnToPool(new Coroutine());
-            return pool.GetFromPool();
-        }
-
         /// <summary>The handle's id; -1 once removed, so a stale reference can tell it was let go.</summary>
         internal int id = -1;
         internal IEnumerator<Wait> enumerator = null!;

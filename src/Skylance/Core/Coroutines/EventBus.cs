@@ -5,13 +5,8 @@ public sealed class EventBus
 {
     private static int lastTypeKey;
 
-    static EventBus()
-    {
-        EngineStatics.RegisterReset(static () => instance = new EventBus());
-    }
-
-    /// <summary>The shared bus.</summary>
-    public static EventBus instance { get; private set; } = new();
+    /// <summary>The engine context's shared bus.</summary>
+    public static EventBus instance => Engine.Current.State<EventBus>();
 
     // Keys are shared by every bus and live for the whole run.
     private static class TypeKey<T>

@@ -1,20 +1,17 @@
 namespace Skylance.Core.Coroutines;
 
-/// <summary>The two application-wide events: settings saved or changed, statistics saved or reset.</summary>
+/// <summary>
+/// The two application-wide events: settings saved or changed, statistics saved or reset. They belong
+/// to the engine context, so subscribers of a finished context are never called by the next one.
+/// </summary>
 public static class GlobalEvents
 {
-    static GlobalEvents()
-    {
-        // Subscribers of a finished engine context must not be called by the next one.
-        EngineStatics.RegisterReset(Reset);
-    }
+    public static Event<EventArgs> SettingsChanged => Engine.Current.State<ContextEvents>().settingsChanged;
+    public static Event<EventArgs> StatsChanged => Engine.Current.State<ContextEvents>().statsChanged;
 
-    public static Event<EventArgs> SettingsChanged { get; private set; } = new();
-    public static Event<EventArgs> StatsChanged { get; private set; } = new();
-
-    private static void Reset()
+    private sealed class ContextEvents
     {
-        SettingsChanged = new Event<EventArgs>();
-        StatsChanged = new Event<EventArgs>();
+        public readonly Event<EventArgs> settingsChanged = new();
+        public readonly Event<EventArgs> statsChanged = new();
     }
 }

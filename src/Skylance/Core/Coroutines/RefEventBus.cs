@@ -5,13 +5,8 @@ public sealed class RefEventBus
 {
     private static int lastTypeKey;
 
-    static RefEventBus()
-    {
-        EngineStatics.RegisterReset(static () => instance = new RefEventBus());
-    }
-
-    /// <summary>The shared bus.</summary>
-    public static RefEventBus instance { get; private set; } = new();
+    /// <summary>The engine context's shared bus.</summary>
+    public static RefEventBus instance => Engine.Current.State<RefEventBus>();
 
     // Keys are shared by every bus of this kind and live for the whole run.
     private static class TypeKey<T>

@@ -6,15 +6,11 @@ namespace Skylance.Core.Coroutines;
 /// </summary>
 public sealed class SimplePool<T> where T : new()
 {
-    private static SimplePool<T>? instance;
-
-    static SimplePool()
-    {
-        EngineStatics.RegisterReset(static () => instance = null);
-    }
-
     private readonly Func<T>? initializer;
     private readonly Queue<T> pool;
+
+    /// <summary>A pool that starts with 16 objects.</summary>
+    public SimplePool() : this(16) { }
 
     public SimplePool(int initialCount = 16, Func<T>? initializer = null)
     {
@@ -24,8 +20,8 @@ public sealed class SimplePool<T> where T : new()
         for (int i = 0; i < initialCount; i++) pool.Enqueue(Make());
     }
 
-    /// <summary>The shared pool of this type, made with 16 objects on first use.</summary>
-    public static SimplePool<T> Instance => instance ??= new SimplePool<T>();
+    /// <summary>The engine context's shared pool of this type, made with 16 objects on first use.</summary>
+    public static SimplePool<T> Instance => Engine.Current.State<SimplePool<T>>();
 
     public int Count => pool.Count;
 

@@ -7,14 +7,14 @@ namespace Skylance.Game.Data;
 /// </summary>
 public sealed class GameConfigSO : DataAsset
 {
-    private static GameConfigSO? shared;
-
-    static GameConfigSO()
-    {
-        EngineStatics.RegisterReset(() => shared = null);
-    }
-
     public GameConfig config = new();
 
-    public static GameConfigSO Shared => shared ??= new GameConfigSO { Name = "GameConfig" };
+    public static GameConfigSO Shared => Engine.Current.FindState<GameConfigSO>() ?? MakeShared();
+
+    private static GameConfigSO MakeShared()
+    {
+        var made = new GameConfigSO { Name = "GameConfig" };
+        Engine.Current.SetState(made);
+        return made;
+    }
 }

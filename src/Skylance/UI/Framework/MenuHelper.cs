@@ -7,39 +7,45 @@ namespace Skylance.UI.Framework;
 /// The menu navigator: a stack of <see cref="MenuSection"/>s under one canvas (the top is the current
 /// section), the back key routed first to the temporary back handlers of open dialogs (newest first)
 /// and then to the current section, and modal dialogs copied from one template carrying a
-/// <see cref="DialogController"/>. The state is class-wide and set by the last <see cref="Initialize"/>.
+/// <see cref="DialogController"/>. The state belongs to the engine context and is set by its last <see cref="Initialize"/>.
 /// </summary>
 public static class MenuHelper
 {
-    private static Canvas? canvas;
-    private static Stack<MenuSection> sections = new();
-    // Kept across Initialize calls: dialogs opened before a menu is set up again still answer the back key.
-    private static readonly List<Func<bool>> backButtonHandlers = new();
-    private static SceneObject? dialogTemplate;
-    private static readonly List<MenuSection> scratch = new();
-
-    static MenuHelper() => EngineStatics.RegisterReset(static () =>
-    {
-        canvas = null;
-        sections = new Stack<MenuSection>();
-        backButtonHandlers.Clear();
-        dialogTemplate = null;
-        SectionChanged = null;
-        MenuClosed = null;
-    });
-
     /// <summary>Raised after every section change; the sender is none.</summary>
-    public static event EventHandler<SectionChangedEventArgs>? SectionChanged;
+    public static event EventHandler<SectionChangedEventArgs>? SectionChanged
+    {
+        add => Current.sectionChanged += value;
+        remove => Current.sectionChanged -= value;
+    }
 
     /// <summary>Raised when the last section has been closed; the sender is none.</summary>
-    public static event EventHandler? MenuClosed;
+    public static event EventHandler? MenuClosed
+    {
+        add => Current.menuClosed += value;
+        remove => Current.menuClosed -= value;
+    }
 
-    public static bool IsMenuDisplayed => sections.Count > 0;
-    public static bool CanGoBack => sections.Count > 1;
-    public static MenuSection? CurrentSection => sections.Count > 0 ? sections.Peek() : null;
+    public static bool IsMenuDisplayed => Current.sections.Count > 0;
+    public static bool CanGoBack => Current.sections.Count > 1;
+    public static MenuSection? CurrentSection => Current.sections.TryPeek(out var top) ? top : null;
 
     /// <summary>How many back handlers are registered (open dialogs and other temporary handlers).</summary>
-    public static int BackButtonHandlerCount => backButtonHandlers.Count;
+    public static int BackButtonHandlerCount => Current.backButtonHandlers.Count;
+
+    private static State Current => Engine.Current.State<State>();
+
+    /// <summary>The navigator of one engine context.</summary>
+    private sealed class State
+    {
+        public Canvas? canvas;
+        public Stack<MenuSection> sections = new();
+        // Kept across Initialize calls: dialogs opened before a menu is set up again still answer the back key.
+        public readonly List<Func<bool>> backButtonHandlers = new();
+        public SceneObject? dialogTemplate;
+        public readonly List<MenuSection> scratch = new();
+        public EventHandler<SectionChangedEventArgs>? sectionChanged;
+        public EventHandler? menuClosed;
+    }
 
     /// <summary>
     /// Starts a new empty section stack under <paramref name="canvas"/>: every section below it (inactive
@@ -48,10 +54,12 @@ public static class MenuHelper
     public static void Initialize(Canvas canvas, MenuSection? initialSection, SceneObject? dialogTemplate)
     {
         ArgumentNullException.ThrowIfNull(canvas);
-        sections = new Stack<MenuSection>();
-        MenuHelper.canvas = canvas;
-        MenuHelper.dialogTemplate = dialogTemplate;
+        var state = Current;
+        state.sections = new Stack<MenuSection>();
+        state.canvas = canvas;
+        state.dialogTemplate = dialogTemplate;
 
+        var scratch = state.scratch;
         scratch.Clear();
         canvas.SceneObject.GetComponentsInChildren(scratch, includeInactive: true);
         foreach (var section in scratch)
@@ -71,23 +79,25 @@ public static class MenuHelper
     public static void NavigateTo(MenuSection section, bool replacePrevious = false)
     {
         ArgumentNullException.ThrowIfNull(section);
+        var state = Current;
         MenuSection? previous = null;
-        if (sections.Count > 0)
+        if (state.sections.Count > 0)
         {
-            previous = sections.Peek();
+            previous = state.sections.Peek();
             Hide(previous, true);
-            if (replacePrevious) sections.Pop();
+            if (replacePrevious) state.sections.Pop();
         }
-        sections.Push(section);
+        state.sections.Push(section);
         Show(section, true);
-        SectionChanged?.Invoke(null, new SectionChangedEventArgs(previous, section, true));
+        state.sectionChanged?.Invoke(null, new SectionChangedEventArgs(previous, section, true));
     }
 
     /// <summary>As <see cref="NavigateTo(MenuSection, bool)"/>, with the first section of that type under the canvas, inactive ones included.</summary>
     public static void NavigateTo(Type sectionType, bool replacePrevious = false)
     {
         ArgumentNullException.ThrowIfNull(sectionType);
-        var found = canvas == null ? null : FindFirst(canvas.SceneObject, sectionType) as MenuSection;
+        var state = Current;
+        var found = state.canvas == null ? null : FindFirst(state.canvas.SceneObject, sectionType) as MenuSection;
         if (found == null) throw new ArgumentException("Could not find a section of type " + sectionType.Name + " in the canvas");
         NavigateTo(found, replacePrevious);
     }
@@ -97,45 +107,49 @@ public static class MenuHelper
     /// <summary>Closes the current section and shows the one below; closing the last one closes the menu.</summary>
     public static void GoBack()
     {
-        if (sections.Count == 0) return;
-        var from = sections.Pop();
+        var state = Current;
+        if (state.sections.Count == 0) return;
+        var from = state.sections.Pop();
         Hide(from, false);
-        if (sections.Count > 0)
+        if (state.sections.Count > 0)
         {
-            var to = sections.Peek();
+            var to = state.sections.Peek();
             Show(to, false);
-            SectionChanged?.Invoke(null, new SectionChangedEventArgs(from, to, false));
+            state.sectionChanged?.Invoke(null, new SectionChangedEventArgs(from, to, false));
         }
         else
         {
-            SectionChanged?.Invoke(null, new SectionChangedEventArgs(from, null, false));
-            MenuClosed?.Invoke(null, EventArgs.Empty);
+            state.sectionChanged?.Invoke(null, new SectionChangedEventArgs(from, null, false));
+            state.menuClosed?.Invoke(null, EventArgs.Empty);
         }
     }
 
     /// <summary>What the back key does: the newest handler that consumes it, otherwise the current section.</summary>
     public static void OnBackPressed()
     {
-        for (int i = backButtonHandlers.Count - 1; i >= 0; i--)
+        var state = Current;
+        for (int i = state.backButtonHandlers.Count - 1; i >= 0; i--)
         {
             // A handler may release handlers; walk on from what is left.
-            if (i >= backButtonHandlers.Count) continue;
-            if (backButtonHandlers[i]()) return;
+            if (i >= state.backButtonHandlers.Count) continue;
+            if (state.backButtonHandlers[i]()) return;
         }
-        if (sections.Count > 0) sections.Peek().OnBackPressed();
+        if (state.sections.Count > 0) state.sections.Peek().OnBackPressed();
     }
 
     /// <summary>Adds a back handler that returns true when it consumed the back press.</summary>
     public static void HandleBackButton(Func<bool> handler)
     {
         ArgumentNullException.ThrowIfNull(handler);
-        backButtonHandlers.Add(handler);
+        var state = Current;
+        state.backButtonHandlers.Add(handler);
     }
 
     /// <summary>Removes the newest back handler, whichever it is.</summary>
     public static void ReleaseBackButton()
     {
-        if (backButtonHandlers.Count > 0) backButtonHandlers.RemoveAt(backButtonHandlers.Count - 1);
+        var state = Current;
+        if (state.backButtonHandlers.Count > 0) state.backButtonHandlers.RemoveAt(state.backButtonHandlers.Count - 1);
     }
 
     /// <summary>A dialog with one (right) button; its click and the back key both call <paramref name="action"/>.</summary>
@@ -151,9 +165,10 @@ public static class MenuHelper
         Action<int> action, AudioClip? button1Sound = null, AudioClip? button2Sound = null)
     {
         ArgumentNullException.ThrowIfNull(action);
-        if (canvas == null || dialogTemplate == null)
+        var state = Current;
+        if (state.canvas == null || state.dialogTemplate == null)
             throw new InvalidOperationException("MenuHelper needs Initialize with a canvas and a dialog template before showing a dialog.");
-        if (canvas.IsDestroyed || dialogTemplate.IsDestroyed)
+        if (state.canvas.IsDestroyed || state.dialogTemplate.IsDestroyed)
             throw new InvalidOperationException("The menu's canvas or dialog template has been destroyed: call Initialize for the current scene first.");
 
         bool answered = false;
@@ -165,12 +180,12 @@ public static class MenuHelper
             action(value);
         }
 
-        var dialog = SceneObject.Instantiate(dialogTemplate, canvas.Transform);
+        var dialog = SceneObject.Instantiate(state.dialogTemplate, state.canvas.Transform);
         var controller = dialog.GetComponent<DialogController>();
         if (controller == null)
         {
             SceneObject.Destroy(dialog);
-            throw new InvalidOperationException($"The dialog template \"{dialogTemplate.Name}\" has no DialogController.");
+            throw new InvalidOperationException($"The dialog template \"{state.dialogTemplate.Name}\" has no DialogController.");
         }
         controller.Initialize(title, message, button1Text, button2Text, Wrapped, button1Sound, button2Sound);
         HandleBackButton(() =>
