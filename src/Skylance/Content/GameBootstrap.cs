@@ -88,7 +88,8 @@ public static class GameBootstrap
         ApplicationHelper.sendToBackground = settings.SendToBackground;
         Urls.Opener = settings.UrlOpener;
         if (!settings.AnalyticsEnabled) Analytics.Enabled = false;
-        Analytics.Service = new FileAnalyticsService(settings.DataDirectory);
+        // A replay's run was counted when it was played.
+        if (settings.Replay == null) Analytics.Service = new FileAnalyticsService(settings.DataDirectory);
         PurchaseManager.Service ??= new DesktopStoreService(settings.DataDirectory);
 
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);

@@ -109,7 +109,7 @@ public sealed class ReplayFile
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new ReplayFileException($"cannot read the replay \"{path}\": {e.Message}", e);
+            throw new ReplayFileException($"cannot read the replay \"{path}\": {e.Message.TrimEnd('.')}", e);
         }
         return FromBytes(bytes, path);
     }

@@ -45,7 +45,7 @@ public static class RunReplays
         session.library = null;
         session.toPlay = replay;
         ApplicationManager.CreateInMemory();
-        Adapters.Analytics.Analytics.Enabled = false;
+        Adapters.Analytics.Analytics.Service = Adapters.Analytics.NullAnalyticsService.Instance;
         GameConfigSO.Shared.config = new GameConfig
         {
             mode = replay.config.mode,
