@@ -4,6 +4,7 @@ using Skylance.Adapters.Urls;
 using Skylance.App;
 using Skylance.Content.Art;
 using Skylance.Content.Audio;
+using Skylance.Content.Catalogue;
 using Skylance.Content.Scenes;
 using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
@@ -77,6 +78,8 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(settings);
         // Drawn once and kept in the data directory; the window frees the pixels once they are uploaded.
         ArtCatalogue.Load(settings.DataDirectory).FreePixelsOnceUploaded();
+        // The intel pages' pictures draw on a worker meanwhile: the first run's scene then finds them ready.
+        IntelEntries.Prefetch();
 
         ApplicationPaths.DataDirectory = settings.DataDirectory;
         // A replay's records live in memory: set up before anything asks for them.

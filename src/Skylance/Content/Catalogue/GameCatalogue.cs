@@ -21,7 +21,6 @@ public static class GameCatalogue
 
     public static GameDataSO Build()
     {
-        var art = ArtCatalogue.Shared;
         var data = new GameDataSO { Name = "GameData" };
         foreach (var entry in UnlockSchedule.ShipVisuals) data.shipVisuals.items.Add(ShipTemplates.Visual(entry.Id, entry.UnlockLevel));
         data.shipWeapons.items.Add(ShipTemplates.Laser());
@@ -41,10 +40,11 @@ public static class GameCatalogue
         s.abilityActivateSound = Clip(AudioCatalogue.AbilityActivate);
         FillMusic(data);
 
-        data.sprites.unlockPrimaryAbility = art.IconShield;
-        data.sprites.unlockSecondaryAbility = art.IconTurret;
-        data.sprites.unlockShipVisual = art.ShipHulls[0].Base;
-        data.sprites.unlockGameMode = art.UiStar;
+        data.sprites.unlockPrimaryAbility = UnlockIconArt.PrimaryAbility();
+        data.sprites.unlockSecondaryAbility = UnlockIconArt.SecondaryAbility();
+        data.sprites.unlockShipVisual = UnlockIconArt.ShipVisual();
+        data.sprites.unlockGameMode = UnlockIconArt.GameMode();
+        data.intel.AddRange(IntelEntries.Build());
         UnlockSchedule.ApplyTo(data);
         return data;
     }

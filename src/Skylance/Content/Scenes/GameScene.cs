@@ -2,6 +2,7 @@ using Skylance.App;
 using Skylance.Content.Audio;
 using Skylance.Content.Catalogue;
 using Skylance.Content.Templates;
+using Skylance.Content.Ui;
 using Skylance.Core.Pooling;
 using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
@@ -59,7 +60,7 @@ public static class GameScene
         var canvas = SceneKit.Canvas("HUD");
         var hud = GameHud.Build(canvas.Transform);
         var menuCanvas = SceneKit.Canvas("Menu Canvas", sortingOrder: 10);
-        var menu = GameMenu.Build(menuCanvas.Transform, data);
+        var menu = InGameMenuBuilder.Build(menuCanvas.Transform, data);
 
         var managerObj = new SceneObject("GameManager");
         managerObj.SetActive(false);

@@ -102,6 +102,7 @@ public sealed class RunEndTests : IDisposable
     public void Crossing_the_finish_line_completes_the_level_only_for_the_living_ship()
     {
         Start(12);
+        ApplicationManager.Instance.Settings.nextRateReminderLevel = uint.MaxValue; // no rating panel in the main panel's place
         var ship = run!.State.PlayerPosition;
         // An asteroid drifting through the line does not complete the level.
         MapHelper.CreateAsteroid(new Vector3(ship.X + 6, ship.Y + 3, 0), new Vector2(0, -4), false);
