@@ -100,7 +100,7 @@ public sealed record DesktopOptions
             }),
         new("--autoplay", null, "the ship plays itself, through the same pointer a player uses",
             (ref DesktopOptions o, string? _) => { o = o with { Autoplay = true }; return null; }),
-        new("--replay", "FILE", "play the recorded run in FILE back (the data directory's \"replays\" folder keeps them); it saves nothing",
+        new("--replay", "FILE", "play the recorded run in FILE back (the data directory's \"replays\" folder keeps them) at the window size it began with; it saves nothing",
             (ref DesktopOptions o, string? file) =>
             {
                 if (!TryFullPath(file, out string? full)) return "--replay needs a replay file";

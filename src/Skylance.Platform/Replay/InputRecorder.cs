@@ -7,8 +7,8 @@ namespace Skylance.Platform.Replay;
 /// </summary>
 public sealed class InputRecorder : IFrameInputHook
 {
-    /// <summary>About nine hours at 60 frames a second.</summary>
-    public const int MaxFrames = 1 << 21;
+    /// <summary>About four and a half hours at 60 frames a second (40 MB of frames at most).</summary>
+    public const int MaxFrames = 1 << 20;
 
     private InputFrame[] frames = new InputFrame[4096];
     private int count;

@@ -17,7 +17,7 @@ namespace Skylance.Replays;
 public sealed class ReplayFile
 {
     public const ushort FormatVersion = 1;
-    /// <summary>Far above any run's file: nine hours of play take a few megabytes.</summary>
+    /// <summary>Far above any run's file: the longest recording takes a few megabytes.</summary>
     public const int MaxFileLength = 64 << 20;
     public const int HeaderLength = 16 + 2 + 4 + 32;
 
