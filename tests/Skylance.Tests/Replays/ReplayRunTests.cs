@@ -33,16 +33,7 @@ public sealed class ReplayRunTests
 
         using var host = new HeadlessHost(1f / 30f);
         string replayDirectory = TestDataDirectory.Current;
-        RunReplays.Play(ReplayFile.Read(recorded.File));
-        SceneManager.AddScene(GameScene.Name, GameScene.Build);
-        SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
-        SceneManager.LoadScene(GameScene.Name);
-        var trace = new SceneTrace();
-        for (int i = 0; i < 60 * 300 && !MenuShown(); i++)
-        {
-            host.Step();
-            trace.Add();
-        }
+        var trace = Replay(host, ReplayFile.Read(recorded.File));
 
         var result = RunReplays.Result;
         Assert.NotNull(result);
@@ -56,6 +47,37 @@ public sealed class ReplayRunTests
         Assert.True(ReplayStats.Same(recorded.After, ApplicationManager.Instance.Stats));
         Assert.False(File.Exists(Path.Combine(replayDirectory, ApplicationManager.StatsFileName)), "the replay wrote stats.dat");
         Assert.False(Directory.Exists(Path.Combine(replayDirectory, ReplayLibrary.FolderName)), "the replay recorded itself");
+    }
+
+    [Fact]
+    public void The_sound_switch_does_not_change_how_a_run_plays()
+    {
+        // Shots and blasts draw their pitch from the engine's random source, which also aims the enemies.
+        var recorded = Record(GameMode.Level, 17, Player.Autoplay, fromMenu: false);
+        var replay = ReplayFile.Read(recorded.File);
+        Assert.True(replay.settings.enableSounds);
+        replay.settings.enableSounds = false;
+
+        using var host = new HeadlessHost();
+        var trace = Replay(host, replay);
+        Assert.True(RunReplays.Result!.AsRecorded, $"recorded {RunReplays.Result.Recorded}, replayed {RunReplays.Result.Replayed}");
+        Assert.Equal(-1, recorded.Trace.FirstDifference(trace, replay.outcome.endFrame));
+    }
+
+    /// <summary>Plays the replay in the host's fresh context until its end menu shows; the scene's trace frame by frame.</summary>
+    private static SceneTrace Replay(HeadlessHost host, ReplayFile replay)
+    {
+        RunReplays.Play(replay);
+        SceneManager.AddScene(GameScene.Name, GameScene.Build);
+        SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
+        SceneManager.LoadScene(GameScene.Name);
+        var trace = new SceneTrace();
+        for (int i = 0; i < 60 * 300 && !MenuShown(); i++)
+        {
+            host.Step();
+            trace.Add();
+        }
+        return trace;
     }
 
     private static bool MenuShown() => GameManager.HasInstance && GameManager.instance.state.gameEnded
