@@ -15,8 +15,8 @@ internal static class ReplayFrameCodec
     /// <summary>A frame's bytes at most: the parts' byte and every part.</summary>
     public const int MaxFrameLength = 1 + 4 + 8 + 4 + 12 + 1 + 8;
 
-    /// <summary>The largest window side a replay accepts.</summary>
-    public const int MaxScreenSide = 1 << 16;
+    /// <summary>The largest window side a replay accepts, as the desktop's --size does.</summary>
+    public const int MaxScreenSide = 16384;
 
     public static void Write(BinaryWriter w, ReadOnlySpan<InputFrame> frames)
     {

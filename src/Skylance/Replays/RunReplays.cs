@@ -20,9 +20,6 @@ public static class RunReplays
 {
     private static ReplaySession? Session => Engine.Current.FindState<ReplaySession>();
 
-    /// <summary>Whether this context plays a replay (it then saves and records nothing).</summary>
-    public static bool IsReplay => Session?.toPlay != null;
-
     /// <summary>How the replay ended beside the recording; null until it ended.</summary>
     public static ReplayResult? Result => Session?.result;
 
@@ -46,13 +43,7 @@ public static class RunReplays
         session.toPlay = replay;
         ApplicationManager.CreateInMemory();
         Adapters.Analytics.Analytics.Service = Adapters.Analytics.NullAnalyticsService.Instance;
-        GameConfigSO.Shared.config = new GameConfig
-        {
-            mode = replay.config.mode,
-            randomSeed = replay.config.randomSeed,
-            level = replay.config.level,
-            difficulty = replay.config.difficulty,
-        };
+        GameConfigSO.Shared.config = Copy(replay.config);
         if (replay.buildId != ReplayFile.CurrentBuildId)
             Log.Warning($"This replay was recorded by another build of Skylance {replay.gameVersion}: it may not end as its run did.");
     }
@@ -89,11 +80,10 @@ public static class RunReplays
         // Cosmetic draws and pools with several templates use the global source: seed it, and keep the seed.
         int engineSeed = context.Random.Next();
         EngineRandom.InitState(engineSeed);
-        var config = GameConfigSO.Shared.config;
         var app = ApplicationManager.Instance;
         session.recording = new ReplaySession.Recording
         {
-            config = new GameConfig { mode = config.mode, randomSeed = config.randomSeed, level = config.level, difficulty = config.difficulty },
+            config = Copy(GameConfigSO.Shared.config),
             engineSeed = engineSeed,
             autoplay = AutoplayPointer.Enabled,
             settings = ReplaySettings.From(app.Settings),
@@ -176,6 +166,14 @@ public static class RunReplays
             session.player?.Stop();
         }
     }
+
+    private static GameConfig Copy(GameConfig config) => new()
+    {
+        mode = config.mode,
+        randomSeed = config.randomSeed,
+        level = config.level,
+        difficulty = config.difficulty,
+    };
 
     private static void StopRecording(ReplaySession session)
     {
