@@ -33,6 +33,8 @@ public sealed record DesktopOptions
     public string? Ability { get; init; }
     /// <summary>Equip this secondary ability before starting (null: keep the saved choice).</summary>
     public string? Secondary { get; init; }
+    /// <summary>The full path of a replay to play back (null: none).</summary>
+    public string? ReplayPath { get; init; }
 
     /// <summary>The highest level "--level" accepts.</summary>
     public const int MaxLevel = 9999;
@@ -117,6 +119,13 @@ public sealed record DesktopOptions
                 o = o with { Secondary = secondary };
                 return null;
             }),
+        new("--replay", "FILE", "play the recorded run in FILE back (the data directory's \"replays\" folder keeps them) at the window size it began with; it saves nothing",
+            (ref DesktopOptions o, string? file) =>
+            {
+                if (!TryFullPath(file, out string? full)) return "--replay needs a replay file";
+                o = o with { ReplayPath = full };
+                return null;
+            }),
         new("--help", null, "print these options and exit",
             (ref DesktopOptions o, string? _) => { o = o with { Help = true }; return null; }),
     ];
@@ -174,6 +183,11 @@ public sealed record DesktopOptions
         if (o.Level > 0 && o.Endless != null)
         {
             error = "--level and --endless start different runs: give one of them";
+            return null;
+        }
+        if (o.ReplayPath != null && (o.Level > 0 || o.Endless != null || o.Autoplay || o.Ability != null || o.Secondary != null))
+        {
+            error = "--replay plays the recorded run as it was: give it without --level, --endless, --autoplay, --ability or --secondary";
             return null;
         }
         if (o.ScreenshotPath != null && o.Frames == 0) o = o with { Frames = 60 };

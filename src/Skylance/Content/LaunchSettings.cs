@@ -1,6 +1,7 @@
 using Skylance.Adapters.Urls;
 using Skylance.Game.Data;
 using Skylance.Platform.Audio;
+using Skylance.Replays;
 
 namespace Skylance.Content;
 
@@ -32,4 +33,7 @@ public sealed record LaunchSettings
     public string? PrimaryAbility { get; init; }
 
     public string? SecondaryAbility { get; init; }
+
+    /// <summary>A recorded run to play back at once (in place of <see cref="Run"/>); nothing is saved or recorded then.</summary>
+    public ReplayFile? Replay { get; init; }
 }
