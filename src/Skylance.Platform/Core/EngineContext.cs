@@ -55,6 +55,8 @@ public sealed class EngineContext
             catch (Exception e) { Log.Exception(e); }
         }
     }
+    /// <summary>A recorder or a replay's player that sees or replaces each frame's input before the frame runs.</summary>
+    public Replay.IFrameInputHook? InputHook { get; set; }
     internal List<Events.IPointerRaycaster> Raycasters { get; } = new();
 
     internal SceneRegistry Scenes { get; }

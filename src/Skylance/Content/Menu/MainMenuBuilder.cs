@@ -50,7 +50,11 @@ public static class MainMenuBuilder
         var hint = SceneKit.Label(root, "Hint", Hint, HintTop, 70, 44, HintColor, bold: true);
         hint.RaycastTarget = false;
 
-        var (message, _) = MenuKit.IconButton(root, "Message Button", "News", art.Message, 110, 30, 440);
+        var (message, _) = MenuKit.IconButton(root, "Message Button", "News", art.Message, 110, 30);
+        // In the top right corner, whatever the window's shape.
+        var mrt = message.SceneObject.RectTransform!;
+        mrt.AnchorMin = mrt.AnchorMax = new Vector2(1f, 1f);
+        mrt.AnchoredPosition = new Vector2(-85, -30);
         page.message = message;
 
         var bottom = new SceneObject("Bottom", root, rect: true);

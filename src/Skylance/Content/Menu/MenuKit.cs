@@ -27,7 +27,12 @@ public static class MenuKit
         root.AddComponent<Image>().Color = VeilColor;
         var panelSize = size ?? PanelSize;
         var frame = MenuWidgets.Panel(root.Transform, "Panel", panelSize);
-        MenuWidgets.Text(frame.Transform, "Title", title, new Vector2(panelSize.X - 300, 110), 40, 76, MenuWidgets.HeadlineColor, bold: true);
+        // Between the back button and the far edge: a long title is set smaller rather than run under the button.
+        float titleWidth = panelSize.X - 340;
+        var heading = MenuWidgets.Text(frame.Transform, "Title", title, new Vector2(titleWidth, 110), 40, 76, MenuWidgets.HeadlineColor, bold: true);
+        heading.VerticalAlignment = TextVerticalAlign.Middle;
+        heading.WordWrap = false;
+        while (heading.FontSize > 44 && heading.PreferredSize.X > titleWidth) heading.FontSize -= 2;
 
         var (back, label) = MenuWidgets.ButtonAt(frame.Transform, "Back", "", new Vector2(130, 110), 40, -panelSize.X / 2 + 110, 40);
         label.SceneObject.SetActive(false);
@@ -94,7 +99,7 @@ public static class MenuKit
     }
 
     /// <summary>A square button with a symbol and a caption under it.</summary>
-    public static (Button button, Image icon) IconButton(Transform parent, string name, string caption, Sprite icon, float size, float fromTop, float x)
+    public static (Button button, Image icon) IconButton(Transform parent, string name, string caption, Sprite icon, float size, float fromTop, float x = 0f)
     {
         var (button, label) = MenuWidgets.ButtonAt(parent, name, "", new Vector2(size, size), fromTop, x);
         label.SceneObject.SetActive(false);

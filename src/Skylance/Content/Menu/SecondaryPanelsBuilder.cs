@@ -160,7 +160,7 @@ public static class SecondaryPanelsBuilder
 
     public static (SceneObject panel, DonateUI donate, DialogUI confirm) DonatePanel(Transform canvas)
     {
-        var (root, frame) = MenuKit.Panel(canvas, "Donate Panel", "Support Skylance", new Vector2(960, 1500));
+        var (root, frame) = MenuKit.Panel(canvas, "Donate Panel", "Support Skylance", new Vector2(960, 1260));
         var f = frame.Transform;
         var donate = new SceneObject("Controller", frame.Transform).AddComponent<DonateUI>();
 

@@ -88,6 +88,10 @@ public static class MenuScene
         main.visualSettingsButtonIcon = page.shipIcon;
         main.abilitySettingsButtonIcon = page.abilitiesIcon;
         main.messageButton = page.message.SceneObject;
+        // The level picker is kept out of play: the menu hides its button at start.
+        var goToLevel = MenuWidgets.Element(page.root.Transform, "Go To Level", new Vector2(600, 150), 0);
+        goToLevel.AddComponent<GoToLevelUI>();
+        main.goToLevelButton = goToLevel;
         main.messageUI = messageUI;
         main.menuSnapshot = audio.masterMixerGroup?.Mixer?.FindSnapshot(GameAudio.MenuSnapshot);
         main.howToPlayUI = howToPlay.ui;

@@ -119,4 +119,21 @@ public sealed class CustomisationScreenTests
         menu.Host.Step();
         Assert.Equal("Falcon", menu.Settings.shipVisualId);
     }
+
+    [Fact]
+    public void The_mouse_wheel_scrolls_the_look_list_and_stops_at_its_ends()
+    {
+        using var menu = new MenuFixture();
+        menu.Click("Ship Button");
+        menu.Host.StepSeconds(0.3f); // the panel has popped in to its full size
+        var content = MenuFixture.Named("Looks").GetComponent<ScrollRect>()!.Content!;
+        float start = content.AnchoredPosition.X;
+        menu.Host.Scroll(MenuFixture.Centre("Looks"), -1);
+        menu.Host.Step();
+        // One notch down: 120 canvas units further along.
+        Assert.Equal(start - 120f, content.AnchoredPosition.X, 1);
+        menu.Host.Scroll(MenuFixture.Centre("Looks"), 10);
+        menu.Host.Step();
+        Assert.Equal(start, content.AnchoredPosition.X, 1);
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Skylance.App;
+using Skylance.Content.Catalogue;
 using Skylance.Content.Scenes;
 using Skylance.Game.Data;
 using Skylance.Platform;
@@ -12,7 +13,8 @@ namespace Skylance.Tests.UI.Screens;
 /// <summary>The main menu scene on a headless host, with a player's progress set before it loads, clicked as the mouse would.</summary>
 internal sealed class MenuFixture : IDisposable
 {
-    public MenuFixture(int levelReached = 0, int width = 540, int height = 960, Action<GameSettings>? settings = null)
+    public MenuFixture(int levelReached = 0, int width = 540, int height = 960, Action<GameSettings>? settings = null,
+        Action<GameDataSO>? content = null)
     {
         Host = new HeadlessHost(1f / 60f, width, height);
         var app = ApplicationManager.Instance;
@@ -20,6 +22,7 @@ internal sealed class MenuFixture : IDisposable
         app.SaveStats();
         settings?.Invoke(app.Settings);
         app.SaveSettings();
+        content?.Invoke(GameCatalogue.Shared);
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(MenuScene.Name);

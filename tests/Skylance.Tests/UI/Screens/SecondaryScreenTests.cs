@@ -156,4 +156,23 @@ public sealed class SecondaryScreenTests
         Assert.False(donate.donationsContent!.ActiveSelf);
         Assert.True(donate.errorContent!.ActiveSelf);
     }
+
+    [Fact]
+    public void Closing_the_window_writes_what_is_in_memory()
+    {
+        string data;
+        using (var menu = new MenuFixture(levelReached: 7))
+        {
+            data = TestDataDirectory.Current;
+            // Changed but not saved, as the host closes.
+            menu.Settings.enableSounds = false;
+            menu.Stats.totalGamesPlayed = 12;
+            Engine.Current.NotifyQuitting();
+        }
+        using var host = new HeadlessHost();
+        ApplicationPaths.DataDirectory = data;
+        Assert.False(ApplicationManager.Instance.Settings.enableSounds);
+        Assert.Equal(12, ApplicationManager.Instance.Stats.totalGamesPlayed);
+        Assert.Equal(7, ApplicationManager.Instance.Stats.levelReached);
+    }
 }
