@@ -39,6 +39,8 @@ public static class Program
             {
                 "levels" => Levels(options),
                 "soak" => SoakVerb(options),
+                "fuzz-saves" => FuzzSaves(options),
+                "fuzz-input" => FuzzInput(options),
                 _ => Fail(Usage),
             };
         }
@@ -84,6 +86,24 @@ public static class Program
         foreach (var f in failures) Out.WriteLine("FAILED: " + f);
         if (report.TimesRealTime < 500) Out.WriteLine($"Slower than the goal of 500 times real time.");
         return failures.Count == 0 ? 0 : 1;
+    }
+
+    private static int FuzzInput(Dictionary<string, string> options)
+    {
+        var r = InputFuzzer.Run(Int(options, "events", 100_000), Int(options, "seed", 1));
+        foreach (var f in r.Failures) Out.WriteLine("FAILED: " + f);
+        Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{r.Events:N0} input events over {r.Frames:N0} frames in {r.WallSeconds:F1} s: {r.RunsStarted} runs started, {r.Recoveries} returns to the main menu, {(r.FirstQuitEvent > 0 ? $"quit first asked after event {r.FirstQuitEvent}" : "quit never asked")}, {r.Failures.Count} failures."));
+        return r.Failures.Count == 0 ? 0 : 1;
+    }
+
+    private static int FuzzSaves(Dictionary<string, string> options)
+    {
+        var r = SaveFuzzer.Run(Int(options, "files", 1_000_000), Int(options, "seed", 1));
+        foreach (var f in r.Failures) Out.WriteLine("FAILED: " + f);
+        Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"{r.Files:N0} mutated save files in {r.WallSeconds:F1} s: {r.Read:N0} still read, {r.Repaired:N0} damaged, kept aside and replaced, {r.Empty:N0} without a record, {r.Files - r.Read - r.Repaired - r.Empty:N0} failed."));
+        return r.Read + r.Repaired + r.Empty == r.Files ? 0 : 1;
     }
 
     private static int Int(Dictionary<string, string> options, string name, int fallback)
