@@ -23,11 +23,11 @@ public sealed class InputFuzzer : IDisposable
     private static readonly KeyCode[] Keys =
         [KeyCode.Escape, KeyCode.Escape, KeyCode.Space, KeyCode.Enter, KeyCode.Tab, KeyCode.Shift, KeyCode.Up, KeyCode.Down, KeyCode.Left, KeyCode.Right];
 
-    /// <param name="FirstQuitEvent">The event after which the game first asked to quit (a window would close then; the fuzzing goes on), 0 if never.</param>
-    public sealed record Report(int Events, int Frames, int Recoveries, int RunsStarted, int FirstQuitEvent, IReadOnlyList<string> Failures, double WallSeconds);
+    /// <param name="Quits">Times the player quit the game (through the quit question); it is started again on the same saves.</param>
+    public sealed record Report(int Events, int Frames, int Recoveries, int RunsStarted, int Quits, IReadOnlyList<string> Failures, double WallSeconds);
 
     private readonly ScratchDirectory data = new();
-    private readonly HeadlessHost host;
+    private HeadlessHost host = null!;
 #pragma warning disable CA5394 // Fuzzing wants a fast repeatable generator.
     private readonly Random random;
     private readonly List<string> failures = new();
@@ -40,18 +40,26 @@ public sealed class InputFuzzer : IDisposable
     private InputFuzzer(int seed)
     {
         random = new Random(seed);
-        host = new HeadlessHost();
-        EngineRandom.InitState(seed);
-        ApplicationPaths.DataDirectory = data.Path;
+        Launch(seed);
         var app = ApplicationManager.Instance;
         app.Stats.levelReached = 60;
         app.SaveStats();
+        mainMenuHandlers = MenuHelper.BackButtonHandlerCount;
+        mainMenuSection = MenuHelper.CurrentSection?.SceneObject.Name;
+    }
+
+    /// <summary>Starts the game on the fuzzer's data directory, as a player launching it.</summary>
+    private void Launch(int seed)
+    {
+        host = new HeadlessHost();
+        EngineRandom.InitState(seed);
+        ApplicationPaths.DataDirectory = data.Path;
+        errorsSeen = 0;
+        lastScene = "";
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(MenuScene.Name);
         Step(3);
-        mainMenuHandlers = MenuHelper.BackButtonHandlerCount;
-        mainMenuSection = MenuHelper.CurrentSection?.SceneObject.Name;
     }
 
     public static Report Run(int events, int seed)
@@ -63,7 +71,7 @@ public sealed class InputFuzzer : IDisposable
     private Report Play(int events)
     {
         var clock = Stopwatch.StartNew();
-        int recoveries = 0, firstQuit = 0;
+        int recoveries = 0, quits = 0;
         for (int i = 1; i <= events && failures.Count < 20; i++)
         {
             string what = OneEvent();
@@ -73,9 +81,15 @@ public sealed class InputFuzzer : IDisposable
                 recoveries++;
                 if (!BackToMainMenu(out string where)) failures.Add($"stuck after event {i} ({what}): {where}");
             }
-            if (firstQuit == 0 && Engine.Current.QuitRequested) firstQuit = i;
+            if (Engine.Current.QuitRequested)
+            {
+                // The window would close here: the player starts the game again on the same saves.
+                quits++;
+                host.Dispose();
+                Launch(random.Next());
+            }
         }
-        return new Report(events, frames, recoveries, runsStarted, firstQuit, failures, clock.Elapsed.TotalSeconds);
+        return new Report(events, frames, recoveries, runsStarted, quits, failures, clock.Elapsed.TotalSeconds);
     }
 
     private string OneEvent()

@@ -93,7 +93,7 @@ public static class Program
         var r = InputFuzzer.Run(Int(options, "events", 100_000), Int(options, "seed", 1));
         foreach (var f in r.Failures) Out.WriteLine("FAILED: " + f);
         Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"{r.Events:N0} input events over {r.Frames:N0} frames in {r.WallSeconds:F1} s: {r.RunsStarted} runs started, {r.Recoveries} returns to the main menu, {(r.FirstQuitEvent > 0 ? $"quit first asked after event {r.FirstQuitEvent}" : "quit never asked")}, {r.Failures.Count} failures."));
+            $"{r.Events:N0} input events over {r.Frames:N0} frames in {r.WallSeconds:F1} s: {r.RunsStarted} runs started, {r.Recoveries} returns to the main menu, quit and started again {r.Quits} times, {r.Failures.Count} failures."));
         return r.Failures.Count == 0 ? 0 : 1;
     }
 
