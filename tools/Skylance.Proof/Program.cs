@@ -17,7 +17,8 @@ public static class Program
         "usage: Skylance.Proof levels [--from N] [--to N] [--loadout default|all|ID] [--out FILE]\n" +
         "       Skylance.Proof soak [--minutes N] [--seed N]\n" +
         "       Skylance.Proof fuzz-input [--events N] [--seed N]\n" +
-        "       Skylance.Proof fuzz-saves [--files N] [--seed N]";
+        "       Skylance.Proof fuzz-saves [--files N] [--seed N]\n" +
+        "       Skylance.Proof busy-run [--frames N] [--warm-up SECONDS] [--seed N]";
 
 #pragma warning disable RS0030 // A terminal tool: it talks to the terminal.
     private static TextWriter Out => Console.Out;
@@ -41,6 +42,7 @@ public static class Program
                 "soak" => SoakVerb(options),
                 "fuzz-saves" => FuzzSaves(options),
                 "fuzz-input" => FuzzInput(options),
+                "busy-run" => BusyRun(options),
                 _ => Fail(Usage),
             };
         }
@@ -86,6 +88,14 @@ public static class Program
         foreach (var f in failures) Out.WriteLine("FAILED: " + f);
         if (report.TimesRealTime < 500) Out.WriteLine($"Slower than the goal of 500 times real time.");
         return failures.Count == 0 ? 0 : 1;
+    }
+
+    private static int BusyRun(Dictionary<string, string> options)
+    {
+        var r = BusyRunTimer.Run(Int(options, "frames", 36_000), Int(options, "warm-up", 60), Int(options, "seed", 1));
+        Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
+            $"headless busy run (hard endless, autoplayed): {r.Frames} frames, median {r.MedianMs:F3} ms, 99th percentile {r.P99Ms:F3} ms, {r.FramesPerSecond:F0} frames per second, {r.BytesPerFrame:F1} bytes allocated per frame"));
+        return 0;
     }
 
     private static int FuzzInput(Dictionary<string, string> options)
