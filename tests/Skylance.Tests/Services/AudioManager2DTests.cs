@@ -127,10 +127,11 @@ public class AudioManager2DTests
         m.singleCopySounds.Add("zap");
         var zap = Clip("zap", 0.5f);
         var boom = Clip("boom", 0.5f);
-        m.PlaySoundWithVariation(zap);
+        m.PlaySound(zap);
         m.PlaySound(boom);
         host.StepSeconds(0.1f);
-        m.PlaySoundWithVariation(zap, null, 2.5f);
+        // At pitch 1 (no variation), so the copy's length is the clip's.
+        m.PlaySound(zap, null, 2.5f);
         m.PlaySound(boom);
 
         // Sources 0 and 1 took the first zap and boom; the second zap went back on source 0, the boom on 2.

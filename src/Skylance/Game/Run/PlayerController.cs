@@ -30,11 +30,8 @@ public sealed class PlayerController : Component, ITriggerEnter2DHandler
     private GameState state = null!;
     private Vector2 position;
     private ShipFloatHelper floatHelper = null!;
-    /// <summary>
-    /// Height of the path the ship and the camera climb, summed in double: a float sum of small steps
-    /// rounds the same way every step, and minutes into a run would put the view units off the ship.
-    /// </summary>
-    private double pathY;
+    /// <summary>How far the path has climbed past the finish line, where the ship stops and the view goes on.</summary>
+    private float climbAfterFinish;
     /// <summary>Scaled time since the last physics step, so the camera climbs smoothly between steps.</summary>
     private float sinceStep;
 
@@ -48,7 +45,6 @@ public sealed class PlayerController : Component, ITriggerEnter2DHandler
     {
         state = GameManager.instance.state;
         floatHelper = new ShipFloatHelper(state.random.nonDeterministic, 2f) { Speed = 1f, OffsetForAngleCalculation = new Vector2(0, 30) };
-        pathY = position.Y;
         if (cameraTransform != null) cameraTransform.Position = new Vector3(0, Transform.Position.Y + Const.General.CameraOffsetY, -10);
     }
 
@@ -77,13 +73,15 @@ public sealed class PlayerController : Component, ITriggerEnter2DHandler
     protected override void FixedUpdate()
     {
         float dt = Time.DeltaTime;
-        // The path goes on climbing after the finish line: the camera keeps following it.
-        pathY += (double)state.playerSpeed * dt;
         sinceStep -= dt;
-        if (state.levelComplete) return;
+        if (state.levelComplete)
+        {
+            climbAfterFinish += state.playerSpeed * dt;
+            return;
+        }
         state.playerX = MoveTowards(state.playerX, state.playerTargetX, state.playerSpeed * 0.5f * dt);
         position.X = state.playerX;
-        position.Y = (float)pathY;
+        position.Y += state.playerSpeed * dt;
         floatHelper.Update();
         var target = position + floatHelper.Offset;
         if (rb != null)
@@ -101,12 +99,13 @@ public sealed class PlayerController : Component, ITriggerEnter2DHandler
     protected override void LateUpdate()
     {
         // The camera climbs with the path, not the wobble, and keeps going through the finish animation.
-        // It is placed from the path every frame, never moved by adding to where it was, so it cannot drift;
-        // between physics steps it runs ahead by the time since the last one, as far as the path will go.
+        // It is placed from the ship's path every frame, never moved by adding to where it was: a sum of
+        // its own frame steps rounds apart from the ship's physics steps and, minutes into a run, put the
+        // view units off the ship. Between physics steps it runs ahead by the time since the last one.
         sinceStep = Math.Clamp(sinceStep + Time.DeltaTime, 0f, Time.FixedDeltaTime);
         if (cameraTransform == null) return;
         var p = cameraTransform.Position;
-        float y = (float)(pathY + (double)state.playerSpeed * sinceStep) + Const.General.CameraOffsetY;
+        float y = position.Y + climbAfterFinish + state.playerSpeed * sinceStep + Const.General.CameraOffsetY;
         cameraTransform.Position = new Vector3(p.X, y, p.Z);
     }
 
