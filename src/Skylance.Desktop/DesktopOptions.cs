@@ -28,6 +28,8 @@ public sealed record DesktopOptions
     public string? Endless { get; init; }
     /// <summary>The ship plays itself through the pointer.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>The full path of a replay to play back (null: none).</summary>
+    public string? ReplayPath { get; init; }
 
     /// <summary>The highest level "--level" accepts.</summary>
     public const int MaxLevel = 9999;
@@ -98,6 +100,13 @@ public sealed record DesktopOptions
             }),
         new("--autoplay", null, "the ship plays itself, through the same pointer a player uses",
             (ref DesktopOptions o, string? _) => { o = o with { Autoplay = true }; return null; }),
+        new("--replay", "FILE", "play the recorded run in FILE back (the data directory's \"replays\" folder keeps them) at the window size it began with; it saves nothing",
+            (ref DesktopOptions o, string? file) =>
+            {
+                if (!TryFullPath(file, out string? full)) return "--replay needs a replay file";
+                o = o with { ReplayPath = full };
+                return null;
+            }),
         new("--help", null, "print these options and exit",
             (ref DesktopOptions o, string? _) => { o = o with { Help = true }; return null; }),
     ];
@@ -155,6 +164,11 @@ public sealed record DesktopOptions
         if (o.Level > 0 && o.Endless != null)
         {
             error = "--level and --endless start different runs: give one of them";
+            return null;
+        }
+        if (o.ReplayPath != null && (o.Level > 0 || o.Endless != null || o.Autoplay))
+        {
+            error = "--replay plays the recorded run as it was: give it without --level, --endless or --autoplay";
             return null;
         }
         if (o.ScreenshotPath != null && o.Frames == 0) o = o with { Frames = 60 };

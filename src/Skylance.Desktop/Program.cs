@@ -7,6 +7,7 @@ using Skylance.Game.Run;
 using Skylance.Platform;
 using Skylance.Platform.Raylib;
 using Skylance.Platform.Raylib.Audio;
+using Skylance.Replays;
 using Skylance.RenderBench;
 
 namespace Skylance.Desktop;
@@ -15,7 +16,8 @@ namespace Skylance.Desktop;
 /// The executable: the one place where the command line becomes settings. It claims the data
 /// directory, opens the window and the sound device and hands everything to
 /// <see cref="GameBootstrap.Start"/>; "--bench-fps" draws the renderer's benchmark scene instead, or,
-/// with "--level N" or "--endless", times that run ("--autoplay" lets the ship play itself).
+/// with "--level N" or "--endless", times that run ("--autoplay" lets the ship play itself); "--replay FILE"
+/// plays a recorded run back.
 /// Exit codes: 0 done, 1 the scripted screenshot could not be saved, 2 the game could not start.
 /// </summary>
 public static class Program
@@ -43,7 +45,20 @@ public static class Program
 
         string dataDirectory = options.DataDirectory ?? ApplicationPaths.DataDirectory;
         var run = RunToStart(options);
-        bool renderBench = options.BenchFps && run == null;
+        ReplayFile? replay = null;
+        if (options.ReplayPath != null)
+        {
+            try
+            {
+                replay = ReplayFile.Read(options.ReplayPath);
+            }
+            catch (ReplayFileException e)
+            {
+                Errors.WriteLine($"Skylance: {e.Message}.");
+                return CannotStart;
+            }
+        }
+        bool renderBench = options.BenchFps && run == null && replay == null;
         // The benchmark scene saves nothing, so it may run beside the game.
         using var claim = renderBench ? null : GameBootstrap.ClaimDataDirectory(dataDirectory, out error);
         if (error != null)
@@ -54,8 +69,9 @@ public static class Program
 
         var host = new RaylibHost(new HostOptions
         {
-            Width = options.Width,
-            Height = options.Height,
+            // A replay opens the window at the size its run began with: the view and the taps depend on it.
+            Width = replay?.start.ScreenWidth ?? options.Width,
+            Height = replay?.start.ScreenHeight ?? options.Height,
             Frames = options.Frames,
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotDirectory = dataDirectory,
@@ -80,6 +96,7 @@ public static class Program
                 SendToBackground = RaylibHost.MinimizeWindow,
                 Run = run,
                 Autoplay = options.Autoplay,
+                Replay = replay,
             });
         });
     }

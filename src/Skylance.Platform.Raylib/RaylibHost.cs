@@ -29,6 +29,7 @@ public sealed class RaylibHost
     private readonly Action<FrameList> present;
     private FrameRenderer? renderer;
     private string? screenshotThisFrame;
+    private string originalDirectory = "";
     private string? scriptedScreenshotError;
     private int appliedFrameRate = int.MinValue;
 
@@ -50,6 +51,9 @@ public sealed class RaylibHost
     /// <param name="start">Builds the first scene; called once the window and the engine context exist.</param>
     public int Run(Action start)
     {
+        // raylib takes the working directory for its own captures when the window opens.
+        using var captures = CaptureFolder.Enter();
+        originalDirectory = captures.OriginalDirectory;
         if (DisplayCheck.WhyNoWindow() is { } reason)
         {
             Log.Error($"could not open a window: {reason}.");
@@ -78,7 +82,7 @@ public sealed class RaylibHost
         try
         {
             start();
-            return Loop(ctx);
+            return Loop(ctx, captures);
         }
         finally
         {
@@ -93,7 +97,7 @@ public sealed class RaylibHost
         }
     }
 
-    private int Loop(EngineContext ctx)
+    private int Loop(EngineContext ctx, CaptureFolder captures)
     {
         var clock = new Stopwatch();
         var measured = Options.BenchFps ? new FrameTimes(Options.Frames) : null;
@@ -104,7 +108,8 @@ public sealed class RaylibHost
             ApplyFrameRate();
             RaylibInput.Read(ctx.Input, Options.PointerSource);
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
-            if (RL.IsKeyPressed(KeyboardKey.F12)) screenshotThisFrame = NewScreenshotPath();
+            bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
+            if (f12) screenshotThisFrame = NewScreenshotPath();
 
             bool last = Options.Frames > 0 && frames + 1 >= Options.Frames;
             if (last && Options.ScreenshotPath != null) screenshotThisFrame = Options.ScreenshotPath;
@@ -115,6 +120,7 @@ public sealed class RaylibHost
             // The first frame has no measured time yet.
             float dt = frames == 0 ? 1f / 60f : RL.GetFrameTime();
             Engine.Frame(dt, present);
+            if (f12) captures.Sweep();
 
             frames++;
             if (frames == 1) MarkFirstFrame();
@@ -170,7 +176,7 @@ public sealed class RaylibHost
 
     private string NewScreenshotPath()
     {
-        string dir = Options.ScreenshotDirectory ?? Directory.GetCurrentDirectory();
+        string dir = Options.ScreenshotDirectory ?? originalDirectory;
 #pragma warning disable RS0030 // A screenshot's file name carries the local time it was taken.
         return Path.Combine(dir, $"Skylance-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png");
 #pragma warning restore RS0030

@@ -34,6 +34,8 @@ public sealed class EngineContext
     /// <summary>Whether the window has the focus and is not minimised, as the host reports it.</summary>
     public bool HasFocus { get; set; } = true;
     public bool InFrame { get; internal set; }
+    /// <summary>A recorder or a replay's player that sees or replaces each frame's input before the frame runs.</summary>
+    public Replay.IFrameInputHook? InputHook { get; set; }
     internal List<Events.IPointerRaycaster> Raycasters { get; } = new();
 
     internal SceneRegistry Scenes { get; }

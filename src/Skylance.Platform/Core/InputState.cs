@@ -1,4 +1,5 @@
 using System.Numerics;
+using Skylance.Platform.Replay;
 
 namespace Skylance.Platform;
 
@@ -44,6 +45,48 @@ public sealed class InputState
         if (held && !keysHeld[i]) keysDown[i] = true;
         if (!held && keysHeld[i]) keysUp[i] = true;
         keysHeld[i] = held;
+    }
+
+    /// <summary>Copies this frame's pointer, wheel and keys into <paramref name="frame"/>; its delta, screen and focus are the caller's.</summary>
+    internal void CaptureInto(ref InputFrame frame)
+    {
+        var flags = frame.Flags & InputFrameFlags.HasFocus;
+        if (HasPointer) flags |= InputFrameFlags.HasPointer;
+        if (PointerHeld) flags |= InputFrameFlags.PointerHeld;
+        if (PointerPressed) flags |= InputFrameFlags.PointerPressed;
+        if (PointerReleased) flags |= InputFrameFlags.PointerReleased;
+        frame.Flags = flags;
+        frame.Pointer = PointerPosition;
+        frame.Scroll = ScrollDelta;
+        frame.KeysHeld = Mask(keysHeld);
+        frame.KeysDown = Mask(keysDown);
+        frame.KeysUp = Mask(keysUp);
+    }
+
+    /// <summary>Makes this frame's input exactly what <paramref name="frame"/> holds, presses and releases included.</summary>
+    internal void Restore(in InputFrame frame)
+    {
+        PointerPosition = frame.Pointer;
+        HasPointer = frame.Has(InputFrameFlags.HasPointer);
+        PointerHeld = frame.Has(InputFrameFlags.PointerHeld);
+        PointerPressed = frame.Has(InputFrameFlags.PointerPressed);
+        PointerReleased = frame.Has(InputFrameFlags.PointerReleased);
+        ScrollDelta = frame.Scroll;
+        Unmask(frame.KeysHeld, keysHeld);
+        Unmask(frame.KeysDown, keysDown);
+        Unmask(frame.KeysUp, keysUp);
+    }
+
+    private static uint Mask(bool[] keys)
+    {
+        uint mask = 0;
+        for (int i = 0; i < keys.Length; i++) if (keys[i]) mask |= 1u << i;
+        return mask;
+    }
+
+    private static void Unmask(uint mask, bool[] keys)
+    {
+        for (int i = 0; i < keys.Length; i++) keys[i] = (mask & (1u << i)) != 0;
     }
 
     public bool GetKey(KeyCode key) => keysHeld[(int)key];

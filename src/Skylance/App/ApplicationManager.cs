@@ -26,22 +26,32 @@ public sealed class ApplicationManager
     private static readonly TimeSpan FirstDonationReminder = TimeSpan.FromMinutes(10);
 
     /// <summary>The engine context's manager, made (loading the files) on first use.</summary>
-    public static ApplicationManager Instance => Engine.Current.FindState<ApplicationManager>() ?? new ApplicationManager();
+    public static ApplicationManager Instance => Engine.Current.FindState<ApplicationManager>() ?? new ApplicationManager(SaveFileSystem.Instance);
+
+    /// <summary>
+    /// Makes this context's manager over fresh records kept in memory only, so nothing is read from or
+    /// written to the data directory (a replay's). Call it before anything asks for <see cref="Instance"/>.
+    /// </summary>
+    internal static ApplicationManager CreateInMemory()
+    {
+        if (Engine.Current.FindState<ApplicationManager>() != null) throw new InvalidOperationException("The application manager exists already.");
+        return new ApplicationManager(new MemorySaveFileSystem());
+    }
 
     public readonly Version version = new(1, 1, 0);
 
     private readonly SerializationHelper<GameSettings> settingsData;
     private readonly SerializationHelper<GameStats> statsData;
 
-    private ApplicationManager()
+    private ApplicationManager(ISaveFileSystem files)
     {
         // Set first: handlers of the SettingsChanged raised below may already ask for the instance.
         var context = Engine.Current;
         context.SetState(this);
         try
         {
-            settingsData = new SerializationHelper<GameSettings>(SettingsFileName, _ => new GameSettings { version = VersionText }, EncryptData, loadData: false);
-            statsData = new SerializationHelper<GameStats>(StatsFileName, _ => new GameStats(), EncryptData, loadData: false);
+            settingsData = new SerializationHelper<GameSettings>(SettingsFileName, _ => new GameSettings { version = VersionText }, EncryptData, loadData: false, files);
+            statsData = new SerializationHelper<GameStats>(StatsFileName, _ => new GameStats(), EncryptData, loadData: false, files);
 
             TryWrite(SettingsFileName, () => settingsData.GetData(true));
             var settings = Settings;

@@ -8,6 +8,7 @@ using Skylance.Content.Catalogue;
 using Skylance.Content.Scenes;
 using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
+using Skylance.Replays;
 using Skylance.Platform.Audio;
 using Skylance.Services;
 
@@ -81,19 +82,23 @@ public static class GameBootstrap
         IntelEntries.Prefetch();
 
         ApplicationPaths.DataDirectory = settings.DataDirectory;
+        // A replay's records live in memory: set up before anything asks for them.
+        if (settings.Replay != null) RunReplays.Play(settings.Replay);
+        else RunReplays.RecordInto(ReplayLibrary.InDataDirectory(settings.DataDirectory));
         // Sounds are made when first wanted, and kept so that later starts load them instead.
         AudioCatalogue.Cache ??= new AudioCache(Path.Combine(settings.DataDirectory, "cache", "audio"));
         if (settings.AudioDevice != null) Engine.Current.GetModule<AudioModule>().Device = settings.AudioDevice;
         ApplicationHelper.sendToBackground = settings.SendToBackground;
         Urls.Opener = settings.UrlOpener;
         if (!settings.AnalyticsEnabled) Analytics.Enabled = false;
-        Analytics.Service = new FileAnalyticsService(settings.DataDirectory);
+        // A replay's run was counted when it was played.
+        if (settings.Replay == null) Analytics.Service = new FileAnalyticsService(settings.DataDirectory);
         PurchaseManager.Service ??= new DesktopStoreService(settings.DataDirectory);
 
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
         AutoplayPointer.Enabled = settings.Autoplay;
-        if (settings.Run != null) GameConfigSO.Shared.config = settings.Run;
-        SceneManager.LoadScene(settings.Run != null ? GameScene.Name : FirstScene);
+        if (settings.Run != null && settings.Replay == null) GameConfigSO.Shared.config = settings.Run;
+        SceneManager.LoadScene(settings.Run != null || settings.Replay != null ? GameScene.Name : FirstScene);
     }
 }

@@ -1,6 +1,7 @@
 using Skylance.Adapters.Urls;
 using Skylance.Game.Data;
 using Skylance.Platform.Audio;
+using Skylance.Replays;
 
 namespace Skylance.Content;
 
@@ -27,4 +28,7 @@ public sealed record LaunchSettings
 
     /// <summary>Runs play themselves through the pointer (the host feeds <see cref="Game.Autoplay.AutoplayPointer"/>).</summary>
     public bool Autoplay { get; init; }
+
+    /// <summary>A recorded run to play back at once (in place of <see cref="Run"/>); nothing is saved or recorded then.</summary>
+    public ReplayFile? Replay { get; init; }
 }

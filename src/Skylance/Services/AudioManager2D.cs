@@ -86,10 +86,13 @@ public class AudioManager2D : Component
     /// <summary>As <see cref="PlaySound"/>, with a random volume in [0.85, 1] and pitch in [0.85, 1.15] × the time-scale pitch.</summary>
     public void PlaySoundWithVariation(AudioClip? sound, AudioMixerGroup? mixerGroup = null, float volumeScale = 1f)
     {
+        // Drawn whether or not sounds are on: what the run draws next must not hang on the sound switch.
+        float volume = EngineRandom.Range(0.85f, 1f);
+        float pitch = EngineRandom.Range(0.85f, 1.15f);
         if (!enableSounds) return;
         var source = FindSoundSource(mixerGroup);
-        source.Volume = EngineRandom.Range(0.85f, 1f);
-        source.Pitch = EngineRandom.Range(0.85f, 1.15f) * lastTimeScale;
+        source.Volume = volume;
+        source.Pitch = pitch * lastTimeScale;
         source.PlayOneShot(sound, volumeScale);
     }
 

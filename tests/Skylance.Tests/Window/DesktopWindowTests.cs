@@ -99,7 +99,10 @@ public sealed class DesktopWindowTests : IDisposable
     public void Escape_keeps_the_window_F12_saves_screenshots_and_F11_fills_the_screen()
     {
         string data = Path.Combine(dir, "keys");
-        using var game = GameProcess.Start(display.Display, "--data-dir", data, "--mute", "--frames", "100000");
+        // The player's folder the game was started from gets nothing of it (the window library's own
+        // capture on F12 would write "screenshot000.png" there).
+        string started = Directory.CreateDirectory(Path.Combine(dir, "started-here")).FullName;
+        using var game = GameProcess.StartIn(started, display.Display, null, "--data-dir", data, "--mute", "--frames", "100000");
         try
         {
             string window = GameProcess.FindWindow(display);
@@ -125,6 +128,7 @@ public sealed class DesktopWindowTests : IDisposable
             Assert.Equal((1280, 1024), (full.Width, full.Height)); // the whole virtual screen
             Assert.True(first.DistinctColours() > 8);
             Assert.True(full.DistinctColours() > 8);
+            Assert.Empty(Directory.GetFileSystemEntries(started));
         }
         finally
         {

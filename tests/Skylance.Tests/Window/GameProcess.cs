@@ -27,9 +27,14 @@ public static class GameProcess
 
     /// <summary>Starts the game with <paramref name="environment"/> added to its environment.</summary>
     public static Process Start(string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
+        => StartIn(null, display, environment, args);
+
+    /// <summary>Starts the game in <paramref name="workingDirectory"/> (the test's own when null).</summary>
+    public static Process StartIn(string? workingDirectory, string display, IReadOnlyDictionary<string, string>? environment, params string[] args)
     {
         var start = new ProcessStartInfo(ExecutablePath)
         {
+            WorkingDirectory = workingDirectory ?? "",
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -9,6 +9,7 @@ using Skylance.Game.Data;
 using Skylance.Game.Map;
 using Skylance.Game.Run;
 using Skylance.Platform.Physics;
+using Skylance.Replays;
 
 namespace Skylance.Content.Scenes;
 
@@ -22,6 +23,8 @@ public static class GameScene
 
     public static void Build(Scene scene)
     {
+        // First: the recording (or the replay) starts before anything of the run draws a random number.
+        RunReplays.BeginRun();
         var data = GameCatalogue.Shared;
         var audio = GameAudio.CreateManager();
         // A run may be the first scene: the store and the stored sound switches start here then.

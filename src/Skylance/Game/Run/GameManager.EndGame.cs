@@ -3,6 +3,7 @@ using Skylance.App;
 using Skylance.Core.Coroutines;
 using Skylance.Game.Data;
 using Skylance.Platform.Physics;
+using Skylance.Replays;
 using Skylance.Services;
 
 namespace Skylance.Game.Run;
@@ -59,6 +60,7 @@ public sealed partial class GameManager
                 }
                 break;
         }
+        RunReplays.RunEnded(this, finishTitleText, finishInfoText);
         app.SaveStats();
 
         AudioManager2D.instance?.PlayMusic(data.music.mainMenuMusic, true, 2f, 0f, 0.85f);

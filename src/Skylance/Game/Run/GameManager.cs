@@ -4,6 +4,7 @@ using Skylance.Game.Data;
 using Skylance.Game.Map;
 using Skylance.Game.Obstacles;
 using Skylance.Game.Ship;
+using Skylance.Replays;
 using Skylance.Platform.Audio;
 using Skylance.Services;
 using Skylance.UI.Framework;
@@ -60,6 +61,7 @@ public sealed partial class GameManager : Component
 
     protected override void OnDestroy()
     {
+        RunReplays.RunClosed();
         if (references.pauseHandler != null) references.pauseHandler.Click -= OnPauseClicked;
         if (Engine.Current.FindState<GameManager>() == this) Engine.Current.SetState<GameManager>(null);
     }
@@ -67,7 +69,8 @@ public sealed partial class GameManager : Component
     private void InitializeState()
     {
         var config = gameConfig.config;
-        var main = config.randomSeed != 0 ? new C5Random(config.randomSeed) : new C5Random();
+        // The configuration's seed, or the clock's in the endless modes; a replay gives the recorded one.
+        var main = new C5Random(RunReplays.MainSeed(config));
         state = new GameState { gameData = data };
         state.SetVisibleWorldSize(Screen.Width, Screen.Height);
         state.random = new GameState.RandomManager(main);

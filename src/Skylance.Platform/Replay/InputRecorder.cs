@@ -1,0 +1,65 @@
+namespace Skylance.Platform.Replay;
+
+/// <summary>
+/// Records what every frame reads from outside (<see cref="InputFrame"/>), from the next frame on,
+/// into one buffer that grows by doubling: a recording frame allocates nothing but the rare growth.
+/// A recording longer than <see cref="MaxFrames"/> stops growing and is marked <see cref="Overflowed"/>.
+/// </summary>
+public sealed class InputRecorder : IFrameInputHook
+{
+    /// <summary>About four and a half hours at 60 frames a second (40 MB of frames at most).</summary>
+    public const int MaxFrames = 1 << 20;
+
+    private InputFrame[] frames = new InputFrame[4096];
+    private int count;
+    private EngineContext? context;
+
+    private InputRecorder(ReplayStart start) => Start = start;
+
+    /// <summary>The engine's state when recording began.</summary>
+    public ReplayStart Start { get; }
+
+    public int Count => count;
+    public bool Overflowed { get; private set; }
+    public bool IsRecording => context != null;
+
+    /// <summary>The frames recorded so far; valid until the next recorded frame.</summary>
+    public ReadOnlySpan<InputFrame> Frames => frames.AsSpan(0, count);
+
+    /// <summary>Starts recording on <paramref name="context"/> (in place of any other hook) with its state now.</summary>
+    public static InputRecorder Begin(EngineContext context)
+    {
+        ArgumentNullException.ThrowIfNull(context);
+        var recorder = new InputRecorder(ReplayStart.Capture(context)) { context = context };
+        context.InputHook = recorder;
+        return recorder;
+    }
+
+    /// <summary>Stops recording; the frames stay.</summary>
+    public void Stop()
+    {
+        if (context != null && context.InputHook == this) context.InputHook = null;
+        context = null;
+    }
+
+    float IFrameInputHook.BeforeFrame(EngineContext ctx, float realDelta)
+    {
+        if (count == frames.Length)
+        {
+            if (count >= MaxFrames)
+            {
+                Overflowed = true;
+                Stop();
+                return realDelta;
+            }
+            Array.Resize(ref frames, Math.Min(count * 2, MaxFrames));
+        }
+        ref var frame = ref frames[count++];
+        frame.Delta = realDelta;
+        frame.Flags = ctx.HasFocus ? InputFrameFlags.HasFocus : InputFrameFlags.None;
+        frame.ScreenWidth = ctx.ScreenWidth;
+        frame.ScreenHeight = ctx.ScreenHeight;
+        ctx.Input.CaptureInto(ref frame);
+        return realDelta;
+    }
+}

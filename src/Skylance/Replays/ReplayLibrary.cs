@@ -1,0 +1,135 @@
+using System.Globalization;
+using Skylance.App;
+using Skylance.Game.Data;
+
+namespace Skylance.Replays;
+
+/// <summary>
+/// The replays kept in the data directory's "replays" folder: the last <see cref="RecentRuns"/> runs
+/// ("run-" with the time of recording, oldest removed first) and, for good, the best run of each
+/// level and of each endless mode by score ("best-level-N", "best-easy", "best-hard"; a tie keeps
+/// the earlier run). Files are written whole or not at all and readable by the user only.
+/// </summary>
+public sealed class ReplayLibrary
+{
+    public const string FolderName = "replays";
+    public const string Extension = ".skyreplay";
+    public const string RunPrefix = "run-";
+    public const string BestPrefix = "best-";
+    public const int RecentRuns = 20;
+    private const string TemporarySuffix = ".tmp";
+
+    public ReplayLibrary(string directory)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(directory);
+        Directory = Path.GetFullPath(directory);
+    }
+
+    /// <summary>The library in the given data directory.</summary>
+    public static ReplayLibrary InDataDirectory(string dataDirectory) => new(Path.Combine(dataDirectory, FolderName));
+
+    public string Directory { get; }
+
+    /// <summary>The kept runs, oldest first.</summary>
+    public IReadOnlyList<string> RecentFiles()
+    {
+        if (!System.IO.Directory.Exists(Directory)) return [];
+        var files = System.IO.Directory.GetFiles(Directory, RunPrefix + "*" + Extension);
+        Array.Sort(files, StringComparer.Ordinal);
+        return files;
+    }
+
+    /// <summary>Where the best run of <paramref name="config"/>'s level or endless mode is kept.</summary>
+    public string BestFile(GameConfig config)
+    {
+        ArgumentNullException.ThrowIfNull(config);
+        return Path.Combine(Directory, BestPrefix + Tag(config) + Extension);
+    }
+
+    /// <summary>
+    /// Keeps a finished run: as the newest of the recent runs (dropping the oldest beyond
+    /// <see cref="RecentRuns"/>) and as its level's best when it scored more than the kept best.
+    /// Returns the run's file, or null when it could not be written (the reason is logged).
+    /// </summary>
+    public string? Keep(ReplayFile replay)
+    {
+        ArgumentNullException.ThrowIfNull(replay);
+        try
+        {
+            PrivateFiles.EnsureDirectory(Directory);
+            byte[] bytes = replay.ToBytes();
+            string path = NewRunPath(replay);
+            WriteWhole(path, bytes);
+            DropOldRuns();
+            string best = BestFile(replay.config);
+            if (BeatsKeptBest(replay, best)) WriteWhole(best, bytes);
+            return path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The run's replay could not be kept in \"{Directory}\": {e.Message}");
+            return null;
+        }
+    }
+
+    private static string Tag(GameConfig config) => config.mode switch
+    {
+        GameMode.Level => "level-" + config.level.ToString(CultureInfo.InvariantCulture),
+        GameMode.Endless => "easy",
+        _ => "hard",
+    };
+
+    /// <summary>Named by the time of recording, so names sort oldest first; a taken name moves on by a millisecond.</summary>
+    private string NewRunPath(ReplayFile replay)
+    {
+        var at = replay.recordedAtUtc;
+        while (true)
+        {
+            string name = RunPrefix + at.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + "-" + Tag(replay.config) + Extension;
+            string path = Path.Combine(Directory, name);
+            if (!File.Exists(path)) return path;
+            at = at.AddMilliseconds(1);
+        }
+    }
+
+    private void DropOldRuns()
+    {
+        var files = RecentFiles();
+        for (int i = 0; i < files.Count - RecentRuns; i++) File.Delete(files[i]);
+    }
+
+    /// <summary>A kept best that is missing, unreadable or of another version is beaten by any run.</summary>
+    private static bool BeatsKeptBest(ReplayFile replay, string best)
+    {
+        if (!File.Exists(best)) return true;
+        try
+        {
+            return replay.outcome.score > ReplayFile.Read(best).outcome.score;
+        }
+        catch (ReplayFileException)
+        {
+            return true;
+        }
+    }
+
+    /// <summary>Writes beside the target, pushes it to the disk, then puts it in place in one step.</summary>
+    private static void WriteWhole(string path, byte[] bytes)
+    {
+        string temporary = path + TemporarySuffix;
+        try
+        {
+            using (var file = new FileStream(temporary, PrivateFiles.NewFile(FileMode.Create, FileAccess.Write)))
+            {
+                file.Write(bytes);
+                file.Flush(flushToDisk: true);
+            }
+            PrivateFiles.Restrict(temporary);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch
+        {
+            try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+            throw;
+        }
+    }
+}
