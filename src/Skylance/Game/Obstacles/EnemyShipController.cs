@@ -32,7 +32,7 @@ public sealed class EnemyShipController : Component, IWeaponTarget, IPointerDown
     private Rigidbody2D rb = null!;
     private GameState state = null!;
     private readonly List<CMHandle> coroutines = new(2);
-    private ShipFloatHelper? floatHelper;
+    private ShipFloatHelper floatHelper = null!;
 
     public PooledSceneObject? PoolHandler { get; set; }
 
@@ -43,13 +43,20 @@ public sealed class EnemyShipController : Component, IWeaponTarget, IPointerDown
 
     public float Health => health;
 
-    protected override void Awake() => rb = GetComponent<Rigidbody2D>()!;
+    /// <summary>
+    /// Made with its pool's copies at the start of a run: the drift's first points are drawn from the
+    /// run's seeded stream then, as every copy is made, so a level's draws keep their order.
+    /// </summary>
+    protected override void Awake()
+    {
+        rb = GetComponent<Rigidbody2D>()!;
+        state = GameManager.instance.state;
+        floatHelper = new ShipFloatHelper(state.random.nonDeterministic, 1.5f) { Speed = 0.5f };
+    }
 
     /// <summary>Takes its slot and starts flying in and firing; <see cref="slotIndex"/> is set first.</summary>
     public void Initialize()
     {
-        state = GameManager.instance.state;
-        floatHelper ??= new ShipFloatHelper(state.random.nonDeterministic, 1.5f) { Speed = 0.5f };
         state.enemiesPositionsTaken[slotIndex] = true;
         floatHelper.Reset();
         floatHelper.OffsetForAngleCalculation = new Vector2(0, IsTop ? -30 : 30);
@@ -88,7 +95,7 @@ public sealed class EnemyShipController : Component, IWeaponTarget, IPointerDown
         }
         while (true)
         {
-            floatHelper!.Update();
+            floatHelper.Update();
             var drift = floatHelper.Offset;
             rb.MovePosition(new Vector2(slot.X + drift.X, state.PlayerPosition.Y + slot.Y + drift.Y));
             yield return Wait.OneTick;
