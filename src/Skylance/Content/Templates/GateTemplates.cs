@@ -96,6 +96,7 @@ internal static class GateTemplates
         hit.Transform.LocalPosition = new Vector3(0, 0, -1);
         shield.shieldHitEffect = hit;
         shield.hitSound = AudioCatalogue.Get(AudioCatalogue.ShieldHit);
+        root.AddComponent<ParticleBufferPrimer>();
         return root;
     }
 }
