@@ -185,9 +185,9 @@ public sealed record DesktopOptions
             error = "--level and --endless start different runs: give one of them";
             return null;
         }
-        if (o.ReplayPath != null && (o.Level > 0 || o.Endless != null || o.Autoplay))
+        if (o.ReplayPath != null && (o.Level > 0 || o.Endless != null || o.Autoplay || o.Ability != null || o.Secondary != null))
         {
-            error = "--replay plays the recorded run as it was: give it without --level, --endless or --autoplay";
+            error = "--replay plays the recorded run as it was: give it without --level, --endless, --autoplay, --ability or --secondary";
             return null;
         }
         if (o.ScreenshotPath != null && o.Frames == 0) o = o with { Frames = 60 };

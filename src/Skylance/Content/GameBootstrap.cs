@@ -95,7 +95,8 @@ public static class GameBootstrap
         if (settings.Replay == null) Analytics.Service = new FileAnalyticsService(settings.DataDirectory);
         PurchaseManager.Service ??= new DesktopStoreService(settings.DataDirectory);
 
-        Equip(settings.PrimaryAbility, settings.SecondaryAbility);
+        // A replay brings the choices it was played with.
+        if (settings.Replay == null) Equip(settings.PrimaryAbility, settings.SecondaryAbility);
 
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
