@@ -71,9 +71,9 @@ public sealed class InputRecorder : IFrameInputHook
         return realDelta;
     }
 
-    /// <summary>The context's recording buffer: made once, grown when a longer run needs it, kept.</summary>
+    /// <summary>The context's recording buffer: room for four and a half minutes at 60 frames a second (640 KB), grown when a longer run needs it, kept.</summary>
     private sealed class FrameBuffer
     {
-        public InputFrame[] frames = new InputFrame[4096];
+        public InputFrame[] frames = new InputFrame[16384];
     }
 }
