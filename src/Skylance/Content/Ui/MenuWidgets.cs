@@ -26,8 +26,8 @@ public static class MenuWidgets
         return obj;
     }
 
-    /// <summary>Hangs <paramref name="rt"/> from the parent's top centre, its top <paramref name="fromTop"/> below it.</summary>
-    private static void PlaceFromTop(RectTransform rt, float fromTop, float x)
+    /// <summary>Hangs <paramref name="rt"/> from the parent's top centre, its top <paramref name="fromTop"/> below it, plus <paramref name="x"/> across.</summary>
+    internal static void PlaceFromTop(RectTransform rt, float fromTop, float x = 0f)
     {
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
         rt.Pivot = new Vector2(0.5f, 1f);
