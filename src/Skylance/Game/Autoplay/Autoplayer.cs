@@ -222,19 +222,25 @@ public sealed partial class Autoplayer : Component
     /// <summary>Whether a tap there lands on this collider: the nearest tappable one under the finger.</summary>
     private bool TapReaches(Camera camera, GameState state, Vector2 screen, Collider2D wanted)
     {
+        var nearest = NearestTappable(camera, state, screen);
+        return nearest != null && (ReferenceEquals(nearest, wanted) || ReferenceEquals(Owner(nearest), Owner(wanted)));
+    }
+
+    /// <summary>The tappable collider a press there meets next frame: the nearest to the camera of those under the finger.</summary>
+    private Collider2D? NearestTappable(Camera camera, GameState state, Vector2 screen)
+    {
         var cameraNext = camera.Transform.Position2D + new Vector2(0, state.playerSpeed * Time.DeltaTime);
         var world = Camera.ScreenToWorld(screen, cameraNext, camera.OrthographicSize, Screen.Width, Screen.Height);
-        var hits = under;
-        int n = Physics2D.OverlapPoint(world, hits, Const.Layer.Clickable.mask);
+        int n = Physics2D.OverlapPoint(world, under, Const.Layer.Clickable.mask);
         Collider2D? nearest = null;
         float bestZ = float.PositiveInfinity;
         for (int i = 0; i < n; i++)
         {
-            float z = hits[i].Transform.Position.Z;
-            if (z < bestZ) { bestZ = z; nearest = hits[i]; }
-            hits[i] = null!;
+            float z = under[i].Transform.Position.Z;
+            if (z < bestZ) { bestZ = z; nearest = under[i]; }
+            under[i] = null!;
         }
-        return nearest != null && (ReferenceEquals(nearest, wanted) || ReferenceEquals(Owner(nearest), Owner(wanted)));
+        return nearest;
     }
 
     /// <summary>What a tap on the collider reaches: its target, or its fuel pick-up.</summary>
