@@ -37,12 +37,15 @@ internal static class ScoreTexts
     private static string[] Block(int index)
     {
         if (blocks.TryGetValue(index, out var found)) return found;
-        if (blocks.Count >= BlocksKept)
+        // Several runs may climb at once (tests do): drop the blocks farthest from this one until there is
+        // room, keeping the first and this one's neighbours, so no more than BlocksKept are ever held.
+        while (blocks.Count >= BlocksKept)
         {
-            int oldest = int.MaxValue;
+            int farthest = -1;
             foreach (int key in blocks.Keys)
-                if (key != 0 && key < index - 1 && key < oldest) oldest = key;
-            if (oldest != int.MaxValue) blocks.Remove(oldest);
+                if (key != 0 && Math.Abs(key - index) > 1 && (farthest < 0 || Math.Abs(key - index) > Math.Abs(farthest - index))) farthest = key;
+            if (farthest < 0) break;
+            blocks.Remove(farthest);
         }
         var block = new string[BlockSize];
         for (int i = 0; i < BlockSize; i++)

@@ -16,4 +16,16 @@ public sealed class ScoreTextsTests
         Assert.Equal("40001", ScoreTexts.Get(40_001));
         Assert.Equal("-3", ScoreTexts.Get(-3));
     }
+
+    [Fact]
+    public void Two_climbs_at_once_never_hold_more_than_four_blocks()
+    {
+        // One run climbing while another comes back down from high up, as runs in parallel tests do.
+        for (int score = 0; score <= 20_000; score += 13)
+        {
+            Assert.Equal(score.ToString(System.Globalization.CultureInfo.InvariantCulture), ScoreTexts.Get(score));
+            Assert.Equal((30_000 - score).ToString(System.Globalization.CultureInfo.InvariantCulture), ScoreTexts.Get(30_000 - score));
+            Assert.InRange(ScoreTexts.BlockCount, 1, 4);
+        }
+    }
 }
