@@ -19,6 +19,7 @@ public sealed class RaylibHost
     public const int ScreenshotFailed = 1;
 
     private const int WarmUpFrames = 120; // particle buffers and batches reach their working sizes first
+    private const int SettledFrames = 90; // the first scene's start-up work is done by then
 
     /// <summary>
     /// Names a file that gets one line once the first frame is on screen: seconds since the process
@@ -59,6 +60,7 @@ public sealed class RaylibHost
             Log.Error($"could not open a window: {reason}.");
             return CannotStart;
         }
+        MemoryRelease.LimitArenas();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         DisplayCheck.ExitWhenTheDisplayGoesAway();
         RaylibLog.OpenWindowOrExit(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);
@@ -124,6 +126,10 @@ public sealed class RaylibHost
 
             frames++;
             if (frames == 1) MarkFirstFrame();
+            // Start-up's garbage goes back once the first scene has settled, and again when the game asks
+            // (a frame-rate run keeps its timed frames free of it).
+            if (frames == SettledFrames) MemoryReleaseRequest.Ask();
+            if ((measured == null || !clock.IsRunning) && ctx.FindState<MemoryReleaseRequest>()?.Take() == true) MemoryRelease.Release();
             if (measured != null && clock.IsRunning)
             {
                 measured.Add(clock.Elapsed.TotalSeconds, renderer!.DrawCalls);
