@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Skylance.Content.Catalogue;
 
 namespace Skylance.Desktop;
 
@@ -28,6 +29,10 @@ public sealed record DesktopOptions
     public string? Endless { get; init; }
     /// <summary>The ship plays itself through the pointer.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>Equip this primary ability before starting (null: keep the saved choice).</summary>
+    public string? Ability { get; init; }
+    /// <summary>Equip this secondary ability before starting (null: keep the saved choice).</summary>
+    public string? Secondary { get; init; }
     /// <summary>The full path of a replay to play back (null: none).</summary>
     public string? ReplayPath { get; init; }
 
@@ -100,6 +105,20 @@ public sealed record DesktopOptions
             }),
         new("--autoplay", null, "the ship plays itself, through the same pointer a player uses",
             (ref DesktopOptions o, string? _) => { o = o with { Autoplay = true }; return null; }),
+        new("--ability", "ID", "equip the primary ability ID (" + Ids(UnlockSchedule.PrimaryAbilities) + ") and keep it",
+            (ref DesktopOptions o, string? id) =>
+            {
+                if (!TryItem(id, UnlockSchedule.PrimaryAbilities, out string? ability)) return "--ability needs one of " + Ids(UnlockSchedule.PrimaryAbilities);
+                o = o with { Ability = ability };
+                return null;
+            }),
+        new("--secondary", "ID", "equip the secondary ability ID (" + Ids(UnlockSchedule.SecondaryAbilities) + ") and keep it",
+            (ref DesktopOptions o, string? id) =>
+            {
+                if (!TryItem(id, UnlockSchedule.SecondaryAbilities, out string? secondary)) return "--secondary needs one of " + Ids(UnlockSchedule.SecondaryAbilities);
+                o = o with { Secondary = secondary };
+                return null;
+            }),
         new("--replay", "FILE", "play the recorded run in FILE back (the data directory's \"replays\" folder keeps them) at the window size it began with; it saves nothing",
             (ref DesktopOptions o, string? file) =>
             {
@@ -166,9 +185,9 @@ public sealed record DesktopOptions
             error = "--level and --endless start different runs: give one of them";
             return null;
         }
-        if (o.ReplayPath != null && (o.Level > 0 || o.Endless != null || o.Autoplay))
+        if (o.ReplayPath != null && (o.Level > 0 || o.Endless != null || o.Autoplay || o.Ability != null || o.Secondary != null))
         {
-            error = "--replay plays the recorded run as it was: give it without --level, --endless or --autoplay";
+            error = "--replay plays the recorded run as it was: give it without --level, --endless, --autoplay, --ability or --secondary";
             return null;
         }
         if (o.ScreenshotPath != null && o.Frames == 0) o = o with { Frames = 60 };
@@ -205,6 +224,14 @@ public sealed record DesktopOptions
 
     private static bool TryPositive(string? text, out int value)
         => int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TryItem(string? text, IReadOnlyList<UnlockEntry> items, out string? id)
+    {
+        id = items.FirstOrDefault(e => e.Id == text)?.Id;
+        return id != null;
+    }
+
+    private static string Ids(IReadOnlyList<UnlockEntry> items) => string.Join(", ", items.Select(e => e.Id));
 
     private static bool TrySize(string? text, out int width, out int height)
     {

@@ -96,6 +96,8 @@ public static class Program
                 SendToBackground = RaylibHost.MinimizeWindow,
                 Run = run,
                 Autoplay = options.Autoplay,
+                PrimaryAbility = options.Ability,
+                SecondaryAbility = options.Secondary,
                 Replay = replay,
             });
         });

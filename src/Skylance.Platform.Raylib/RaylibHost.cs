@@ -88,6 +88,8 @@ public sealed class RaylibHost
         }
         finally
         {
+            // The close button and the game's own quit end alike: the game saves while its scene still exists.
+            ctx.NotifyQuitting();
             Engine.DestroyContext();
             Context = null;
             renderer.Dispose();
@@ -105,7 +107,7 @@ public sealed class RaylibHost
         var measured = Options.BenchFps ? new FrameTimes(Options.Frames) : null;
         int frames = 0;
         long allocatedAtStart = 0;
-        while (!RL.WindowShouldClose())
+        while (!RL.WindowShouldClose() && !ctx.QuitRequested)
         {
             ApplyFrameRate();
             RaylibInput.Read(ctx.Input, Options.PointerSource);

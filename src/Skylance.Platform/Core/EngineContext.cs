@@ -34,6 +34,27 @@ public sealed class EngineContext
     /// <summary>Whether the window has the focus and is not minimised, as the host reports it.</summary>
     public bool HasFocus { get; set; } = true;
     public bool InFrame { get; internal set; }
+
+    /// <summary>The game asked to end: the host closes after this frame, as for its window's close button.</summary>
+    public bool QuitRequested { get; private set; }
+
+    /// <summary>Raised once when the host is about to close (its close button, a quit request, the end of scripted frames), while the scene still exists.</summary>
+    public event Action? Quitting;
+
+    public void RequestQuit() => QuitRequested = true;
+
+    /// <summary>Called by the host before it closes; a handler that fails is logged and the others still run.</summary>
+    public void NotifyQuitting()
+    {
+        var handlers = Quitting;
+        Quitting = null;
+        if (handlers == null) return;
+        foreach (Action handler in handlers.GetInvocationList())
+        {
+            try { handler(); }
+            catch (Exception e) { Log.Exception(e); }
+        }
+    }
     /// <summary>A recorder or a replay's player that sees or replaces each frame's input before the frame runs.</summary>
     public Replay.IFrameInputHook? InputHook { get; set; }
     internal List<Events.IPointerRaycaster> Raycasters { get; } = new();

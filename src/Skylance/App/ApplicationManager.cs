@@ -62,6 +62,8 @@ public sealed class ApplicationManager
             TryWrite(StatsFileName, () => statsData.GetData(true));
 
             PurchaseManager.ProductPurchased += OnProductPurchased;
+            // However the game ends, what is in memory is written.
+            context.Quitting += SaveOnQuit;
         }
         catch
         {
@@ -103,6 +105,12 @@ public sealed class ApplicationManager
 
         TryWrite(StatsFileName, () => statsData.SaveData(new GameStats()));
         GlobalEvents.StatsChanged.RaiseEvent(null, EventArgs.Empty);
+    }
+
+    private void SaveOnQuit()
+    {
+        TryWrite(SettingsFileName, () => settingsData.SaveData());
+        TryWrite(StatsFileName, () => statsData.SaveData());
     }
 
     /// <summary>A stored version that is missing or does not parse counts as older.</summary>

@@ -97,10 +97,23 @@ public static class GameBootstrap
         if (settings.Replay == null) Analytics.Service = new FileAnalyticsService(settings.DataDirectory);
         PurchaseManager.Service ??= new DesktopStoreService(settings.DataDirectory);
 
+        // A replay brings the choices it was played with.
+        if (settings.Replay == null) Equip(settings.PrimaryAbility, settings.SecondaryAbility);
+
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
         AutoplayPointer.Enabled = settings.Autoplay;
         if (settings.Run != null && settings.Replay == null) GameConfigSO.Shared.config = settings.Run;
         SceneManager.LoadScene(settings.Run != null || settings.Replay != null ? GameScene.Name : FirstScene);
+    }
+
+    /// <summary>Equips the abilities the launch names, as the ship screen would, and saves the choice.</summary>
+    private static void Equip(string? primary, string? secondary)
+    {
+        if (primary == null && secondary == null) return;
+        var app = ApplicationManager.Instance;
+        if (primary != null) app.Settings.shipAbilityId = primary;
+        if (secondary != null) app.Settings.shipSecondaryAbilityId = secondary;
+        app.SaveSettings();
     }
 }

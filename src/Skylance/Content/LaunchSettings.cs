@@ -29,6 +29,11 @@ public sealed record LaunchSettings
     /// <summary>Runs play themselves through the pointer (the host feeds <see cref="Game.Autoplay.AutoplayPointer"/>).</summary>
     public bool Autoplay { get; init; }
 
+    /// <summary>Equip these abilities (ids of the catalogue) before the first scene and keep the choice; null keeps the saved one.</summary>
+    public string? PrimaryAbility { get; init; }
+
+    public string? SecondaryAbility { get; init; }
+
     /// <summary>A recorded run to play back at once (in place of <see cref="Run"/>); nothing is saved or recorded then.</summary>
     public ReplayFile? Replay { get; init; }
 }

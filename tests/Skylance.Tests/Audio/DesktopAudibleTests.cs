@@ -13,7 +13,7 @@ public sealed class DesktopAudioFactAttribute : FactAttribute
     }
 }
 
-/// <summary>The executable's first scene plays the menu music, and a tap plays the click.</summary>
+/// <summary>The executable's first scene plays the menu music, and a tap on a colour swatch of the ship screen plays the click.</summary>
 [Collection(WindowCollection.Name)]
 public sealed class DesktopAudibleTests : IDisposable
 {
@@ -41,6 +41,8 @@ public sealed class DesktopAudibleTests : IDisposable
             string window = GameProcess.FindWindow(display);
             // The first sound after the device opens can start late: let the music get going.
             Thread.Sleep(2000);
+            // The ship screen, whose hull colour swatches click on every tap and stay where they are.
+            display.Xdotool("mousemove", "--window", window, "172", "777", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.6");
             sink.StartRecording(wav);
             var clock = Stopwatch.StartNew();
             Thread.Sleep(2000);
@@ -49,7 +51,7 @@ public sealed class DesktopAudibleTests : IDisposable
             {
                 taps.Add(clock.Elapsed.TotalSeconds);
                 // raylib samples the mouse once per frame: hold the button for a few frames.
-                display.Xdotool("mousemove", "--window", window, "270", "700", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
+                display.Xdotool("mousemove", "--window", window, "127", "420", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.1");
                 while (clock.Elapsed.TotalSeconds < taps[^1] + 0.8) Thread.Sleep(10);
             }
             Thread.Sleep(400);

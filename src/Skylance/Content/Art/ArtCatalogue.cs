@@ -15,16 +15,18 @@ namespace Skylance.Content.Art;
 public sealed class ArtCatalogue
 {
     /// <summary>Raise whenever a drawer changes what it draws, so that kept copies are drawn anew.</summary>
-    public const int ContentVersion = 2;
+    public const int ContentVersion = 3;
 
     private static readonly object gate = new();
     private static ArtCatalogue? shared;
 
     // Where each picture stands in drawing order, which is also its place in the sheet.
-    private const int Singles = 18, FirstAsteroid = Singles, FirstHull = FirstAsteroid + 3 * AsteroidVariants, UiPictures = 13;
+    private const int Singles = 22, FirstAsteroid = Singles, FirstHull = FirstAsteroid + 3 * AsteroidVariants, UiPictures = 13;
     private static int FirstEnemy => FirstHull + 2 * ShipArt.Names.Length;
     private static int FirstUi => FirstEnemy + EnemyArt.Names.Length + 1;
-    private static int FirstPlanet => FirstUi + UiPictures;
+    private const int AbilityPictures = 4;
+    private static int FirstAbility => FirstUi + UiPictures;
+    private static int FirstPlanet => FirstAbility + AbilityPictures;
     private static int SkyPlace => FirstPlanet + PlanetKinds.Length;
     private static int PictureCount => SkyPlace + 1;
 
@@ -92,6 +94,10 @@ public sealed class ArtCatalogue
         FinishLine = Add(i++, 100f);
         HealthBarBack = Add(i++, 64f);
         HealthBarFill = Add(i++, 64f);
+        ShieldBubble = Add(i++, 256f / 4.6f);
+        TimeRing = Add(i++, 256f / 5.2f);
+        ShotPip = Add(i++, 100f);
+        IconNone = Add(i++, 100f);
 
         SmallAsteroids = Enumerable.Range(0, AsteroidVariants).Select(v => Add(FirstAsteroid + 3 * v, 100f)).ToArray();
         BigAsteroids = Enumerable.Range(0, AsteroidVariants).Select(v => Add(FirstAsteroid + 3 * v + 1, 100f)).ToArray();
@@ -119,6 +125,12 @@ public sealed class ArtCatalogue
         IconFuelPerShot = Add(i++, 100f);
         IconRechargePerShot = Add(i++, 100f);
 
+        i = FirstAbility;
+        ShieldBubble = Add(i++, 256f / 4.6f);
+        TimeRing = Add(i++, 256f / 5.2f);
+        ShotPip = Add(i++, 100f);
+        IconNone = Add(i++, 100f);
+
         Planets = Enumerable.Range(0, PlanetKinds.Length).Select(k => Add(FirstPlanet + k, PlanetArt.Size)).ToArray();
         DrawTime = clock.Elapsed;
     }
@@ -133,6 +145,7 @@ public sealed class ArtCatalogue
             .SelectMany(i => new[] { AsteroidArt.Draw(false, i), AsteroidArt.Draw(true, i), AsteroidArt.Draw(true, i, fractured: true) }).ToArray());
         var hulls = Task.Run(() => ShipArt.Names.Select(ShipArt.Draw).ToArray());
         var enemies = Task.Run(() => EnemyArt.Names.Select(EnemyArt.Draw).Append(EnemyArt.DrawBoss()).ToArray());
+        var abilities = Task.Run(() => new[] { AbilityArt.ShieldBubble(), AbilityArt.TimeRing(), AbilityArt.ShotPip(), AbilityArt.IconNone() });
         var ui = Task.Run(() => new[]
         {
             UiArt.Panel(), UiArt.Button(), UiArt.Toggle(true), UiArt.Toggle(false), UiArt.Lock(), UiArt.BackArrow(), UiArt.Star(),
@@ -148,12 +161,13 @@ public sealed class ArtCatalogue
             HazardArt.GateBeam(), HazardArt.GateEmitter(), HazardArt.PowerSource(), HazardArt.ShieldRing(),
             HazardArt.EnemyProjectile(), HazardArt.FuelFrame(), HazardArt.FuelCore(), HazardArt.FinishLine(),
             GaugeArt.BarBack(), GaugeArt.BarFill(),
+            AbilityArt.ShieldBubble(), AbilityArt.TimeRing(), AbilityArt.ShotPip(), AbilityArt.IconNone(),
         };
         var skyTexture = sky.Result;
         var pictures = singles.Concat(asteroids.Result)
             .Concat(hulls.Result.SelectMany(h => new[] { h.Base.Texture, h.Overlay.Texture }))
-            .Concat(enemies.Result).Concat(ui.Result).Concat(planets.Result).Append(skyTexture).ToArray();
-        Debug.Assert(pictures.Length == PictureCount && singles.Length == Singles && ui.Result.Length == UiPictures);
+            .Concat(enemies.Result).Concat(ui.Result).Concat(abilities.Result).Concat(planets.Result).Append(skyTexture).ToArray();
+        Debug.Assert(pictures.Length == PictureCount && singles.Length == Singles && ui.Result.Length == UiPictures && abilities.Result.Length == AbilityPictures);
         // Tiling textures repeat across their own edges, and the sky is a mesh's whole texture.
         return ArtAtlas.Pack(pictures, hulls.Result.Select(h => h.Engines).ToArray(),
             t => t.Wrap == TextureWrap.Repeat || ReferenceEquals(t, skyTexture));
@@ -287,6 +301,15 @@ public sealed class ArtCatalogue
     public Sprite IconTurret { get; }
     public Sprite IconFuelPerShot { get; }
     public Sprite IconRechargePerShot { get; }
+    /// <summary>The empty ability slot's icon, 128 px, white for tinting.</summary>
+    public Sprite IconNone { get; }
+
+    /// <summary>The ship's shield bubble, 256 px, 4.6 units across.</summary>
+    public Sprite ShieldBubble { get; }
+    /// <summary>The slowed-time ring around the ship, 256 px, 5.2 units across.</summary>
+    public Sprite TimeRing { get; }
+    /// <summary>A loaded turret shot, 48 px (0.48 units).</summary>
+    public Sprite ShotPip { get; }
 
     private Sprite Add(int place, float pixelsPerUnit, Vector2? pivot = null, Vector4 border = default)
     {

@@ -1,11 +1,12 @@
 using Skylance.Content.Art;
 using Skylance.Content.Audio;
+using Skylance.Content.Templates;
 using Skylance.Game.Data;
 
 namespace Skylance.Content.Catalogue;
 
 /// <summary>
-/// Builds the content catalogue: the ship looks of the unlock schedule, the weapon, the ship template,
+/// Builds the content catalogue: the ship looks of the unlock schedule, the weapon, the abilities, the ship template,
 /// the shared clips and icons, and the level-unlock table from the schedule. One per engine context.
 /// </summary>
 public static class GameCatalogue
@@ -24,6 +25,8 @@ public static class GameCatalogue
         var data = new GameDataSO { Name = "GameData" };
         foreach (var entry in UnlockSchedule.ShipVisuals) data.shipVisuals.items.Add(ShipTemplates.Visual(entry.Id, entry.UnlockLevel));
         data.shipWeapons.items.Add(ShipTemplates.Laser());
+        data.shipAbilities.items.AddRange(AbilityTemplates.All());
+        data.shipSecondaryAbilities.items.AddRange(SecondaryAbilityTemplates.All());
         data.objectTemplates.playerTemplate = ShipTemplates.Player();
 
         var s = data.sounds;

@@ -5,7 +5,7 @@ using Skylance.UI.Framework;
 
 namespace Skylance.Content.Scenes;
 
-/// <summary>The run's head-up display on the 1080 x 1920 canvas: score, fuel bar, ability bar and the pause control.</summary>
+/// <summary>The run's head-up display on the 1080 x 1920 canvas: score, fuel bar, ability bar with its key, and the pause control.</summary>
 public sealed class GameHud
 {
     private static readonly Color ScoreColor = new(0.93f, 0.97f, 1f, 1f);
@@ -24,6 +24,9 @@ public sealed class GameHud
         hud.score.RaycastTarget = false;
         hud.fuelBar = Bar(canvas, "Fuel Bar", 190, 34, Const.Fuel.ColorHigh);
         hud.abilityBar = Bar(canvas, "Ability Bar", 236, 14, AbilityColor);
+        KeyHint(hud.abilityBar.Parent!, "SPACE");
+        // Shown by an ability that charges; without one the slot stays out of sight.
+        hud.abilityBar.Parent!.SceneObject.SetActive(false);
         hud.pause = PauseButton(canvas);
         return hud;
     }
@@ -52,6 +55,25 @@ public sealed class GameHud
         image.Color = color;
         image.RaycastTarget = false;
         return frt;
+    }
+
+    /// <summary>The key that fires the ability, written small just right of its bar.</summary>
+    private static void KeyHint(Transform bar, string key)
+    {
+        var obj = new SceneObject("Key Hint", bar, rect: true);
+        var rt = obj.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(1, 0.5f);
+        rt.Pivot = new Vector2(0, 0.5f);
+        rt.AnchoredPosition = new Vector2(14, 0);
+        rt.SizeDelta = new Vector2(140, 40);
+        var text = obj.AddComponent<Text>();
+        text.Value = key;
+        text.FontSize = 26;
+        text.Bold = true;
+        text.Color = new Color(0.8f, 0.88f, 1f, 0.75f);
+        text.Alignment = Platform.Rendering.TextAlign.Left;
+        text.VerticalAlignment = TextVerticalAlign.Middle;
+        text.RaycastTarget = false;
     }
 
     /// <summary>The pause control in the top right corner: two bars on a round pad with a generous press area.</summary>

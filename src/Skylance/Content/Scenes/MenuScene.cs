@@ -1,45 +1,141 @@
 using Skylance.App;
-using Skylance.Content.Art;
 using Skylance.Content.Audio;
+using Skylance.Content.Catalogue;
+using Skylance.Content.Menu;
+using Skylance.Content.Ui;
+using Skylance.Game.Data;
+using Skylance.Game.Scenery;
 using Skylance.Platform.UI;
 using Skylance.UI.Framework;
+using Skylance.UI.Screens;
 
 namespace Skylance.Content.Scenes;
 
 /// <summary>
-/// The "Menu" scene: the sky scrolling behind a drifting planet, the player's ship, the menu music,
-/// and a tap area whose pointer handler clicks. The main menu's panels go on its canvas.
+/// The "Menu" scene: the sky scrolling behind a drifting planet, the player's ship flying in the
+/// space under the title, the main menu with its play buttons, and every screen around it (ship,
+/// abilities, intel, statistics, settings, donations, rating, the message), each one click away and
+/// closed by its back button or Escape.
 /// </summary>
 public static class MenuScene
 {
     public const string Name = "Menu";
 
-    private static readonly Color TitleColor = new(0.86f, 0.95f, 1f, 1f);
-    private static readonly Color HintColor = new(0.62f, 0.75f, 0.9f, 0.85f);
+    /// <summary>Where the menu ship's flight area is centred (under the title, over the buttons) and how far it reaches.</summary>
+    public static readonly Vector3 ShipCentre = new(0f, 2.15f, 0f);
+    public const float ShipScale = 0.55f;
+    public const float ShipReach = 3.1f;
 
     public static void Build(Scene scene)
     {
+        var data = GameCatalogue.Shared;
         var camera = SceneKit.MainCamera();
         SceneKit.Sky(camera, speed: 0.8f);
-        SceneKit.Planet(camera);
+        var planet = SceneKit.Planet(camera);
+        KeepPlanetClear(planet);
 
         // Start-up: stored sound switches to the audio manager, the store started once per run.
-        GameAudio.CreateManager();
+        var audio = GameAudio.CreateManager();
         new SceneObject("Application").AddComponent<ApplicationInitializer>();
-        new SceneObject("Menu Music").AddComponent<CatalogueMusicPlayer>().musicName = AudioCatalogue.MainMenuMusic;
+        new SceneObject("Catalogue Music").AddComponent<CatalogueMusicFiller>().data = data;
 
-        var settings = ApplicationManager.Instance.Settings;
-        string hull = ArtCatalogue.Shared.ShipHulls.Any(h => h.Name == settings.shipVisualId) ? settings.shipVisualId! : "Arrow";
-        SceneKit.DecorativeShip(hull, settings.ShipColor, new Vector3(0, -3.2f, 0), 1.4f);
+        var shipObj = new SceneObject("Menu Ship");
+        shipObj.SetActive(false);
+        shipObj.Transform.Position = ShipCentre;
+        shipObj.Transform.LocalScale = new Vector3(ShipScale, ShipScale, 1f);
+        shipObj.AddComponent<MenuShipController>().gameData = data;
+        shipObj.SetActive(true);
 
         var canvas = SceneKit.Canvas();
-        // The tap area sits behind every panel: a press anywhere else in the window clicks.
-        var tapArea = SceneKit.Stretched("Tap Area", canvas.Transform);
-        tapArea.AddComponent<Image>().Color = Color.Clear;
-        tapArea.AddComponent<PointerHandler>();
-        tapArea.AddComponent<PointerHandlerSoundPlayer>().clickSound = AudioCatalogue.Click;
+        var c = canvas.Transform;
+        var menuObj = new SceneObject("Menu", c, rect: true);
+        menuObj.SetActive(false);
+        menuObj.RectTransform!.Stretch();
+        var initializer = menuObj.AddComponent<MenuInitializer>();
+        initializer.canvas = canvas;
+        initializer.dialogTemplate = DialogTemplate.Create();
+        initializer.backButtonSound = AudioCatalogue.Get(AudioCatalogue.UiBack);
 
-        SceneKit.Label(canvas.Transform, "Title", "<b>SKYLANCE</b>", 260, 200, 150, TitleColor);
-        SceneKit.Label(canvas.Transform, "Subtitle", "Click to clear the way. Hold to refuel.", 470, 80, 46, HintColor);
+        var page = MainMenuBuilder.Build(c);
+        var visual = CustomisationPanelsBuilder.VisualPanel(c, data);
+        var abilities = CustomisationPanelsBuilder.AbilityPanel(c, data);
+        var (intel, intelPage) = SecondaryPanelsBuilder.IntelPanel(c, data);
+        var (stats, resetDialog) = SecondaryPanelsBuilder.StatsPanel(c);
+        var settings = SecondaryPanelsBuilder.SettingsPanel(c);
+        var (donate, _, confirmDialog) = SecondaryPanelsBuilder.DonatePanel(c);
+        var rate = SecondaryPanelsBuilder.RatePanel(c);
+        var (message, messageUI) = SecondaryPanelsBuilder.MessagePanel(c);
+        var howToPlay = HowToPlayPage(c);
+        // Over everything: the intel page opens from the intel panel and stays above it.
+        intelPage.intelCanvas!.Transform.SetAsLastSibling();
+        howToPlay.ui.intelCanvas!.Transform.SetAsLastSibling();
+
+        MenuKit.Opens(page.ship, visual);
+        MenuKit.Opens(page.abilities, abilities);
+        MenuKit.Opens(page.intel, intel);
+        MenuKit.Opens(page.stats, stats);
+        MenuKit.Opens(page.settings, settings);
+        MenuKit.Opens(page.donate, donate);
+        MenuKit.Opens(page.rate, rate);
+        MenuKit.Opens(page.message, message);
+
+        var main = menuObj.AddComponent<MainMenuUI>();
+        main.data = data;
+        main.gameConfig = GameConfigSO.Shared;
+        main.playLevelButton = page.level;
+        main.playEndlessButton = page.endless;
+        main.playExtremeButton = page.extreme;
+        main.visualSettingsButtonIcon = page.shipIcon;
+        main.abilitySettingsButtonIcon = page.abilitiesIcon;
+        main.messageButton = page.message.SceneObject;
+        // The level picker is kept out of play: the menu hides its button at start.
+        var goToLevel = MenuWidgets.Element(page.root.Transform, "Go To Level", new Vector2(600, 150), 0);
+        goToLevel.AddComponent<GoToLevelUI>();
+        main.goToLevelButton = goToLevel;
+        main.messageUI = messageUI;
+        main.menuSnapshot = audio.masterMixerGroup?.Mixer?.FindSnapshot(GameAudio.MenuSnapshot);
+        main.howToPlayUI = howToPlay.ui;
+        main.howToPlayPointerHandler = howToPlay.tap;
+        main.howToPlayIntel = data.intel.Find(i => i.Name == IntelEntries.HowToPlayName);
+
+        var navigator = menuObj.AddComponent<MainMenuNavigator>();
+        navigator.mainMenu = main;
+        navigator.panels.AddRange([visual, abilities, intel, stats, settings, donate, rate, message]);
+        navigator.pages.AddRange([intelPage, howToPlay.ui]);
+        navigator.confirmations.AddRange([resetDialog, confirmDialog]);
+        page.quit.onClick.AddListener(navigator.AskToQuit);
+        page.root.SetActive(true);
+        menuObj.SetActive(true);
+    }
+
+    /// <summary>The how-to-play page shown before the very first level: a click anywhere on it launches the level.</summary>
+    private static (IntelUI ui, PointerHandler tap) HowToPlayPage(Transform canvas)
+    {
+        var ui = IntelPageBuilder.Build(canvas);
+        ui.SceneObject.Name = "How To Play Page";
+        var tap = ui.SceneObject.AddComponent<PointerHandler>();
+        // Its button launches too: it only draws, and the click falls through to the page.
+        var close = ui.SceneObject.GetComponentInChildren<ActivatorButton>(true)!;
+        var button = close.SceneObject.GetComponent<Button>()!;
+        button.Enabled = false;
+        close.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
+        close.SceneObject.GetComponentInChildren<Text>(true)!.Value = "Launch";
+        close.Enabled = false;
+        var hint = MenuWidgets.Text(ui.SceneObject.Transform, "Launch Hint", "Click anywhere to launch", new Vector2(900, 80), 1780, 50,
+            MenuWidgets.GoldColor, bold: true);
+        hint.RaycastTarget = false;
+        return (ui, tap);
+    }
+
+    /// <summary>The planet starts low on the left, clear of the title and the ship, and each new path keeps out of the ship's way.</summary>
+    private static void KeepPlanetClear(BackgroundPlanetsHandler planet)
+    {
+        var t = planet.planetTransform!;
+        t.LocalPosition = new Vector3(-13.5f, -9f, t.LocalPosition.Z);
+        var lane = planet.SceneObject.AddComponent<MenuPlanetLane>();
+        lane.planet = t;
+        lane.planetRenderer = planet.planetRenderer;
+        lane.shipCentre = new Vector2(ShipCentre.X, ShipCentre.Y);
+        lane.shipReach = ShipReach;
     }
 }

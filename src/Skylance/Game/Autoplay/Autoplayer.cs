@@ -9,10 +9,10 @@ namespace Skylance.Game.Autoplay;
 /// <summary>
 /// Plays the ship with one finger, as a player would: it looks at what is on the screen (where things
 /// are and how they move, the fuel bar), taps the most pressing target, and holds a fuel pick-up when
-/// the tank runs low. Its finger reaches the game through the host's pointer (<see cref="AutoplayPointer"/>).
+/// the tank runs low, and presses the ship to fire its ability when that would help. Its finger reaches the game through the host's pointer (<see cref="AutoplayPointer"/>).
 /// It knows nothing of what the map will bring next.
 /// </summary>
-public sealed class Autoplayer : Component
+public sealed partial class Autoplayer : Component
 {
     /// <summary>Frames a tap is held down, then frames the finger stays up before the next one.</summary>
     public const int PressFrames = 2, ReleaseFrames = 2;
@@ -60,6 +60,7 @@ public sealed class Autoplayer : Component
         }
 
         float urgency = FindTarget(state, camera, out var tap);
+        if (TryFireAbility(state, camera, pointer, urgency)) return;
         bool needFuel = state.Fuel < LowFuel || (state.Fuel < TopUpFuel && urgency > 2.5f);
         if (needFuel && urgency > UrgentSeconds && FindFuel(state, camera, out var fuel, out var fuelPoint))
         {

@@ -34,11 +34,16 @@ public sealed class FinishLine : Component, ITriggerEnter2DHandler
 
     public void OnTriggerEnter2D(Collider2D other)
     {
-        // Only the living ship completes the level: a passing asteroid or a wreck must not.
+        // Only the living ship completes the level: a passing asteroid or a wreck must not, and neither
+        // must an area riding on the ship that keeps its contacts to itself (the shield, the turret's range).
         var manager = GameManager.instance;
         var state = manager.state;
-        if (state.gameEnded || (other.AttachedRigidbody?.SceneObject ?? other.SceneObject).GetComponentInParent<PlayerController>() == null) return;
+        if (state.gameEnded || !IsShip(other)) return;
         state.levelComplete = true;
         manager.EndGame(string.Format(System.Globalization.CultureInfo.InvariantCulture, CompleteTitle, state.gameConfig.level), "");
     }
+
+    private static bool IsShip(Collider2D collider) => collider.ReportToOwnObjectOnly
+        ? collider.SceneObject.GetComponent<PlayerController>() != null
+        : collider.ContactObject.GetComponentInParent<PlayerController>() != null;
 }

@@ -5,9 +5,9 @@ namespace Skylance.Game.Ship;
 
 /// <summary>
 /// A primary ability the player picks for the ship: what the catalogue and the customisation
-/// screens know of it. The id is the template's name.
+/// screens know of it. The id is the template's name. A copy rides on the ship as its child.
 /// </summary>
-public abstract class ShipAbility : Component, IHasId<string>, IUnlockable
+public abstract class ShipAbility : Component, IHasId<string>, IIconItem, IUnlockable
 {
     public string displayName = "";
     public string description = "";
@@ -23,4 +23,7 @@ public abstract class ShipAbility : Component, IHasId<string>, IUnlockable
     public virtual Color Color => color;
 
     public virtual int UnlockLevel => unlockLevel;
+
+    /// <summary>Shortens the remaining recharge by <paramref name="time"/> seconds; below zero simply means ready.</summary>
+    public abstract void DecreaseCooldown(float time);
 }

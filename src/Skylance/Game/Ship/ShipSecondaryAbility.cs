@@ -5,9 +5,9 @@ namespace Skylance.Game.Ship;
 
 /// <summary>
 /// A passive perk of the ship. The base does nothing, so it also serves as the "no perk" template.
-/// The id is the template's name.
+/// The id is the template's name. A copy rides on the ship as its child.
 /// </summary>
-public class ShipSecondaryAbility : Component, IHasId<string>, IUnlockable
+public class ShipSecondaryAbility : Component, IHasId<string>, IIconItem, IUnlockable
 {
     public string displayName = "";
     public string description = "";
@@ -24,7 +24,7 @@ public class ShipSecondaryAbility : Component, IHasId<string>, IUnlockable
 
     public virtual int UnlockLevel => unlockLevel;
 
-    /// <summary>Called after each shot of the ship's weapon.</summary>
+    /// <summary>Called by the ship after each shot of its weapon that hit the target itself, whoever asked for it.</summary>
     public virtual void OnWeaponShot()
     {
     }

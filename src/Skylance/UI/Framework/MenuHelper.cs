@@ -152,6 +152,14 @@ public static class MenuHelper
         if (state.backButtonHandlers.Count > 0) state.backButtonHandlers.RemoveAt(state.backButtonHandlers.Count - 1);
     }
 
+    /// <summary>Removes the newest registration of <paramref name="handler"/> (a screen that lives longer than the dialogs above it).</summary>
+    public static void ReleaseBackButton(Func<bool> handler)
+    {
+        var handlers = Current.backButtonHandlers;
+        int i = handlers.LastIndexOf(handler);
+        if (i >= 0) handlers.RemoveAt(i);
+    }
+
     /// <summary>A dialog with one (right) button; its click and the back key both call <paramref name="action"/>.</summary>
     public static DialogController ShowDialog(string? title, string message, string buttonText, Action? action = null) =>
         ShowDialog(title, message, null, buttonText, _ => action?.Invoke());

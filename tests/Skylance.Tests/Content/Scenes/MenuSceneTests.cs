@@ -6,7 +6,7 @@ using Skylance.Platform;
 using Skylance.Platform.Hosting;
 using Skylance.Platform.Rendering;
 using Skylance.Services;
-using Skylance.UI.Framework;
+using Skylance.Platform.UI;
 
 namespace Skylance.Tests.Content.Scenes;
 
@@ -74,16 +74,14 @@ public sealed class MenuSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_click_anywhere_reaches_the_pointer_handler_and_plays_the_click()
+    public void A_click_on_a_menu_button_opens_its_screen_and_plays_the_click()
     {
         host.Step(2);
-        var handler = SceneObject.FindObjectOfType<PointerHandler>()!;
-        int clicks = 0;
-        handler.Click += (_, _) => clicks++;
+        var stats = SceneObject.Find("Stats Button")!.RectTransform!;
+        host.Click(Canvas.GetScreenRect(stats).Center);
+        host.Step();
 
-        host.Click(new Vector2(270, 700));
-
-        Assert.Equal(1, clicks);
+        Assert.True(SceneObject.Find("Stats Panel")!.ActiveSelf);
         var manager = AudioManager2D.instance!;
         Assert.Contains(manager.soundSources, s => s.IsPlaying);
     }

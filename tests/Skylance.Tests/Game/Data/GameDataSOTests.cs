@@ -106,6 +106,9 @@ public class GameDataSOItemsTests
 
     private sealed class Ability : ShipAbility
     {
+        public override void DecreaseCooldown(float time)
+        {
+        }
     }
 
     private static T Item<T>(string name, int level) where T : Component, IUnlockable, new()

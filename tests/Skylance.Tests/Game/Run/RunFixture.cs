@@ -13,11 +13,13 @@ namespace Skylance.Tests.Game.Run;
 /// <summary>A headless host running the game scene on a chosen configuration.</summary>
 public sealed class RunFixture : IDisposable
 {
-    public RunFixture(GameConfig config, int width = 540, int height = 960, bool autoplay = false, IAudioDevice? audio = null)
+    /// <param name="beforeLoad">Runs in the fresh engine context before the scene is built, to change the player's choices.</param>
+    public RunFixture(GameConfig config, int width = 540, int height = 960, bool autoplay = false, IAudioDevice? audio = null, Action? beforeLoad = null)
     {
         Host = new HeadlessHost(1f / 60f, width, height);
         AutoplayPointer.Enabled = autoplay;
         if (audio != null) Engine.Current.GetModule<AudioModule>().Device = audio;
+        beforeLoad?.Invoke();
         GameConfigSO.Shared.config = config;
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
@@ -47,7 +49,7 @@ public sealed class RunFixture : IDisposable
     public GameState State => Manager.state;
 
     /// <summary>Runs frames with the autoplayer's finger on the pointer until the run has ended and its menu shows, or the time is up.</summary>
-    public bool AutoplayUntilMenu(float maxSeconds)
+    public bool AutoplayUntilMenu(float maxSeconds, Action? everyFrame = null)
     {
         var pointer = AutoplayPointer.Current;
         int frames = (int)(maxSeconds * 60);
@@ -56,6 +58,7 @@ public sealed class RunFixture : IDisposable
             if (pointer.held) Host.PointerDown(pointer.position);
             else Host.PointerUp(pointer.position);
             Host.Step();
+            everyFrame?.Invoke();
             if (State.gameEnded && Manager.references.gameMenu!.SceneObject.ActiveSelf) return true;
         }
         return false;
