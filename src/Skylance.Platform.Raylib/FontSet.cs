@@ -116,6 +116,12 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             {
                 RL.GenTextureMipmaps(ref font.Texture);
                 RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                // Texts are drawn from the atlas alone: the glyphs' own pictures are not needed.
+                for (int i = 0; i < font.GlyphCount; i++)
+                {
+                    RL.UnloadImage(font.Glyphs[i].Image);
+                    font.Glyphs[i].Image = default;
+                }
                 return new FontFace(font, true);
             }
             Log.Warning($"Could not load the font \"{path}\"; using the built-in font.");

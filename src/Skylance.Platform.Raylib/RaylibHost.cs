@@ -60,7 +60,6 @@ public sealed class RaylibHost
             Log.Error($"could not open a window: {reason}.");
             return CannotStart;
         }
-        MemoryRelease.LimitArenas();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         DisplayCheck.ExitWhenTheDisplayGoesAway();
         RaylibLog.OpenWindowOrExit(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);
