@@ -21,6 +21,15 @@ apt_install_missing() {
 WINDOW_TEST_PACKAGES=(xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri xdotool fontconfig fonts-dejavu-core
     libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6)
 
+# What the game opens when it plays: the window system's and OpenGL's libraries, a font, and the sound
+# libraries the audio device looks for (the game plays silently without them).
+PLAY_PACKAGES=(libgl1 libglx-mesa0 libgl1-mesa-dri fontconfig fonts-dejavu-core
+    libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6 libasound2 libpulse0)
+
+ensure_play_deps() {
+    apt_install_missing "${PLAY_PACKAGES[@]}"
+}
+
 # The audible tests: a private PulseAudio server with a null sink, its recorder, and sox to inspect recordings.
 AUDIO_TEST_PACKAGES=(pulseaudio pulseaudio-utils sox)
 

@@ -26,6 +26,8 @@ public abstract class Collider2D : Component
     [NonSerialized] internal bool dirtyQueued;
     [NonSerialized] internal int id;
     [NonSerialized] internal int contactCount;
+    /// <summary>The layer Aether last paired this collider's fixtures by.</summary>
+    [NonSerialized] internal int pairedLayer;
     [NonSerialized] internal int queryStamp;
     [NonSerialized] internal float thickness = float.PositiveInfinity;
     internal readonly List<Fixture> fixtures = new(1);

@@ -190,6 +190,7 @@ public sealed partial class PhysicsModule
     {
         if (c.id == 0) c.id = ++nextColliderId;
         c.body = target;
+        c.pairedLayer = c.SceneObject.Layer;
         target.Colliders.Add(c);
         foreach (var f in c.fixtures) target.Body.Add(f);
         target.RecomputeSpacing();
@@ -204,6 +205,19 @@ public sealed partial class PhysicsModule
         c.body = null;
         b.RecomputeSpacing();
         if (b.Rigidbody == null && b.Colliders.Count == 0) b.Body.Enabled = false;
+    }
+
+    /// <summary>Takes a collider's fixtures off its body and puts them back, so Aether pairs them anew by the current layers.</summary>
+    private static void PairAnew(Collider2D c)
+    {
+        c.pairedLayer = c.SceneObject.Layer;
+        var body = c.body?.Body;
+        if (body?.World == null) return;
+        foreach (var f in c.fixtures)
+        {
+            body.Remove(f);
+            body.Add(f);
+        }
     }
 
     private static void DetachAll(PhysicsBody b)
@@ -238,6 +252,7 @@ public sealed partial class PhysicsModule
                 var rb = FindRigidbody(c);
                 var expected = rb != null ? rb.body : c.hiddenBody;
                 if (expected != b || !c.builtKey.Matches(ShapeKey.For(c, b))) MarkDirty(c);
+                else if (c.pairedLayer != c.SceneObject.Layer) PairAnew(c);
             }
             if (sceneMoved && b.Rigidbody != null) RigidbodyChanged(b.Rigidbody);
         }

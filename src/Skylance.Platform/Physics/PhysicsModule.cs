@@ -101,6 +101,7 @@ public sealed partial class PhysicsModule : EngineModule
     {
         CheckLayer(layer1, nameof(layer1));
         CheckLayer(layer2, nameof(layer2));
+        uint before = collisionMasks[layer1];
         if (ignore)
         {
             collisionMasks[layer1] &= ~(1u << layer2);
@@ -111,6 +112,7 @@ public sealed partial class PhysicsModule : EngineModule
             collisionMasks[layer1] |= 1u << layer2;
             collisionMasks[layer2] |= 1u << layer1;
         }
+        if (collisionMasks[layer1] != before) PairAllAnew();
     }
 
     public bool GetIgnoreLayerCollision(int layer1, int layer2)
@@ -138,15 +140,26 @@ public sealed partial class PhysicsModule : EngineModule
         return ta == RigidbodyType2D.Dynamic || tb == RigidbodyType2D.Dynamic;
     }
 
-    // Aether skips pairs of two static bodies; everything else is decided when scanning, because
-    // layers and trigger flags can change while Aether keeps its pairs.
-    private static bool AetherFilter(Fixture fa, Fixture fb)
+    // Aether pairs overlapping fixtures only when this says so: never two static bodies, nor layers
+    // that never meet (piled-up objects of one layer would otherwise pair all with all). A changed
+    // layer or matrix re-adds the fixtures concerned, so Aether asks again; trigger flags and body
+    // kinds are decided when scanning.
+    private bool AetherFilter(Fixture fa, Fixture fb)
     {
         if (fa.Tag is not Collider2D a || fb.Tag is not Collider2D b) return false;
         var ba = a.body;
         var bb = b.body;
         if (ba == null || bb == null) return true;
-        return ba.Type != RigidbodyType2D.Static || bb.Type != RigidbodyType2D.Static;
+        if (ba.Type == RigidbodyType2D.Static && bb.Type == RigidbodyType2D.Static) return false;
+        return (collisionMasks[a.SceneObject.Layer & 31] & (1u << (b.SceneObject.Layer & 31))) != 0;
+    }
+
+    /// <summary>Lets Aether pair every fixture anew (the matrix changed).</summary>
+    private void PairAllAnew()
+    {
+        foreach (var w in worlds)
+            foreach (var b in w.Bodies)
+                foreach (var c in b.Colliders) PairAnew(c);
     }
 
     // ---- queries ----

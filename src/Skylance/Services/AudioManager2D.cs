@@ -34,6 +34,13 @@ public class AudioManager2D : Component
     public float lastTimeScale = 1f;
     public float fadeTimeTotal, fadeTimeCurrent;
     public List<MusicHelper> musicSources = new();
+    /// <summary>
+    /// Names of clips that sound one copy at a time: a new copy takes over the source of the one still
+    /// sounding. For a sound fired in quick runs (the ship's shot): stacked copies would add up past full scale.
+    /// </summary>
+    public List<string> singleCopySounds = new();
+    /// <summary>The clip each sound source was last given, by the source's index.</summary>
+    private readonly List<AudioClip?> sourceClips = new();
 
     /// <summary>A music source and the volumes the running cross-fade moves it between.</summary>
     [Serializable]
@@ -77,7 +84,7 @@ public class AudioManager2D : Component
     public void PlaySound(AudioClip? sound, AudioMixerGroup? mixerGroup = null, float volumeScale = 1f)
     {
         if (!enableSounds) return;
-        var source = FindSoundSource(mixerGroup);
+        var source = FindSoundSource(sound, mixerGroup);
         source.Volume = 1f;
         source.Pitch = lastTimeScale;
         source.PlayOneShot(sound, volumeScale);
@@ -90,7 +97,7 @@ public class AudioManager2D : Component
         float volume = EngineRandom.Range(0.85f, 1f);
         float pitch = EngineRandom.Range(0.85f, 1.15f);
         if (!enableSounds) return;
-        var source = FindSoundSource(mixerGroup);
+        var source = FindSoundSource(sound, mixerGroup);
         source.Volume = volume;
         source.Pitch = pitch * lastTimeScale;
         source.PlayOneShot(sound, volumeScale);
@@ -148,18 +155,36 @@ public class AudioManager2D : Component
         }
     }
 
-    private AudioSource FindSoundSource(AudioMixerGroup? mixerGroup)
+    private AudioSource FindSoundSource(AudioClip? sound, AudioMixerGroup? mixerGroup)
     {
-        AudioSource? found = null;
-        foreach (var s in soundSources)
-            if (!s.IsPlaying) { found = s; break; }
-        if (found == null)
+        while (sourceClips.Count < soundSources.Count) sourceClips.Add(null);
+        int index = sound != null && IsSingleCopy(sound) ? SoundingCopy(sound) : -1;
+        if (index >= 0) soundSources[index].Stop();
+        else index = soundSources.FindIndex(static s => !s.IsPlaying);
+        if (index < 0)
         {
-            found = NewSource(soundsMixerGroup);
-            soundSources.Add(found);
+            index = soundSources.Count;
+            soundSources.Add(NewSource(soundsMixerGroup));
+            sourceClips.Add(null);
         }
+        var found = soundSources[index];
+        sourceClips[index] = sound;
         found.OutputAudioMixerGroup = mixerGroup ?? soundsMixerGroup;
         return found;
+    }
+
+    private bool IsSingleCopy(AudioClip sound)
+    {
+        foreach (var name in singleCopySounds)
+            if (name == sound.Name) return true;
+        return false;
+    }
+
+    private int SoundingCopy(AudioClip sound)
+    {
+        for (int i = 0; i < soundSources.Count; i++)
+            if (ReferenceEquals(sourceClips[i], sound) && soundSources[i].IsPlaying) return i;
+        return -1;
     }
 
     private MusicHelper FindFreeMusic()

@@ -50,6 +50,27 @@ public class CollisionMatrixTests
     }
 
     [Fact]
+    public void Piled_up_bodies_of_a_layer_that_ignores_itself_make_no_pairs_until_the_matrix_lets_them_meet()
+    {
+        using var host = new HeadlessHost(0.02f);
+        Physics2D.IgnoreLayerCollision(LayerMask.Obstacle, LayerMask.Obstacle);
+        var pile = new List<Rigidbody2D>();
+        for (int i = 0; i < 20; i++) pile.Add(Mover("Shot" + i, new Vector2(0.01f * i, 0), layer: LayerMask.Obstacle));
+        var ship = Mover("Ship", Vector2.Zero, layer: LayerMask.Player);
+        host.Step();
+        var world = PhysicsModule.Instance.Worlds[0].World;
+        Assert.Equal(20, world.ContactManager.ContactCount); // each shot with the ship, none among the shots
+        Assert.Equal(20, Log(ship).Count);
+        Assert.Equal(new[] { "enter Ship" }, Log(pile[0]));
+
+        Physics2D.IgnoreLayerCollision(LayerMask.Obstacle, LayerMask.Obstacle, false);
+        host.Step();
+        Assert.Equal(20 + 20 * 19 / 2, world.ContactManager.ContactCount);
+        Assert.Equal(20, Log(pile[0]).Count); // the ship, then the 19 others
+        Assert.Equal(20, Log(ship).Count);    // no exit and enter again for pairs that kept touching
+    }
+
+    [Fact]
     public void The_matrix_starts_fresh_in_every_engine_context()
     {
         using (new HeadlessHost(0.02f)) Physics2D.IgnoreLayerCollision(LayerMask.Obstacle, LayerMask.Player);

@@ -98,8 +98,11 @@ public class AudioContentTests
         Assert.Equal(1, clip.Channels);
         Assert.InRange(clip.Length, 0.1f, 2.5f);
         double target = SoundRoles.Target(AudioCatalogue.RoleOf(name));
-        Assert.InRange(Loudness.Integrated(s, 1, clip.Frequency), target - 2, target + 2);
-        Assert.True(Loudness.TruePeak(s, 1) <= SoundRoles.Ceiling + 0.05, $"{name} peaks at {Loudness.TruePeak(s, 1):F2} dBTP");
+        // As heard: a clip the game plays above volume 1 is made that much quieter.
+        double playedAt = 20 * Math.Log10(AudioCatalogue.PlayedAt(name));
+        Assert.InRange(Loudness.Integrated(s, 1, clip.Frequency) + playedAt, target - 2, target + 2);
+        double peak = Loudness.TruePeak(s, 1) + playedAt;
+        Assert.True(peak <= SoundRoles.EffectCeiling + 0.05, $"{name} as played peaks at {peak:F2} dBTP");
         Assert.True(WorstOffset(s, 1) < 0.001, $"{name} is off centre by {WorstOffset(s, 1)}");
         if (name == AudioCatalogue.FuelDraw) return;
         // The last 10 ms are below -50 dBFS: the sound has died away rather than being cut off.
@@ -121,7 +124,8 @@ public class AudioContentTests
     [Fact]
     public void The_laser_shot_is_no_longer_the_quietest_sound()
     {
-        double Lufs(string n) { var c = AudioCatalogue.Get(n); return Loudness.Integrated(ToFloat(c), c.Channels, c.Frequency); }
+        // As heard: the shot is played at a volume scale of 2.5 (its clip is made that much quieter).
+        double Lufs(string n) { var c = AudioCatalogue.Get(n); return Loudness.Integrated(ToFloat(c), c.Channels, c.Frequency) + 20 * Math.Log10(AudioCatalogue.PlayedAt(n)); }
         Assert.True(Lufs(AudioCatalogue.LaserShot) > Lufs(AudioCatalogue.UiClick) + 1);
         Assert.True(Lufs(AudioCatalogue.LaserShot) > Lufs(AudioCatalogue.EnemyShot) + 1, "the player's shot stands over the enemy's");
     }

@@ -120,6 +120,35 @@ public class AudioManager2DTests
     }
 
     [Fact]
+    public void A_single_copy_sound_takes_over_the_source_of_its_sounding_copy_while_others_stack()
+    {
+        using var host = new HeadlessHost();
+        var m = CreateManager(Mixer());
+        m.singleCopySounds.Add("zap");
+        var zap = Clip("zap", 0.5f);
+        var boom = Clip("boom", 0.5f);
+        m.PlaySound(zap);
+        m.PlaySound(boom);
+        host.StepSeconds(0.1f);
+        // At pitch 1 (no variation), so the copy's length is the clip's.
+        m.PlaySound(zap, null, 2.5f);
+        m.PlaySound(boom);
+
+        // Sources 0 and 1 took the first zap and boom; the second zap went back on source 0, the boom on 2.
+        Assert.Equal(new[] { true, true, true, false }, m.soundSources.Take(4).Select(s => s.IsPlaying));
+        // The second zap plays its whole length from where it started: 0.5 s more, not what was left of the first.
+        host.StepSeconds(0.45f);
+        Assert.True(m.soundSources[0].IsPlaying);
+        Assert.False(m.soundSources[1].IsPlaying);
+        host.StepSeconds(0.1f);
+        Assert.DoesNotContain(m.soundSources, s => s.IsPlaying);
+        // Once it has ended, a new copy takes the first idle source as any sound does.
+        m.PlaySound(boom);
+        m.PlaySound(zap);
+        Assert.True(m.soundSources[1].IsPlaying);
+    }
+
+    [Fact]
     public void Sounds_take_the_first_idle_source_grow_the_pool_when_all_play_and_follow_the_switch()
     {
         using var host = new HeadlessHost();

@@ -111,6 +111,19 @@ public static class AudioCatalogue
         _ => throw new KeyNotFoundException($"There is no sound named '{name}'."),
     };
 
+    /// <summary>
+    /// The volume scale the game plays the named clip at (1 for most). A clip played louder than 1 is made
+    /// that much quieter, so that as heard it sits at its role's loudness and its peaks stay under the
+    /// ceiling: the shot at 2.5, the level-complete fanfare at 1.5, the ability activation at 2.
+    /// </summary>
+    public static float PlayedAt(string name) => name switch
+    {
+        LaserShot => 2.5f,
+        LevelComplete => 1.5f,
+        AbilityActivate => 2f,
+        _ => 1f,
+    };
+
     public static AudioClip MenuMusicClip => Get(MainMenuMusic);
     public static AudioClip GameMusicClip => Get(InGameMusic);
     public static AudioClip Click => Get(UiClick);

@@ -38,6 +38,10 @@ public static class GameAudio
         manager.masterMixerGroup = mixer.Master;
         manager.soundsMixerGroup = mixer.FindGroup(SoundsGroup);
         manager.musicMixerGroup = mixer.FindGroup(MusicGroup);
+        // The shot and the small blast it sets off come in quick runs: each new one cuts the tail of the
+        // last, so a run of them never stacks past full scale.
+        manager.singleCopySounds.Add(AudioCatalogue.LaserShot);
+        manager.singleCopySounds.Add(AudioCatalogue.ExplosionSmall);
         obj.SetActive(true);
         return AudioManager2D.instance ?? manager;
     }

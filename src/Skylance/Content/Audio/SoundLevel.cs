@@ -6,19 +6,23 @@ internal static class SoundLevel
     /// <summary>
     /// Scales <paramref name="channels"/> (one array each) to <paramref name="role"/>'s loudness. Where that
     /// would take the true peak over the ceiling, the peaks are rounded off by a soft limiter and the
-    /// level is matched again (a few rounds); the ceiling wins over the target.
+    /// level is matched again (a few rounds); the ceiling wins over the target. A clip the game plays at a
+    /// volume scale above 1 (<paramref name="playedAt"/>) is aimed that much lower, target and ceiling
+    /// alike, so that it meets both as heard.
     /// </summary>
-    public static void Normalise(IReadOnlyList<float[]> channels, SoundRole role)
+    public static void Normalise(IReadOnlyList<float[]> channels, SoundRole role, float playedAt = 1f)
     {
-        double target = SoundRoles.Target(role);
-        float ceiling = (float)Math.Pow(10.0, SoundRoles.Ceiling / 20.0);
+        double headroom = playedAt > 1f ? 20.0 * Math.Log10(playedAt) : 0.0;
+        double target = SoundRoles.Target(role) - headroom;
+        double ceilingDb = SoundRoles.CeilingOf(role) - headroom;
+        float ceiling = (float)Math.Pow(10.0, ceilingDb / 20.0);
         for (int round = 0; round < 4; round++)
         {
             double loudness = Loudness.Integrated(channels, Dsp.Rate);
             if (double.IsNegativeInfinity(loudness)) return;
             Scale(channels, (float)Math.Pow(10.0, (target - loudness) / 20.0));
             double peak = Loudness.TruePeak(channels);
-            if (peak <= SoundRoles.Ceiling) return;
+            if (peak <= ceilingDb) return;
             // The limiter's output stays below 0.996 of its scale; a margin keeps the points between
             // samples under the ceiling too.
             float scale = ceiling * 0.97f;
@@ -26,7 +30,7 @@ internal static class SoundLevel
                 for (int i = 0; i < data.Length; i++) data[i] = scale * Dsp.SoftLimit(data[i] / scale);
         }
         double last = Loudness.TruePeak(channels);
-        if (last > SoundRoles.Ceiling) Scale(channels, (float)Math.Pow(10.0, (SoundRoles.Ceiling - last) / 20.0) * 0.999f);
+        if (last > ceilingDb) Scale(channels, (float)Math.Pow(10.0, (ceilingDb - last) / 20.0) * 0.999f);
     }
 
     private static void Scale(IReadOnlyList<float[]> channels, float gain)

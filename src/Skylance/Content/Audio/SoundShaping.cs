@@ -8,7 +8,8 @@ internal static class SoundShaping
     public static float[] Buffer(float seconds) => new float[(int)(seconds * Dsp.Rate)];
 
     /// <summary>
-    /// Fades the first and last milliseconds (no clicks), brings the sound to its role's loudness (<see cref="AudioCatalogue.RoleOf"/>), takes
+    /// Fades the first and last milliseconds (no clicks), brings the sound to its role's loudness (<see cref="AudioCatalogue.RoleOf"/>)
+    /// as it is played (<see cref="AudioCatalogue.PlayedAt"/>), takes
     /// out what offset is left (a decaying tone that starts on its rising half leans to one side) and
     /// wraps it as a mono clip.
     /// </summary>
@@ -25,7 +26,7 @@ internal static class SoundShaping
             edges[i] = g;
             data[i] *= g;
         }
-        SoundLevel.Normalise([data], AudioCatalogue.RoleOf(name));
+        SoundLevel.Normalise([data], AudioCatalogue.RoleOf(name), AudioCatalogue.PlayedAt(name));
         // The offset goes in the same shape as the fades, so the ends stay at zero.
         double sum = 0, weight = 0;
         for (int i = 0; i < data.Length; i++) { sum += data[i]; weight += edges[i]; }

@@ -45,6 +45,7 @@ internal static class AsteroidTemplates
             asteroid.cometParticleSystem.RateOverTime = 40;
             asteroid.spriteRenderer = Picture(root.Transform, "Rock", art.SmallAsteroids[i], RockOrder, SmallScale);
             TapArea(root.Transform, 1.5f);
+            root.AddComponent<ParticleBufferPrimer>();
             list.Add(root);
         }
         return list;

@@ -69,6 +69,7 @@ internal static class EnemyTemplates
         ship.healthBar = HealthBar(root.Transform, b.BarY, b.BarWidth, HealthColor);
         root.AddComponent<ShieldableTarget>();
         TapArea(root.Transform, b.TapRadius);
+        root.AddComponent<ParticleBufferPrimer>();
         return root;
     }
 
@@ -110,6 +111,7 @@ internal static class EnemyTemplates
         trail.SortingOrder = ShotOrder - 1;
         shot.ps = trail;
         TapArea(root.Transform, 1.2f);
+        root.AddComponent<ParticleBufferPrimer>();
         return root;
     }
 }

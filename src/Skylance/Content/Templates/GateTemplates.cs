@@ -1,4 +1,5 @@
 using Skylance.Content.Art;
+using Skylance.Content.Audio;
 using Skylance.Game.Data;
 using Skylance.Game.Obstacles;
 using Skylance.Platform.Physics;
@@ -94,6 +95,8 @@ internal static class GateTemplates
         var hit = Sparks(root.Transform, "Hit", ShieldSparks, 7, 120);
         hit.Transform.LocalPosition = new Vector3(0, 0, -1);
         shield.shieldHitEffect = hit;
+        shield.hitSound = AudioCatalogue.Get(AudioCatalogue.ShieldHit);
+        root.AddComponent<ParticleBufferPrimer>();
         return root;
     }
 }

@@ -13,11 +13,15 @@ namespace Skylance.Content.Templates;
 /// </summary>
 public static class ObstacleTemplates
 {
-    /// <summary>Copies made when the scene starts, so the first waves take nothing new.</summary>
+    /// <summary>
+    /// Copies made when the scene starts, so play seldom makes new ones: as many gates and sources as
+    /// are seen alive at once on the gate levels, shields for a full shielded group, and shots for
+    /// a full group firing (a shot lives a little over 3 s, a cannon fires at most every 2.4 s).
+    /// </summary>
     private static readonly (string Pool, int Count)[] InitialCounts =
     [
-        (Const.Pool.SmallAsteroid, 15), (Const.Pool.BigAsteroid, 4), (Const.Pool.LaserGate, 3), (Const.Pool.PowerSource, 6),
-        (Const.Pool.Shield, 8), (Const.Pool.Boss, 1), (Const.Pool.EnemyShip, 6), (Const.Pool.Projectile, 12),
+        (Const.Pool.SmallAsteroid, 15), (Const.Pool.BigAsteroid, 4), (Const.Pool.LaserGate, 5), (Const.Pool.PowerSource, 10),
+        (Const.Pool.Shield, 14), (Const.Pool.Boss, 1), (Const.Pool.EnemyShip, 6), (Const.Pool.Projectile, 20),
     ];
 
     /// <summary>Adds the obstacle pools to <paramref name="manager"/>.</summary>

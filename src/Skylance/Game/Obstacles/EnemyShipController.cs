@@ -15,6 +15,7 @@ namespace Skylance.Game.Obstacles;
 /// keeps station there, moving up with the player's ship and drifting gently, while its cannons
 /// fire. The group's last ship to die lets the next group come.
 /// </summary>
+[System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Its routine holds nothing to release; the scheduler disposes it when stopped.")]
 public sealed class EnemyShipController : Component, IWeaponTarget, IPointerDownHandler, IPooledObjectHandler
 {
     /// <summary>How far beyond its slot, out of the view, a ship starts its fly-in.</summary>
@@ -32,7 +33,8 @@ public sealed class EnemyShipController : Component, IWeaponTarget, IPointerDown
     private Rigidbody2D rb = null!;
     private GameState state = null!;
     private readonly List<CMHandle> coroutines = new(2);
-    private ShipFloatHelper? floatHelper;
+    private ShipFloatHelper floatHelper = null!;
+    private MovementRoutine movement = null!;
 
     public PooledSceneObject? PoolHandler { get; set; }
 
@@ -43,13 +45,21 @@ public sealed class EnemyShipController : Component, IWeaponTarget, IPointerDown
 
     public float Health => health;
 
-    protected override void Awake() => rb = GetComponent<Rigidbody2D>()!;
+    /// <summary>
+    /// Made with its pool's copies at the start of a run: the drift's first points are drawn from the
+    /// run's seeded stream then, as every copy is made, so a level's draws keep their order.
+    /// </summary>
+    protected override void Awake()
+    {
+        rb = GetComponent<Rigidbody2D>()!;
+        state = GameManager.instance.state;
+        floatHelper = new ShipFloatHelper(state.random.nonDeterministic, 1.5f) { Speed = 0.5f };
+        movement = new MovementRoutine(this);
+    }
 
     /// <summary>Takes its slot and starts flying in and firing; <see cref="slotIndex"/> is set first.</summary>
     public void Initialize()
     {
-        state = GameManager.instance.state;
-        floatHelper ??= new ShipFloatHelper(state.random.nonDeterministic, 1.5f) { Speed = 0.5f };
         state.enemiesPositionsTaken[slotIndex] = true;
         floatHelper.Reset();
         floatHelper.OffsetForAngleCalculation = new Vector2(0, IsTop ? -30 : 30);
@@ -58,7 +68,7 @@ public sealed class EnemyShipController : Component, IWeaponTarget, IPointerDown
         totalHealth = health = MathF.Round(isBigShip ? s.bigShipHealth.GetValue() : s.health.GetValue());
         healthBar.SetFraction(1);
 
-        coroutines.Add(Movement().RunCoroutine(CMQueue.PrePhysics, SceneObject));
+        coroutines.Add(movement.Restart().RunCoroutine(CMQueue.PrePhysics));
         // Ships below the player face up at it.
         visualsTransform.LocalRotation = IsTop ? 0 : 180;
         weapon.Initialize();
@@ -71,27 +81,36 @@ public sealed class EnemyShipController : Component, IWeaponTarget, IPointerDown
         return new Vector2(offset.X, y);
     }
 
-    private IEnumerator<Wait> Movement()
+    /// <summary>Flies in from beyond the view edge to the slot, then keeps station there for good, one physics step at a time.</summary>
+    private sealed class MovementRoutine(EnemyShipController ship) : ObjectRoutine(ship.SceneObject)
     {
-        var offset = MapManager.ShipOffsets[slotIndex];
-        var slot = SlotPosition(offset, state.height);
-        var current = new Vector2(slot.X, slot.Y + (offset.Y > 0 ? FlyInDistance : -FlyInDistance));
-        float playerY = state.PlayerPosition.Y;
-        Transform.Position = new Vector3(current.X, playerY + current.Y, Transform.Position.Z);
-        rb.Position = new Vector2(current.X, playerY + current.Y);
+        private Vector2 slot, current;
 
-        while (current != slot)
+        protected override Wait Step(bool first)
         {
-            current = MoveTowards(current, slot, moveSpeed * CoroutineManager.deltaTime);
-            rb.MovePosition(new Vector2(current.X, state.PlayerPosition.Y + current.Y));
-            yield return Wait.OneTick;
-        }
-        while (true)
-        {
-            floatHelper!.Update();
-            var drift = floatHelper.Offset;
-            rb.MovePosition(new Vector2(slot.X + drift.X, state.PlayerPosition.Y + slot.Y + drift.Y));
-            yield return Wait.OneTick;
+            var state = ship.state;
+            if (first)
+            {
+                var offset = MapManager.ShipOffsets[ship.slotIndex];
+                slot = SlotPosition(offset, state.height);
+                current = new Vector2(slot.X, slot.Y + (offset.Y > 0 ? FlyInDistance : -FlyInDistance));
+                float playerY = state.PlayerPosition.Y;
+                var transform = ship.Transform;
+                transform.Position = new Vector3(current.X, playerY + current.Y, transform.Position.Z);
+                ship.rb.Position = new Vector2(current.X, playerY + current.Y);
+            }
+            if (current != slot)
+            {
+                current = MoveTowards(current, slot, ship.moveSpeed * CoroutineManager.deltaTime);
+                ship.rb.MovePosition(new Vector2(current.X, state.PlayerPosition.Y + current.Y));
+            }
+            else
+            {
+                ship.floatHelper.Update();
+                var drift = ship.floatHelper.Offset;
+                ship.rb.MovePosition(new Vector2(slot.X + drift.X, state.PlayerPosition.Y + slot.Y + drift.Y));
+            }
+            return Wait.OneTick;
         }
     }
 

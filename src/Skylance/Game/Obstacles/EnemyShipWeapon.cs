@@ -27,6 +27,7 @@ public sealed class EnemyShipWeapon : Component, IPooledObjectHandler
     public ParticleSystem? muzzleFlash;
     private GameState state = null!;
     private readonly List<CMHandle> coroutines = new(3);
+    private FiringRoutine[] cannons = [];
     private Transform? projectileParticlesSimulationTransform;
 
     public PooledSceneObject? PoolHandler { get; set; }
@@ -34,28 +35,35 @@ public sealed class EnemyShipWeapon : Component, IPooledObjectHandler
     /// <summary>How many cannons are firing now.</summary>
     public int CannonCount => coroutines.Count;
 
-    public void Initialize()
+    protected override void Awake()
     {
         state = GameManager.instance.state;
         projectileParticlesSimulationTransform = Camera.Main?.Transform;
-        int n = Math.Min(maxCannons, state.gen.enemyShips.shipCannons);
-        for (int i = 0; i < n; i++) coroutines.Add(Fire().RunCoroutine(CMQueue.PrePhysics, SceneObject));
+        cannons = new FiringRoutine[Math.Max(maxCannons, 0)];
+        for (int i = 0; i < cannons.Length; i++) cannons[i] = new FiringRoutine(this);
+    }
+
+    public void Initialize()
+    {
+        int n = Math.Min(cannons.Length, state.gen.enemyShips.shipCannons);
+        for (int i = 0; i < n; i++) coroutines.Add(cannons[i].Restart().RunCoroutine(CMQueue.PrePhysics));
     }
 
     protected override void Update()
     {
-        if (state == null) return;
         var player = state.PlayerPosition;
         var own = weaponTransform.Position;
         weaponTransform.Rotation = MathF.Atan2(player.Y - own.Y, player.X - own.X) * Mathf.Rad2Deg - 90;
     }
 
-    private IEnumerator<Wait> Fire()
+    /// <summary>One cannon: a random wait, a shot, and again, for good; the first shot comes after the first wait.</summary>
+    private sealed class FiringRoutine(EnemyShipWeapon weapon) : ObjectRoutine(weapon.SceneObject)
     {
-        while (true)
+        protected override Wait Step(bool first)
         {
-            yield return Wait.Seconds(state.random.nonDeterministic.NextFloat(timeBetweenShots, 1.5f * timeBetweenShots));
-            Shoot();
+            if (!first) weapon.Shoot();
+            float t = weapon.timeBetweenShots;
+            return Wait.Seconds(weapon.state.random.nonDeterministic.NextFloat(t, 1.5f * t));
         }
     }
 

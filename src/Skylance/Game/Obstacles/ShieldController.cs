@@ -1,4 +1,6 @@
+using Skylance.Platform.Audio;
 using Skylance.Platform.Rendering;
+using Skylance.Services;
 
 namespace Skylance.Game.Obstacles;
 
@@ -18,6 +20,8 @@ public sealed class ShieldController : Component
     /// <summary>Draws the arc; on a child, turned with the arc, with a material that masks all but "_ArcAngle" degrees.</summary>
     public SpriteRenderer spriteRenderer = null!;
     public ParticleSystem? shieldHitEffect;
+    /// <summary>The clink of a shot stopped by the arc; optional.</summary>
+    public AudioClip? hitSound;
     private float radius;
     private float arcAngle;
     private float rotation;
@@ -87,6 +91,7 @@ public sealed class ShieldController : Component
             shieldHitEffect.Transform.Rotation = angle - 60;
             shieldHitEffect.Emit(HitParticles);
         }
+        AudioManager2D.instance?.PlaySoundWithVariation(hitSound, null, 1);
         return (false, hit);
     }
 }

@@ -119,7 +119,12 @@ public sealed partial class GameManager : Component
         weapon.SetColor(weaponColor);
         player.weapon = weapon;
 
-        if (references.lasetShotEffect != null) references.lasetShotEffect.Material.Color = weaponColor;
+        if (references.lasetShotEffect is { } sparks)
+        {
+            sparks.Material.Color = weaponColor;
+            // Particles are drawn in their own colours, so the sparks take the weapon's colour themselves too.
+            sparks.StartColor = weaponColor;
+        }
     }
 
     private static T AttachAtOrigin<T>(T template, Transform parent) where T : Component

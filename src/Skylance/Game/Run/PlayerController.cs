@@ -30,6 +30,10 @@ public sealed class PlayerController : Component, ITriggerEnter2DHandler
     private GameState state = null!;
     private Vector2 position;
     private ShipFloatHelper floatHelper = null!;
+    /// <summary>How far the path has climbed past the finish line, where the ship stops and the view goes on.</summary>
+    private float climbAfterFinish;
+    /// <summary>Scaled time since the last physics step, so the camera climbs smoothly between steps.</summary>
+    private float sinceStep;
 
     protected override void Awake()
     {
@@ -68,8 +72,13 @@ public sealed class PlayerController : Component, ITriggerEnter2DHandler
 
     protected override void FixedUpdate()
     {
-        if (state.levelComplete) return;
         float dt = Time.DeltaTime;
+        sinceStep -= dt;
+        if (state.levelComplete)
+        {
+            climbAfterFinish += state.playerSpeed * dt;
+            return;
+        }
         state.playerX = MoveTowards(state.playerX, state.playerTargetX, state.playerSpeed * 0.5f * dt);
         position.X = state.playerX;
         position.Y += state.playerSpeed * dt;
@@ -90,9 +99,14 @@ public sealed class PlayerController : Component, ITriggerEnter2DHandler
     protected override void LateUpdate()
     {
         // The camera climbs with the path, not the wobble, and keeps going through the finish animation.
+        // It is placed from the ship's path every frame, never moved by adding to where it was: a sum of
+        // its own frame steps rounds apart from the ship's physics steps and, minutes into a run, put the
+        // view units off the ship. Between physics steps it runs ahead by the time since the last one.
+        sinceStep = Math.Clamp(sinceStep + Time.DeltaTime, 0f, Time.FixedDeltaTime);
         if (cameraTransform == null) return;
         var p = cameraTransform.Position;
-        cameraTransform.Position = new Vector3(p.X, p.Y + state.playerSpeed * Time.DeltaTime, p.Z);
+        float y = position.Y + climbAfterFinish + state.playerSpeed * sinceStep + Const.General.CameraOffsetY;
+        cameraTransform.Position = new Vector3(p.X, y, p.Z);
     }
 
     public void OnTriggerEnter2D(Collider2D other)

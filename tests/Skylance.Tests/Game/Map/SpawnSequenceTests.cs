@@ -15,9 +15,9 @@ namespace Skylance.Tests.Game.Map;
 public sealed class SpawnSequenceTests
 {
     [Theory]
-    [InlineData(1, 15762652002199989757UL)]
-    [InlineData(25, 997093667599678592UL)]
-    [InlineData(60, 12285117802845453614UL)]
+    [InlineData(1, 9419305355087402519UL)]
+    [InlineData(25, 16291151812211719796UL)]
+    [InlineData(60, 4444151606354790615UL)]
     public void The_same_level_spawns_the_same_sequence(int level, ulong expected)
     {
         var (first, count) = Record(level);

@@ -93,18 +93,34 @@ public sealed class EnemyTests : IDisposable
     }
 
     [Fact]
-    public void A_shot_that_is_never_shot_down_ends_on_the_ship_after_three_seconds()
+    public void A_shot_that_is_never_shot_down_ends_on_the_ship_after_three_seconds_and_is_spent_there()
+    {
+        var shot = Shot();
+        run.Host.StepSeconds(1.5f);
+        Assert.True(shot.Position.Y - State.PlayerPosition.Y > 2); // still on its way
+        run.Host.StepSeconds(1.55f);
+        var ship = State.PlayerPosition;
+        Assert.False(shot.PoolHandler!.isInPool);
+        Assert.InRange(Vector2.Distance(new Vector2(shot.Position.X, shot.Position.Y), new Vector2(ship.X, ship.Y)), 0, 0.3f);
+        run.Host.StepSeconds(0.3f); // the untouchable ship took it: it does not stay
+        Assert.True(shot.PoolHandler!.isInPool);
+    }
+
+    [Fact]
+    public void Any_hit_destroys_a_shot()
+    {
+        var shot = Shot();
+        run.Host.StepSeconds(0.5f);
+        shot.TakeDamage(0.1f);
+        Assert.True(shot.PoolHandler!.isInPool);
+    }
+
+    private ProjectileController Shot()
     {
         var shot = MapHelper.poolManager!.GetFromPool(Const.Pool.Projectile, new Vector3(8, State.PlayerPosition.Y + 20, -1), 0)
             .GetMainComponent<ProjectileController>();
         shot.Initialize(3, new Vector3(8, 20, 0), null);
-        run.Host.StepSeconds(1.5f);
-        Assert.True(shot.Position.Y - State.PlayerPosition.Y > 2); // still on its way
-        run.Host.StepSeconds(2);
-        var ship = State.PlayerPosition;
-        Assert.InRange(Vector2.Distance(new Vector2(shot.Position.X, shot.Position.Y), new Vector2(ship.X, ship.Y)), 0, 0.3f);
-        shot.TakeDamage(0.1f);
-        Assert.True(shot.PoolHandler!.isInPool);
+        return shot;
     }
 
     [Fact]

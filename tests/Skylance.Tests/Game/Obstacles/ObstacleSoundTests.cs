@@ -8,7 +8,7 @@ using Skylance.Tests.Game.Run;
 
 namespace Skylance.Tests.Game.Obstacles;
 
-/// <summary>The obstacles' sounds start at their moments: a gate powering down, rocks and ships blowing up, enemy fire.</summary>
+/// <summary>The obstacles' sounds start at their moments: a gate powering down, rocks and ships blowing up, enemy fire, a shield stopping a shot.</summary>
 public sealed class ObstacleSoundTests : IDisposable
 {
     private readonly Device device = new();
@@ -62,6 +62,22 @@ public sealed class ObstacleSoundTests : IDisposable
         ship.TakeDamage(3);
         run.Host.Step();
         Assert.Contains(AudioCatalogue.ExplosionBig, device.Played);
+    }
+
+    [Fact]
+    public void A_shot_stopped_by_a_shield_clinks_and_one_that_passes_does_not()
+    {
+        var source = MapHelper.CreatePowerSource().GetMainComponent<PowerSourceController>();
+        var centre = new Vector2(0, Ahead.Y);
+        source.Initialize(Ahead.Y + 5, centre, 1, 1);
+        source.AddShield(180, 180, 0); // the lower half
+        run.Host.Step();
+        Assert.True(source.CanShoot(centre + new Vector2(0, 10)).canShoot);
+        run.Host.Step();
+        Assert.DoesNotContain(AudioCatalogue.ShieldHit, device.Played);
+        Assert.False(source.CanShoot(centre - new Vector2(0, 10)).canShoot);
+        run.Host.Step();
+        Assert.Contains(AudioCatalogue.ShieldHit, device.Played);
     }
 
     /// <summary>Writes down the clips the engine asks the sound device to play.</summary>

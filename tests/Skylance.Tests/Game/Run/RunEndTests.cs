@@ -118,6 +118,34 @@ public sealed class RunEndTests : IDisposable
     }
 
     [Fact]
+    public void A_completed_level_stretches_the_ship_and_sends_it_far_up_while_the_view_climbs_on()
+    {
+        Start(12);
+        var ship = run!.State.player;
+        var camera = run.Manager.references.camera!.Transform;
+        MapHelper.CreateFinishLine(run.State.PlayerPosition.Y + 3f);
+        while (!run.State.levelComplete) run.Host.Step();
+        float shipY = ship.Transform.Position.Y, cameraY = camera.Position.Y;
+        run.Host.Step();
+        var colliders = new List<Collider2D>();
+        ship.SceneObject.GetComponentsInChildren(colliders, includeInactive: true);
+        Assert.NotEmpty(colliders);
+        Assert.All(colliders, c => Assert.False(c.Enabled));
+
+        // A second of animation: squeezed to 0.3 wide and 2 tall, and carried well beyond one unit by its curve.
+        run.Host.StepSeconds(1.1f);
+        Assert.Equal(new Vector3(0.3f, 2f, 1f), ship.Transform.LocalScale);
+        Assert.True(ship.Transform.Position.Y > shipY + 20, $"the ship rose only to {ship.Transform.Position.Y} from {shipY}");
+        Assert.True(ship.levelCompleteParticles!.ParticleCount > 0, "no warp particles");
+        // The view kept climbing at the run's speed (level 12: 2 x 1.54 + 4 = 7.08 a second) for 67 frames: 7.9.
+        Assert.InRange(camera.Position.Y - cameraY, 7.8f, 8.0f);
+        Assert.False(run.Manager.references.gameMenu!.SceneObject.ActiveSelf);
+        run.Host.StepSeconds(0.6f);
+        Assert.True(run.Manager.references.gameMenu!.SceneObject.ActiveSelf);
+        Assert.Equal(0f, Time.TimeScale);
+    }
+
+    [Fact]
     public void A_finish_line_after_the_ship_died_changes_nothing()
     {
         Start(12, levelReached: 11);

@@ -47,6 +47,25 @@ public sealed class ShipMotionTests
         Assert.Equal(0f, wobble.Angle, 3); // the look-at point is straight above
     }
 
+    [Fact]
+    public void Two_plays_of_a_level_give_the_same_sky_colour_and_the_same_wobble()
+    {
+        (Color sky, Vector3 ship, float angle) Play()
+        {
+            using var run = RunFixture.Level(7).QuietMap();
+            run.State.isIndestructible = true;
+            run.Host.StepSeconds(3f);
+            var t = run.State.playerTransform;
+            return (run.Manager.references.camera!.BackgroundColor, t.Position, t.Rotation);
+        }
+
+        var first = Play();
+        var second = Play();
+        Assert.Equal(first, second);
+        // And the wobble does move the ship off its straight path.
+        Assert.NotEqual(0f, first.ship.X);
+    }
+
     private sealed class WobbleStepper : Component
     {
         public ShipFloatHelper? wobble;

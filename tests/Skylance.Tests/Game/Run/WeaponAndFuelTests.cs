@@ -50,6 +50,35 @@ public sealed class WeaponAndFuelTests : IDisposable
     }
 
     [Fact]
+    public void The_chosen_weapon_colour_draws_the_beam_and_the_sparks()
+    {
+        var orange = Color.FromBytes(0xFF, 0x7A, 0x5C);
+        Skylance.App.ApplicationManager.Instance.Settings.WeaponColor = orange;
+        SceneManager.LoadScene(Skylance.Content.Scenes.GameScene.Name);
+        run.Host.Step();
+        run.QuietMap();
+        var at = run.State.PlayerPosition + new Vector3(2, 9, 0);
+        MapHelper.CreateAsteroid(at, Vector2.Zero, false);
+        run.Host.PointerDown(run.ScreenPoint(at));
+        run.Host.Step();
+
+        var frame = run.Host.LastFrame;
+        bool beam = false, sparks = false;
+        foreach (var item in frame.World)
+        {
+            if (item.Kind != DrawKind.Triangles || item.VertexCount == 0) continue;
+            var c = frame.Vertices[item.VertexStart].Color;
+            // The sparks sit in front of everything (z -5); the beam is the only line in the shot's colour.
+            if (item.Depth < -4f) sparks = Matches(c);
+            else if (Matches(c)) beam = true;
+        }
+        Assert.True(beam, "no beam in the weapon's colour");
+        Assert.True(sparks, "the sparks are not in the weapon's colour");
+
+        bool Matches(Color c) => MathF.Abs(c.r - orange.r) < 0.02f && MathF.Abs(c.g - orange.g) < 0.02f && MathF.Abs(c.b - orange.b) < 0.02f;
+    }
+
+    [Fact]
     public void Taps_while_paused_or_after_the_end_do_nothing()
     {
         var at = run.State.PlayerPosition + new Vector3(-3, 10, 0);
