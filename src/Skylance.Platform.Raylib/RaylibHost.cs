@@ -18,7 +18,9 @@ public sealed class RaylibHost
     /// <summary>The exit code when the scripted screenshot could not be saved.</summary>
     public const int ScreenshotFailed = 1;
 
-    private const int WarmUpFrames = 120; // particle buffers and batches reach their working sizes first
+    // Particle buffers, batches and the run's pools reach their working sizes first: a quarter of a
+    // long measurement, at least 120 frames.
+    private const int MinWarmUpFrames = 120;
     private const int SettledFrames = 90; // the first scene's start-up work is done by then
 
     /// <summary>
@@ -105,6 +107,7 @@ public sealed class RaylibHost
         var clock = new Stopwatch();
         var measured = Options.BenchFps ? new FrameTimes(Options.Frames) : null;
         int frames = 0;
+        int warmUpFrames = Math.Max(MinWarmUpFrames, Options.Frames / 4);
         long allocatedAtStart = 0;
         while (!RL.WindowShouldClose() && !ctx.QuitRequested)
         {
@@ -136,7 +139,7 @@ public sealed class RaylibHost
                 measured.Add(clock.Elapsed.TotalSeconds, renderer!.DrawCalls);
                 clock.Restart();
             }
-            if (frames == WarmUpFrames)
+            if (frames == warmUpFrames)
             {
                 clock.Start();
                 allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();

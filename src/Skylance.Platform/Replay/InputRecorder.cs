@@ -3,6 +3,8 @@ namespace Skylance.Platform.Replay;
 /// <summary>
 /// Records what every frame reads from outside (<see cref="InputFrame"/>), from the next frame on,
 /// into one buffer that grows by doubling: a recording frame allocates nothing but the rare growth.
+/// The buffer belongs to the engine context and passes from one recording to the next, so once a run
+/// as long as the longest before it has been recorded, recording allocates nothing at all.
 /// A recording longer than <see cref="MaxFrames"/> stops growing and is marked <see cref="Overflowed"/>.
 /// </summary>
 public sealed class InputRecorder : IFrameInputHook
@@ -10,11 +12,15 @@ public sealed class InputRecorder : IFrameInputHook
     /// <summary>About four and a half hours at 60 frames a second (40 MB of frames at most).</summary>
     public const int MaxFrames = 1 << 20;
 
-    private InputFrame[] frames = new InputFrame[4096];
+    private readonly FrameBuffer buffer;
     private int count;
     private EngineContext? context;
 
-    private InputRecorder(ReplayStart start) => Start = start;
+    private InputRecorder(ReplayStart start, FrameBuffer buffer)
+    {
+        Start = start;
+        this.buffer = buffer;
+    }
 
     /// <summary>The engine's state when recording began.</summary>
     public ReplayStart Start { get; }
@@ -23,14 +29,14 @@ public sealed class InputRecorder : IFrameInputHook
     public bool Overflowed { get; private set; }
     public bool IsRecording => context != null;
 
-    /// <summary>The frames recorded so far; valid until the next recorded frame.</summary>
-    public ReadOnlySpan<InputFrame> Frames => frames.AsSpan(0, count);
+    /// <summary>The frames recorded so far; valid until the next recorded frame or the next recording.</summary>
+    public ReadOnlySpan<InputFrame> Frames => buffer.frames.AsSpan(0, count);
 
     /// <summary>Starts recording on <paramref name="context"/> (in place of any other hook) with its state now.</summary>
     public static InputRecorder Begin(EngineContext context)
     {
         ArgumentNullException.ThrowIfNull(context);
-        var recorder = new InputRecorder(ReplayStart.Capture(context)) { context = context };
+        var recorder = new InputRecorder(ReplayStart.Capture(context), context.State<FrameBuffer>()) { context = context };
         context.InputHook = recorder;
         return recorder;
     }
@@ -44,6 +50,7 @@ public sealed class InputRecorder : IFrameInputHook
 
     float IFrameInputHook.BeforeFrame(EngineContext ctx, float realDelta)
     {
+        var frames = buffer.frames;
         if (count == frames.Length)
         {
             if (count >= MaxFrames)
@@ -52,7 +59,8 @@ public sealed class InputRecorder : IFrameInputHook
                 Stop();
                 return realDelta;
             }
-            Array.Resize(ref frames, Math.Min(count * 2, MaxFrames));
+            Array.Resize(ref buffer.frames, Math.Min(count * 2, MaxFrames));
+            frames = buffer.frames;
         }
         ref var frame = ref frames[count++];
         frame.Delta = realDelta;
@@ -61,5 +69,11 @@ public sealed class InputRecorder : IFrameInputHook
         frame.ScreenHeight = ctx.ScreenHeight;
         ctx.Input.CaptureInto(ref frame);
         return realDelta;
+    }
+
+    /// <summary>The context's recording buffer: room for four and a half minutes at 60 frames a second (640 KB), grown when a longer run needs it, kept.</summary>
+    private sealed class FrameBuffer
+    {
+        public InputFrame[] frames = new InputFrame[16384];
     }
 }

@@ -10,17 +10,9 @@ public static class ReplayStats
     public static GameStats Copy(GameStats stats)
     {
         ArgumentNullException.ThrowIfNull(stats);
-        return new GameStats
-        {
-            levelReached = stats.levelReached,
-            endlessMaxScore = stats.endlessMaxScore,
-            extremeMaxScore = stats.extremeMaxScore,
-            totalDistanceTravelled = stats.totalDistanceTravelled,
-            totalTimePlayed = stats.totalTimePlayed,
-            totalAsteroidsDestroyed = stats.totalAsteroidsDestroyed,
-            totalEnemiesDestroyed = stats.totalEnemiesDestroyed,
-            totalGamesPlayed = stats.totalGamesPlayed,
-        };
+        var copy = new GameStats();
+        CopyInto(stats, copy);
+        return copy;
     }
 
     public static void CopyInto(GameStats from, GameStats to)

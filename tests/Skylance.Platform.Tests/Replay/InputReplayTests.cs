@@ -80,4 +80,24 @@ public class InputReplayTests
             Assert.Equal(0.1f, Time.UnscaledDeltaTime);
         }
     }
+
+    [Fact]
+    public void A_recording_no_longer_than_an_earlier_one_allocates_nothing()
+    {
+        using var host = new HeadlessHost();
+        var first = InputRecorder.Begin(host.Context);
+        host.Step(10000);
+        first.Stop();
+
+        // The buffer the first run grew passes to the next recording of the same context.
+        var second = InputRecorder.Begin(host.Context);
+        host.Step(10);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(9000);
+        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        second.Stop();
+
+        Assert.Equal(9010, second.Count);
+        Assert.Equal(0, allocated);
+    }
 }

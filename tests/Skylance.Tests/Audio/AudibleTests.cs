@@ -19,11 +19,8 @@ public class AudibleTests
         var music = AudioCatalogue.MenuMusicClip;
         var click = AudioCatalogue.Click;
         var path = Path.Combine(Path.GetTempPath(), $"skylance-audible-{Environment.ProcessId}.wav");
-        using var sink = PulseAudioSink.Start();
-        using var device = new RaylibAudioDevice();
-        Assert.True(device.TryOpen(), "raylib found no sound device although PulseAudio is running");
-        using var host = new HeadlessHost();
-        Engine.Current.GetModule<AudioModule>().Device = device;
+        using var rig = new Rig();
+        var (sink, host) = (rig.Sink, rig.Host);
         var manager = GameAudio.CreateManager();
 
         // The first sound after the device opens can start late: warm it up, inaudibly.
@@ -77,11 +74,8 @@ public class AudibleTests
         var tone = new float[44100 * 4];
         for (int i = 0; i < tone.Length; i++) tone[i] = 0.3f * MathF.Sin(i * 2f * MathF.PI * 440f / 44100f);
         var path = Path.Combine(Path.GetTempPath(), $"skylance-paused-seek-{Environment.ProcessId}.wav");
-        using var sink = PulseAudioSink.Start();
-        using var device = new RaylibAudioDevice();
-        Assert.True(device.TryOpen(), "raylib found no sound device although PulseAudio is running");
-        using var host = new HeadlessHost();
-        Engine.Current.GetModule<AudioModule>().Device = device;
+        using var rig = new Rig();
+        var (sink, host) = (rig.Sink, rig.Host);
         var source = new SceneObject("music").AddComponent<AudioSource>();
         source.Clip = AudioClip.Create("tone", tone, 1, 44100);
         source.Loop = true;
@@ -126,11 +120,8 @@ public class AudibleTests
         var clip = AudioClip.Create("intro and body", data, 1, rate, loopStart: intro);
         var warm = AudioClip.Create("warm", new float[rate], 1, rate);
         var path = Path.Combine(Path.GetTempPath(), $"skylance-intro-{Environment.ProcessId}.wav");
-        using var sink = PulseAudioSink.Start();
-        using var device = new RaylibAudioDevice();
-        Assert.True(device.TryOpen(), "raylib found no sound device although PulseAudio is running");
-        using var host = new HeadlessHost();
-        Engine.Current.GetModule<AudioModule>().Device = device;
+        using var rig = new Rig();
+        var (sink, host) = (rig.Sink, rig.Host);
         var source = new SceneObject("music").AddComponent<AudioSource>();
         source.Clip = warm;
         source.Loop = true;
@@ -159,6 +150,39 @@ public class AudibleTests
         {
             sink.StopRecording();
             File.Delete(path);
+        }
+    }
+
+    /// <summary>A recorded PulseAudio null sink, the raylib device opened on it, and an engine that plays through that device.</summary>
+    private sealed class Rig : IDisposable
+    {
+        public readonly PulseAudioSink Sink;
+        private readonly RaylibAudioDevice device;
+        public readonly HeadlessHost Host;
+
+        public Rig()
+        {
+            Sink = PulseAudioSink.Start();
+            device = new RaylibAudioDevice();
+            try
+            {
+                Assert.True(device.TryOpen(), "raylib found no sound device although PulseAudio is running");
+                Host = new HeadlessHost();
+            }
+            catch
+            {
+                device.Dispose();
+                Sink.Dispose();
+                throw;
+            }
+            Engine.Current.GetModule<AudioModule>().Device = device;
+        }
+
+        public void Dispose()
+        {
+            Host.Dispose();
+            device.Dispose();
+            Sink.Dispose();
         }
     }
 

@@ -59,22 +59,10 @@ public static class ShipTemplates
     /// <summary>A ship look: the hull tinted by the hue-shift material, its overlay, and burning engines.</summary>
     public static ShipVisual Visual(string hull, int unlockLevel)
     {
-        var art = ArtCatalogue.Shared.ShipHull(hull);
         var root = SceneObject.CreateTemplate(hull);
         root.Transform.LocalScale = new Vector3(VisualScale, VisualScale, 1);
-        var visual = root.AddComponent<ShipVisual>();
+        var visual = SceneKit.ShipLook(root, hull, baseOrder: 20);
         visual.unlockLevel = unlockLevel;
-
-        var baseRenderer = root.AddComponent<SpriteRenderer>();
-        baseRenderer.Sprite = art.Base;
-        baseRenderer.SharedMaterial = new Material(Material.HueShiftShader, hull + " hue");
-        baseRenderer.SortingOrder = 20;
-        var overlay = new SceneObject("Overlay", root.Transform).AddComponent<SpriteRenderer>();
-        overlay.Sprite = art.Overlay;
-        overlay.SortingOrder = 21;
-        visual.baseRenderer = baseRenderer;
-        visual.overlayRenderer = overlay;
-        foreach (var engine in art.Engines) SceneKit.EngineFlame(root.Transform, engine);
         return visual;
     }
 

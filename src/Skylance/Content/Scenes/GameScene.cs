@@ -9,6 +9,7 @@ using Skylance.Game.Data;
 using Skylance.Game.Map;
 using Skylance.Game.Run;
 using Skylance.Platform.Physics;
+using Skylance.Platform.Rendering;
 using Skylance.Replays;
 
 namespace Skylance.Content.Scenes;
@@ -85,6 +86,11 @@ public static class GameScene
         if (AutoplayPointer.Enabled) managerObj.AddComponent<Autoplayer>();
         managerObj.SetActive(true);
         poolsObj.SetActive(true);
+        // Every pooled copy's trails and sparks get their whole buffer now: a copy's first busy moment
+        // in a run would otherwise grow it, again and again for an hour as copies come into play.
+        var particles = new List<ParticleSystem>();
+        poolsObj.GetComponentsInChildren(particles, includeInactive: true);
+        foreach (var ps in particles) RunTemplates.Prime(ps);
     }
 
     /// <summary>The ship meets obstacles and the finish line; taps-only colliders and obstacles among themselves meet nothing.</summary>

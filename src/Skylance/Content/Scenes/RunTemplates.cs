@@ -56,7 +56,7 @@ public static class RunTemplates
         sound.OutputAudioMixerGroup = sounds;
 
         var fuel = root.AddComponent<FuelPowerUp>();
-        fuel.initialFuel = 10f;
+        fuel.initialFuel = Const.Fuel.PickUpLoad;
         fuel.fuelLineRenderer = line;
         fuel.centerElement = core.Transform;
         fuel.mainRenderer = main;

@@ -74,23 +74,31 @@ public static class SceneKit
     /// <summary>A ship of the given hull drawn in the player's colour, with its engines burning.</summary>
     public static ShipVisual DecorativeShip(string hull, Color color, Vector3 position, float scale)
     {
-        var art = ArtCatalogue.Shared.ShipHull(hull);
         var obj = new SceneObject(hull);
         obj.Transform.Position = position;
         obj.Transform.LocalScale = new Vector3(scale, scale, 1);
-        var visual = obj.AddComponent<ShipVisual>();
+        var visual = ShipLook(obj, hull, baseOrder: 10);
+        visual.SetColor(color);
+        return visual;
+    }
 
+    /// <summary>
+    /// Dresses <paramref name="obj"/> as a ship of the hull: the hull tinted by the hue-shift material at
+    /// <paramref name="baseOrder"/>, its overlay just above, and its engines burning.
+    /// </summary>
+    public static ShipVisual ShipLook(SceneObject obj, string hull, int baseOrder)
+    {
+        var art = ArtCatalogue.Shared.ShipHull(hull);
+        var visual = obj.AddComponent<ShipVisual>();
         var baseRenderer = obj.AddComponent<SpriteRenderer>();
         baseRenderer.Sprite = art.Base;
         baseRenderer.SharedMaterial = new Material(Material.HueShiftShader, hull + " hue");
-        baseRenderer.SortingOrder = 10;
+        baseRenderer.SortingOrder = baseOrder;
         var overlay = new SceneObject("Overlay", obj.Transform).AddComponent<SpriteRenderer>();
         overlay.Sprite = art.Overlay;
-        overlay.SortingOrder = 11;
+        overlay.SortingOrder = baseOrder + 1;
         visual.baseRenderer = baseRenderer;
         visual.overlayRenderer = overlay;
-        visual.SetColor(color);
-
         foreach (var engine in art.Engines) EngineFlame(obj.Transform, engine);
         return visual;
     }

@@ -142,17 +142,27 @@ public static class AbilityTemplates
         area.ReportToOwnObjectOnly = true;
     }
 
-    /// <summary>A thin bar over the ship on a world-space canvas: a dark track and its fill, returned.</summary>
-    internal static RectTransform DurationBar(Transform parent, Color color)
+    /// <summary>
+    /// A small world-space canvas beside the ship, <paramref name="size"/> canvas pixels of a hundredth
+    /// of a unit each, drawn over the ship's effects.
+    /// </summary>
+    internal static SceneObject WorldCanvas(Transform parent, string name, Vector3 position, Vector2 size)
     {
         const float unitsPerPixel = 0.01f;
-        var obj = new SceneObject("Duration Bar", parent, rect: true);
-        obj.Transform.LocalPosition = new Vector3(0, DurationBarY, 0);
+        var obj = new SceneObject(name, parent, rect: true);
+        obj.Transform.LocalPosition = position;
         obj.Transform.LocalScale = new Vector3(unitsPerPixel, unitsPerPixel, 1);
-        obj.RectTransform!.SizeDelta = new Vector2(360, 34);
+        obj.RectTransform!.SizeDelta = size;
         var canvas = obj.AddComponent<Canvas>();
         canvas.RenderMode = CanvasRenderMode.WorldSpace;
         canvas.SortingOrder = BarOrder;
+        return obj;
+    }
+
+    /// <summary>A thin bar over the ship on a world-space canvas: a dark track and its fill, returned.</summary>
+    internal static RectTransform DurationBar(Transform parent, Color color)
+    {
+        var obj = WorldCanvas(parent, "Duration Bar", new Vector3(0, DurationBarY, 0), new Vector2(360, 34));
         var track = obj.AddComponent<Image>();
         track.Color = new Color(0.03f, 0.05f, 0.1f, 0.65f);
         track.RaycastTarget = false;

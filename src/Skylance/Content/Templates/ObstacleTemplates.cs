@@ -14,14 +14,15 @@ namespace Skylance.Content.Templates;
 public static class ObstacleTemplates
 {
     /// <summary>
-    /// Copies made when the scene starts, so play seldom makes new ones: as many gates and sources as
-    /// are seen alive at once on the gate levels, shields for a full shielded group, and shots for
-    /// a full group firing (a shot lives a little over 3 s, a cannon fires at most every 2.4 s).
+    /// Copies made when the scene starts, so no run makes one mid-flight (it takes memory and a frame's time):
+    /// as many as the most crowded moments of two hours of hard endless play had in use at once (bursts
+    /// overlapping, a gate pair with shields on every source), and shots for a full group firing (a shot
+    /// lives a little over 3 s, a cannon fires at most every 2.4 s).
     /// </summary>
     private static readonly (string Pool, int Count)[] InitialCounts =
     [
-        (Const.Pool.SmallAsteroid, 15), (Const.Pool.BigAsteroid, 4), (Const.Pool.LaserGate, 5), (Const.Pool.PowerSource, 10),
-        (Const.Pool.Shield, 14), (Const.Pool.Boss, 1), (Const.Pool.EnemyShip, 6), (Const.Pool.Projectile, 20),
+        (Const.Pool.SmallAsteroid, 40), (Const.Pool.BigAsteroid, 10), (Const.Pool.LaserGate, 6), (Const.Pool.PowerSource, 12),
+        (Const.Pool.Shield, 16), (Const.Pool.Boss, 1), (Const.Pool.EnemyShip, 6), (Const.Pool.Projectile, 20),
     ];
 
     /// <summary>Adds the obstacle pools to <paramref name="manager"/>.</summary>

@@ -52,16 +52,10 @@ public static class SecondaryAbilityTemplates
         range.IsTrigger = true;
         range.ReportToOwnObjectOnly = true;
 
-        const float unitsPerPixel = 0.01f, pip = 72f, gap = 6f;
+        const float pip = 72f, gap = 6f;
         int count = turret.maxShots;
         float height = count * pip + (count - 1) * gap;
-        var panel = new SceneObject("Shot Indicators", root.Transform, rect: true);
-        panel.Transform.LocalPosition = new Vector3(IndicatorsX, IndicatorsY, 0);
-        panel.Transform.LocalScale = new Vector3(unitsPerPixel, unitsPerPixel, 1);
-        panel.RectTransform!.SizeDelta = new Vector2(pip, height);
-        var canvas = panel.AddComponent<Canvas>();
-        canvas.RenderMode = CanvasRenderMode.WorldSpace;
-        canvas.SortingOrder = AbilityTemplates.BarOrder;
+        var panel = AbilityTemplates.WorldCanvas(root.Transform, "Shot Indicators", new Vector3(IndicatorsX, IndicatorsY, 0), new Vector2(pip, height));
         // Dim sockets stay; the lit shots under the container come and go.
         Column(panel.Transform, "Sockets", count, pip, gap, new Color(0.35f, 0.55f, 0.6f, 0.4f));
         var shots = Column(panel.Transform, "Shots", count, pip, gap, Color.White);

@@ -43,14 +43,14 @@ public class DialogLayout : Component
         if (title != null && Shown(title))
         {
             var rt = title.SceneObject.RectTransform!;
-            PlaceTop(rt, y);
+            MenuWidgets.PlaceFromTop(rt, y);
             rt.SizeDelta = new Vector2(inner, MathF.Max(title.FontSize * 1.3f, HeightFor(title, inner)));
             y += rt.SizeDelta.Y + Gap * 0.6f;
         }
         if (message != null)
         {
             var rt = message.SceneObject.RectTransform!;
-            PlaceTop(rt, y);
+            MenuWidgets.PlaceFromTop(rt, y);
             rt.SizeDelta = new Vector2(inner, MathF.Max(MinMessageHeight, HeightFor(message, inner)));
             y += rt.SizeDelta.Y + Gap;
         }
@@ -61,20 +61,20 @@ public class DialogLayout : Component
         if (left && right && l.X + r.X + ButtonGap <= inner)
         {
             float row = l.X + r.X + ButtonGap;
-            PlaceTop(leftButton!, y, -row / 2 + l.X / 2);
-            PlaceTop(rightButton!, y, row / 2 - r.X / 2);
+            MenuWidgets.PlaceFromTop(leftButton!, y, -row / 2 + l.X / 2);
+            MenuWidgets.PlaceFromTop(rightButton!, y, row / 2 - r.X / 2);
             y += MathF.Max(l.Y, r.Y);
         }
         else
         {
             if (left)
             {
-                PlaceTop(leftButton!, y);
+                MenuWidgets.PlaceFromTop(leftButton!, y);
                 y += l.Y + (right ? ButtonGap : 0f);
             }
             if (right)
             {
-                PlaceTop(rightButton!, y);
+                MenuWidgets.PlaceFromTop(rightButton!, y);
                 y += r.Y;
             }
         }
@@ -98,12 +98,4 @@ public class DialogLayout : Component
 
     private static bool Shown(Component? c) => c != null && c.SceneObject.ActiveSelf;
     private static bool Shown(Transform? t) => t != null && t.SceneObject.ActiveSelf;
-
-    /// <summary>Puts an element's top edge <paramref name="fromTop"/> below the panel's, centred plus <paramref name="x"/>.</summary>
-    private static void PlaceTop(RectTransform rt, float fromTop, float x = 0f)
-    {
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
-        rt.Pivot = new Vector2(0.5f, 1f);
-        rt.AnchoredPosition = new Vector2(x, -fromTop);
-    }
 }

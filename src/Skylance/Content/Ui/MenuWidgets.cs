@@ -21,11 +21,17 @@ public static class MenuWidgets
     {
         var obj = new SceneObject(name, parent, rect: true);
         var rt = obj.RectTransform!;
+        PlaceFromTop(rt, fromTop, x);
+        rt.SizeDelta = size;
+        return obj;
+    }
+
+    /// <summary>Hangs <paramref name="rt"/> from the parent's top centre, its top <paramref name="fromTop"/> below it, plus <paramref name="x"/> across.</summary>
+    internal static void PlaceFromTop(RectTransform rt, float fromTop, float x = 0f)
+    {
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
         rt.Pivot = new Vector2(0.5f, 1f);
         rt.AnchoredPosition = new Vector2(x, -fromTop);
-        rt.SizeDelta = size;
-        return obj;
     }
 
     /// <summary>
@@ -93,10 +99,7 @@ public static class MenuWidgets
     public static (Button button, Text label) ButtonAt(Transform parent, string name, string label, Vector2 size, float fromTop, float x = 0f, float fontSize = 60f)
     {
         var made = Button(parent, name, label, size, fontSize);
-        var rt = made.button.SceneObject.RectTransform!;
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
-        rt.Pivot = new Vector2(0.5f, 1f);
-        rt.AnchoredPosition = new Vector2(x, -fromTop);
+        PlaceFromTop(made.button.SceneObject.RectTransform!, fromTop, x);
         return made;
     }
 }

@@ -67,17 +67,7 @@ public sealed partial class Autoplayer
     /// <summary>Whether a press there lands on the ability's own press area rather than on a target in front of it.</summary>
     private bool PressReaches(Camera camera, GameState state, Vector2 screen, ChargedAbility ability)
     {
-        var cameraNext = camera.Transform.Position2D + new Vector2(0, state.playerSpeed * Time.DeltaTime);
-        var world = Camera.ScreenToWorld(screen, cameraNext, camera.OrthographicSize, Screen.Width, Screen.Height);
-        int n = Physics2D.OverlapPoint(world, under, Const.Layer.Clickable.mask);
-        Collider2D? nearest = null;
-        float bestZ = float.PositiveInfinity;
-        for (int i = 0; i < n; i++)
-        {
-            float z = under[i].Transform.Position.Z;
-            if (z < bestZ) { bestZ = z; nearest = under[i]; }
-            under[i] = null!;
-        }
+        var nearest = NearestTappable(camera, state, screen);
         return nearest != null && nearest.SceneObject.GetComponentInParent<ChargedAbility>() == ability;
     }
 }

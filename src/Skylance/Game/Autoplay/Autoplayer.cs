@@ -17,11 +17,17 @@ public sealed partial class Autoplayer : Component
     /// <summary>Frames a tap is held down, then frames the finger stays up before the next one.</summary>
     public const int PressFrames = 2, ReleaseFrames = 2;
     public const float LowFuel = 6f;
-    public const float TopUpFuel = 11f;
+    public const float TopUpFuel = 14f;
     private const float FullFuel = Const.Fuel.Max - 0.2f;
     /// <summary>A threat closer than this in time ends a refuel.</summary>
     private const float UrgentSeconds = 0.9f;
     private const float DangerRadius = 3.2f;
+    /// <summary>Pick-ups farther than this behind the ship are let go.</summary>
+    private const float FuelBehindLimit = 8f;
+    /// <summary>A pick-up this close to being let go (in seconds of flight) is taken whatever the tank holds: its load flows in within a second.</summary>
+    private const float LastChanceSeconds = 1.2f;
+    /// <summary>From deciding on a tap to the shot it fires: the finger lands in the next frame, the press is read in the one after.</summary>
+    private const float ShotLeadSeconds = 2f / 60f;
     /// <summary>Top-right corner kept clear: the pause pad is there (canvas units of 1080 x 1920).</summary>
     private const float PauseCorner = 200f;
 
@@ -61,8 +67,9 @@ public sealed partial class Autoplayer : Component
 
         float urgency = FindTarget(state, camera, out var tap);
         if (TryFireAbility(state, camera, pointer, urgency)) return;
-        bool needFuel = state.Fuel < LowFuel || (state.Fuel < TopUpFuel && urgency > 2.5f);
-        if (needFuel && urgency > UrgentSeconds && FindFuel(state, camera, out var fuel, out var fuelPoint))
+        bool lowFuel = state.Fuel < LowFuel;
+        bool needFuel = lowFuel || (state.Fuel < TopUpFuel && urgency > 2.5f);
+        if (needFuel && urgency > UrgentSeconds && FindFuel(state, camera, lowFuel, out var fuel, out var fuelPoint))
         {
             refuelling = fuel;
             Press(pointer, fuelPoint, Phase.Holding);
@@ -115,6 +122,7 @@ public sealed partial class Autoplayer : Component
             var target = collider.SceneObject.GetComponentInParent<IWeaponTarget>();
             if (target == null || considered.Contains(target)) continue;
             considered.Add(target);
+            if (Shielded(target, ship)) continue;
             var at = collider.Transform.Position;
             var velocity = collider.AttachedRigidbody?.Velocity ?? Vector2.Zero;
             float urgency = Urgency(target, at, velocity, ship, state.playerSpeed);
@@ -125,6 +133,18 @@ public sealed partial class Autoplayer : Component
             tap = point;
         }
         return best;
+    }
+
+    /// <summary>
+    /// Whether a shield arc would take the shot: now, or when the tap lands a few frames on. A player sees
+    /// the arcs turn and waits for the gap rather than firing into them.
+    /// </summary>
+    private static bool Shielded(IWeaponTarget target, Vector3 ship)
+    {
+        var shields = target.SceneObject.GetComponent<ShieldableTarget>();
+        if (shields == null) return false;
+        var from = new Vector2(ship.X, ship.Y);
+        return shields.IsCovered(from) || shields.IsCovered(from, ShotLeadSeconds);
     }
 
     /// <summary>
@@ -148,7 +168,12 @@ public sealed partial class Autoplayer : Component
         return miss < DangerRadius ? t : t + 5f + miss;
     }
 
-    private bool FindFuel(GameState state, Camera camera, out FuelPowerUp? fuel, out Vector2 point)
+    /// <summary>
+    /// The pick-up to hold. With <paramref name="anyLoad"/> false (a top-up, not an emergency) only one whose
+    /// whole load fits the tank, or one about to be let go behind the ship: what does not fit stays in the pick-up and
+    /// scrolls away with it, and late levels leave no fuel to spare.
+    /// </summary>
+    private bool FindFuel(GameState state, Camera camera, bool anyLoad, out FuelPowerUp? fuel, out Vector2 point)
     {
         fuel = null;
         point = default;
@@ -163,7 +188,11 @@ public sealed partial class Autoplayer : Component
             if (candidate == null || candidate.fuelAmount <= 0) continue;
             var p = candidate.Transform.Position;
             // Prefer the one with the most time left on screen: the highest.
-            if (p.Y < state.PlayerPosition.Y - 8f || -p.Y >= bestY) continue;
+            float behind = state.PlayerPosition.Y - FuelBehindLimit;
+            if (p.Y < behind || -p.Y >= bestY) continue;
+            bool fits = state.Fuel + candidate.fuelAmount <= Const.Fuel.Max + 0.5f;
+            bool leaving = p.Y - behind < LastChanceSeconds * state.playerSpeed;
+            if (!anyLoad && !fits && !leaving) continue;
             var screen = ScreenPointNextFrame(state, camera, p, Vector2.Zero);
             if (!InsideView(screen) || !TapReaches(camera, state, screen, collider)) continue;
             bestY = -p.Y;
@@ -193,19 +222,25 @@ public sealed partial class Autoplayer : Component
     /// <summary>Whether a tap there lands on this collider: the nearest tappable one under the finger.</summary>
     private bool TapReaches(Camera camera, GameState state, Vector2 screen, Collider2D wanted)
     {
+        var nearest = NearestTappable(camera, state, screen);
+        return nearest != null && (ReferenceEquals(nearest, wanted) || ReferenceEquals(Owner(nearest), Owner(wanted)));
+    }
+
+    /// <summary>The tappable collider a press there meets next frame: the nearest to the camera of those under the finger.</summary>
+    private Collider2D? NearestTappable(Camera camera, GameState state, Vector2 screen)
+    {
         var cameraNext = camera.Transform.Position2D + new Vector2(0, state.playerSpeed * Time.DeltaTime);
         var world = Camera.ScreenToWorld(screen, cameraNext, camera.OrthographicSize, Screen.Width, Screen.Height);
-        var hits = under;
-        int n = Physics2D.OverlapPoint(world, hits, Const.Layer.Clickable.mask);
+        int n = Physics2D.OverlapPoint(world, under, Const.Layer.Clickable.mask);
         Collider2D? nearest = null;
         float bestZ = float.PositiveInfinity;
         for (int i = 0; i < n; i++)
         {
-            float z = hits[i].Transform.Position.Z;
-            if (z < bestZ) { bestZ = z; nearest = hits[i]; }
-            hits[i] = null!;
+            float z = under[i].Transform.Position.Z;
+            if (z < bestZ) { bestZ = z; nearest = under[i]; }
+            under[i] = null!;
         }
-        return nearest != null && (ReferenceEquals(nearest, wanted) || ReferenceEquals(Owner(nearest), Owner(wanted)));
+        return nearest;
     }
 
     /// <summary>What a tap on the collider reaches: its target, or its fuel pick-up.</summary>

@@ -74,6 +74,8 @@ public static class Const
     public static class Fuel
     {
         public const float Max = 15;
+        /// <summary>What one pick-up holds: as many seconds of flight.</summary>
+        public const float PickUpLoad = 10;
         /// <summary>Below this the fuel bar shows <see cref="ColorLow"/>.</summary>
         public const float Threshold = 4;
         public static readonly Color ColorHigh = Color.FromBytes(0x99, 0xFD, 0x87);

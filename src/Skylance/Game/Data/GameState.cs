@@ -48,6 +48,8 @@ public sealed partial class GameState
     public float timePlayed;
     public int asteroidsDestroyed;
     public int enemiesDestroyed;
+    /// <summary>Weapon shots fired this run, blocked ones too.</summary>
+    public int shotsFired;
     private int expectedFlyingSide;
     private float expectedFlyingSideMaxX;
     private float fuel = Const.Fuel.Max;

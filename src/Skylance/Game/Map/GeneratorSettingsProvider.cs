@@ -46,12 +46,19 @@ public static partial class GeneratorSettingsProvider
         return result;
     }
 
+    /// <summary>
+    /// The difficulty an endless segment is built at stops growing here, well past the hardest level's 3.8 (hard
+    /// endless gets there after about nine minutes): beyond it only counts grow (80-rock bursts, a dozen cannons
+    /// and shields a ship), which no one can play and which would swell the pools for as long as a run lasts.
+    /// </summary>
+    public const float MaxEndlessDifficulty = 5f;
+
     /// <summary>The next 20-second endless segment; raises the run's difficulty by 0.1 for good.</summary>
     public static GeneratorSettings GetForEndless(GameState state)
     {
         state.difficulty += 0.1f;
         state.targetMapLength += state.playerSpeed * EndlessSegmentSeconds;
-        float d = state.difficulty - state.random.main.NextFloat(0.1f);
+        float d = Math.Min(state.difficulty, MaxEndlessDifficulty) - state.random.main.NextFloat(0.1f);
         var obstacles = GetObstaclesForEndless(state);
         var result = Build(state, d, obstacles);
         DisableRandomObstacle(result, obstacles, state.random.main);
@@ -91,9 +98,11 @@ public static partial class GeneratorSettingsProvider
     {
         float t = Mathf.Clamp((difficulty - 1) / 1.5f, 0, 1);
         var spawns = new GeneratorSettings.Range(0, 6 + 3 * t, 7 + 3 * t, state.random.map);
-        // Now and then a late level is sparse on fuel from start to finish.
+        // Now and then a late level is sparse on fuel from start to finish, but never so sparse that a pick-up's
+        // load falls short of the flight to the next one: on the longest, fastest levels the tank would run dry
+        // before the finish however well the player refuels (level 117 did, by three units).
         if (IsLevel(state) && state.gameConfig.level >= 16 && state.random.main.CheckChance(0.15f))
-            spawns.baseValue += 1.5f;
+            spawns.baseValue += Math.Clamp(Const.Fuel.PickUpLoad - spawns.max, 0f, 1.5f);
         result.fuel.timeBetweenSpawns = spawns;
     }
 

@@ -74,10 +74,7 @@ public sealed class ShieldController : Component
         var direction = Vector2.Normalize(from - center);
         float angle = (MathF.Atan2(direction.Y, direction.X) * Mathf.Rad2Deg + 360) % 360;
         rotation = (rotation % 360 + 360) % 360;
-
-        float end = rotation + arcAngle;
-        bool blocked = (rotation < angle && angle < end) || (end > 360 && angle < end % 360);
-        if (!blocked)
+        if (!Covers(angle, rotation))
         {
             var p = target.Position;
             return (true, new Vector2(p.X, p.Y));
@@ -93,5 +90,20 @@ public sealed class ShieldController : Component
         }
         AudioManager2D.instance?.PlaySoundWithVariation(hitSound, null, 1);
         return (false, hit);
+    }
+
+    /// <summary>Whether the arc, <paramref name="seconds"/> from now, stands between <paramref name="from"/> and its centre; changes nothing (a shot is not fired).</summary>
+    public bool Covers(Vector2 from, float seconds = 0f)
+    {
+        var d = from - Transform.Position2D;
+        float angle = (MathF.Atan2(d.Y, d.X) * Mathf.Rad2Deg + 360) % 360;
+        float turned = ((rotation + rotationSpeed * seconds) % 360 + 360) % 360;
+        return Covers(angle, turned);
+    }
+
+    private bool Covers(float angle, float start)
+    {
+        float end = start + arcAngle;
+        return (start < angle && angle < end) || (end > 360 && angle < end % 360);
     }
 }

@@ -42,6 +42,15 @@ public sealed class ShieldableTarget : Component, IPooledObjectHandler
         return (true, new Vector2(p.X, p.Y));
     }
 
+    /// <summary>Whether an arc, <paramref name="seconds"/> from now, would stop a shot from <paramref name="from"/>; changes nothing.</summary>
+    public bool IsCovered(Vector2 from, float seconds = 0f)
+    {
+        Gather();
+        foreach (var shield in shields)
+            if (shield.Covers(from, seconds)) return true;
+        return false;
+    }
+
     /// <summary>Sends every arc back to its pool.</summary>
     public void ClearShields()
     {

@@ -53,6 +53,7 @@ public sealed class PlayerController : Component, ITriggerEnter2DHandler
     {
         // A fresh aim point on the enemy's hull for every shot.
         if (target is EnemyShipController enemy) enemy.InitTargetPosition();
+        state.shotsFired++;
         if (weapon.Shoot(target, damage)) secondaryAbility?.OnWeaponShot();
     }
 

@@ -34,6 +34,9 @@ public class DialogController : Component
     [NonSerialized] private readonly List<UIAnimator> animators = new();
     [NonSerialized] private bool closing;
 
+    /// <summary>Raised when the dialog's object is destroyed, answered or not (a scene change takes unanswered ones).</summary>
+    public event Action? Destroyed;
+
     /// <summary>True from the first button press or back press on; the object goes once its closing animation ends.</summary>
     public bool IsClosing => closing;
 
@@ -88,6 +91,8 @@ public class DialogController : Component
             if (!animator.IsDestroyed && animator.IsPlaying) return;
         SceneObject.Destroy(SceneObject);
     }
+
+    protected override void OnDestroy() => Destroyed?.Invoke();
 
     private static void SetUp(Button button, Text? label, string? text, Action onClick)
     {

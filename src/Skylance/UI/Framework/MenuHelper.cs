@@ -180,11 +180,14 @@ public static class MenuHelper
             throw new InvalidOperationException("The menu's canvas or dialog template has been destroyed: call Initialize for the current scene first.");
 
         bool answered = false;
+        Func<bool> onBack = null!;
+        // The dialog lets go of its own back handler, not the newest one: a screen or another dialog may have
+        // registered since, and taking theirs would leave this one behind, swallowing every back press.
         void Wrapped(int value)
         {
             if (answered) return;
             answered = true;
-            ReleaseBackButton();
+            ReleaseBackButton(onBack);
             action(value);
         }
 
@@ -196,12 +199,20 @@ public static class MenuHelper
             throw new InvalidOperationException($"The dialog template \"{state.dialogTemplate.Name}\" has no DialogController.");
         }
         controller.Initialize(title, message, button1Text, button2Text, Wrapped, button1Sound, button2Sound);
-        HandleBackButton(() =>
+        onBack = () =>
         {
             Wrapped(0);
             controller.Close();
             return true;
-        });
+        };
+        HandleBackButton(onBack);
+        // Gone unanswered with its scene: its handler goes too, without an answer to a screen that is gone.
+        controller.Destroyed += () =>
+        {
+            if (answered) return;
+            answered = true;
+            ReleaseBackButton(onBack);
+        };
         return controller;
     }
 

@@ -8,10 +8,9 @@ namespace Skylance.UI.Screens;
 
 /// <summary>
 /// The ability screen: the primary and the secondary abilities, each a single choice, with the
-/// description of the selected one. Opening it shows the stored choices and records the level reached;
-/// every choice is stored and saved the moment it is made.
+/// description of the selected one.
 /// </summary>
-public sealed class ShipAbilitySettingsUI : Component
+public sealed class ShipAbilitySettingsUI : StoredChoicesScreen
 {
     public SelectableItemsControl? primaryAbilityItemsControl;
     public SelectableItemsControl? secondaryAbilityItemsControl;
@@ -21,9 +20,6 @@ public sealed class ShipAbilitySettingsUI : Component
 
     private ObservableList<ShipAbility> primaryAbilities = null!;
     private ObservableList<ShipSecondaryAbility> secondaryAbilities = null!;
-    private bool storeChoices;
-
-    private static ApplicationManager App => ApplicationManager.Instance;
 
     protected override void Awake()
     {
@@ -41,22 +37,14 @@ public sealed class ShipAbilitySettingsUI : Component
         }
     }
 
-    protected override void OnEnable()
+    protected override void ShowStoredChoices(GameSettings settings)
     {
-        storeChoices = false;
-        var settings = App.Settings;
         if (primaryAbilities.Count > 0) primaryAbilityItemsControl?.AddToSelection(data.shipAbilities.GetById(settings.shipAbilityId));
         if (secondaryAbilities.Count > 0) secondaryAbilityItemsControl?.AddToSelection(data.shipSecondaryAbilities.GetById(settings.shipSecondaryAbilityId));
-        settings.lastAbilitySettingsOpenedLevel = App.Stats.levelReached;
-        App.SaveSettings();
-        storeChoices = true;
     }
 
-    protected override void OnDisable()
-    {
-        storeChoices = false;
-        if (StoreSelection()) App.SaveSettings();
-    }
+    protected override void RecordOpened(GameSettings settings, int levelReached) =>
+        settings.lastAbilitySettingsOpenedLevel = levelReached;
 
     protected override void OnDestroy()
     {
@@ -81,12 +69,7 @@ public sealed class ShipAbilitySettingsUI : Component
     private static T? Selected<T>(SelectableItemsControl? list) where T : class =>
         list is { HasSelection: true } ? list.SelectedItem as T : null;
 
-    private void StoreAndSave()
-    {
-        if (storeChoices && StoreSelection()) App.SaveSettings();
-    }
-
-    private bool StoreSelection()
+    protected override bool StoreSelection()
     {
         var settings = App.Settings;
         bool changed = false;

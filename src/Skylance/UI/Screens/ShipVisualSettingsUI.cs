@@ -7,11 +7,9 @@ namespace Skylance.UI.Screens;
 
 /// <summary>
 /// The ship-look screen: the ship looks, the ship colours and the weapon colours, each a single
-/// choice. Opening it shows the stored choices and records the level reached (which clears the main
-/// menu's mark for new looks). Every choice is stored and saved the moment it is made, so previews
-/// and the menu ship follow at once and closing the window with the screen open loses nothing.
+/// choice, stored the moment it is made, so previews and the menu ship follow at once.
 /// </summary>
-public sealed class ShipVisualSettingsUI : Component
+public sealed class ShipVisualSettingsUI : StoredChoicesScreen
 {
     /// <summary>The colours to choose from; the first, transparent, stands for a random colour each run.</summary>
     public static ObservableList<Color> Colors => Engine.Current.State<PaletteHolder>().colors;
@@ -23,10 +21,6 @@ public sealed class ShipVisualSettingsUI : Component
 
     private ObservableList<ShipVisual> shipVisuals = null!;
     private ObservableList<Color> pickerColors = null!;
-    /// <summary>Off while the lists are being bound and set from the settings: those selections are not the player's.</summary>
-    private bool storeChoices;
-
-    private static ApplicationManager App => ApplicationManager.Instance;
 
     protected override void Awake()
     {
@@ -59,23 +53,16 @@ public sealed class ShipVisualSettingsUI : Component
         if (item != null) item.isShip = true;
     }
 
-    protected override void OnEnable()
+    protected override void ShowStoredChoices(GameSettings settings)
     {
-        storeChoices = false;
-        var settings = App.Settings;
         shipVisualsItemsControl?.AddToSelection(data.shipVisuals.GetById(settings.shipVisualId));
         shipColorsItemsControl?.AddToSelection(settings.ShipColor);
         weaponColorsItemsControl?.AddToSelection(settings.WeaponColor);
-        settings.lastVisualSettingsOpenedLevel = App.Stats.levelReached;
-        App.SaveSettings();
-        storeChoices = true;
     }
 
-    protected override void OnDisable()
-    {
-        storeChoices = false;
-        if (StoreSelection()) App.SaveSettings();
-    }
+    // Clears the main menu's mark for new looks.
+    protected override void RecordOpened(GameSettings settings, int levelReached) =>
+        settings.lastVisualSettingsOpenedLevel = levelReached;
 
     protected override void OnDestroy()
     {
@@ -88,13 +75,8 @@ public sealed class ShipVisualSettingsUI : Component
     private void OnShipColorChanged(object? sender, SelectionChangedEventArgs e) => StoreAndSave();
     private void OnWeaponColorChanged(object? sender, SelectionChangedEventArgs e) => StoreAndSave();
 
-    private void StoreAndSave()
-    {
-        if (storeChoices && StoreSelection()) App.SaveSettings();
-    }
-
     /// <summary>Writes the three selections into the settings; true when one differed.</summary>
-    private bool StoreSelection()
+    protected override bool StoreSelection()
     {
         var settings = App.Settings;
         bool changed = false;

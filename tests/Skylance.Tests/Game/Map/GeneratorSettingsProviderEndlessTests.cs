@@ -38,6 +38,24 @@ public class GeneratorSettingsProviderEndlessTests
     }
 
     [Fact]
+    public void Segments_stop_getting_harder_at_difficulty_5_while_the_difficulty_keeps_counting()
+    {
+        // The same seed at difficulty 4.9 and 39.9: both segments are built at 5 less the same jitter.
+        var atCap = RunStates.Endless(GameMode.Extreme, seed: 8);
+        var farPast = RunStates.Endless(GameMode.Extreme, seed: 8);
+        atCap.difficulty = 4.9f;
+        farPast.difficulty = 39.9f;
+
+        var a = GeneratorSettingsProvider.GetForEndless(atCap);
+        var b = GeneratorSettingsProvider.GetForEndless(farPast);
+
+        Assert.Equal(40f, farPast.difficulty, 3);
+        Assert.Equal(GeneratorSettingsProviderLevelTests.Digest(a), GeneratorSettingsProviderLevelTests.Digest(b));
+        Assert.Equal(a.enemyShips.shipCannons, b.enemyShips.shipCannons);
+        Assert.Equal(a.enemyShips.maxSmallShields, b.enemyShips.maxSmallShields);
+    }
+
+    [Fact]
     public void Draws_from_main_come_in_a_fixed_order()
     {
         // Seeds x5, then: jitter, main-type pick (0.6 -> BigAsteroid), disable pick (0.0 -> BigAsteroid is main,
@@ -115,7 +133,7 @@ public class GeneratorSettingsProviderEndlessTests
     }
 
     [Fact]
-    public void Very_high_difficulty_bottoms_out()
+    public void Very_high_difficulty_bottoms_out_as_at_difficulty_5()
     {
         var state = RunStates.Endless(GameMode.Extreme, seed: 5);
         state.difficulty = 40;
@@ -133,8 +151,11 @@ public class GeneratorSettingsProviderEndlessTests
                 Assert.Equal(0.4f, gen.laserGates.secondsToReactDual.baseValue);
                 Assert.Equal(0.8f, gen.laserGates.dualChance, 5);
             }
-            Assert.Equal(1, gen.asteroids.frontNormalSpeed.GetValue());
-            Assert.InRange(gen.asteroids.interval.GetValue(), 0.5f, 0.7f);
+            // Built at 5 less a jitter below 0.1: 4 - 0.5 x (4.9 .. 5).
+            Assert.InRange(gen.asteroids.frontNormalSpeed.GetValue(), 1.5f, 1.55f);
+            // Main: at its floor of 0.5, plus up to 0.2. Not main: 2 - 0.5 x (0.2 x 5) = 1.5 (1.51 with the jitter), plus up to 0.2.
+            if (asteroidsMain) Assert.InRange(gen.asteroids.interval.GetValue(), 0.5f, 0.7f);
+            else Assert.InRange(gen.asteroids.interval.GetValue(), 1.5f, 1.71f);
         }
     }
 

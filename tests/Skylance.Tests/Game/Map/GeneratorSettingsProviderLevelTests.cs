@@ -237,6 +237,16 @@ public class GeneratorSettingsProviderLevelTests
     }
 
     [Fact]
+    public void Sparse_fuel_never_outlasts_a_pick_up_on_the_fastest_levels()
+    {
+        // Level 120 flies at top speed with pick-ups 9 to 10 s apart; each holds 10 s of flight, so the extra
+        // 1.5 s of a sparse level would leave the tank short by the finish: the chance still draws, adds nothing.
+        var main = MainStream(0.14f, 0.5f, 0.5f, 0.5f, 0.5f, 0.5f);
+        var fuel = GeneratorSettingsProvider.GetForLevel(120, RunStates.Level(120, main)).fuel.timeBetweenSpawns;
+        Assert.Equal((0f, 9f, 10f), (fuel.baseValue, fuel.min, fuel.max));
+    }
+
+    [Fact]
     public void A_level_is_the_same_on_every_play()
     {
         foreach (int level in new[] { 14, 33, 90 })

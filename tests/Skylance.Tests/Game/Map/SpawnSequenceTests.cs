@@ -15,9 +15,9 @@ namespace Skylance.Tests.Game.Map;
 public sealed class SpawnSequenceTests
 {
     [Theory]
-    [InlineData(1, 9419305355087402519UL)]
-    [InlineData(25, 16291151812211719796UL)]
-    [InlineData(60, 4444151606354790615UL)]
+    [InlineData(1, 13152701660007101617UL)]
+    [InlineData(25, 1142374441241139937UL)]
+    [InlineData(60, 9450156052350385115UL)]
     public void The_same_level_spawns_the_same_sequence(int level, ulong expected)
     {
         var (first, count) = Record(level);

@@ -3,7 +3,7 @@ using Skylance.Content.Audio;
 using Skylance.Game.Map;
 using Skylance.Game.Obstacles;
 using Skylance.Game.Run;
-using Skylance.Platform.Audio;
+using Skylance.Tests.Audio;
 using Skylance.Tests.Game.Run;
 
 namespace Skylance.Tests.Game.Obstacles;
@@ -11,7 +11,7 @@ namespace Skylance.Tests.Game.Obstacles;
 /// <summary>The obstacles' sounds start at their moments: a gate powering down, rocks and ships blowing up, enemy fire, a shield stopping a shot.</summary>
 public sealed class ObstacleSoundTests : IDisposable
 {
-    private readonly Device device = new();
+    private readonly PlayedClipsDevice device = new();
     private readonly RunFixture run;
 
     public ObstacleSoundTests()
@@ -78,26 +78,5 @@ public sealed class ObstacleSoundTests : IDisposable
         Assert.False(source.CanShoot(centre - new Vector2(0, 10)).canShoot);
         run.Host.Step();
         Assert.Contains(AudioCatalogue.ShieldHit, device.Played);
-    }
-
-    /// <summary>Writes down the clips the engine asks the sound device to play.</summary>
-    private sealed class Device : IAudioDevice
-    {
-        public readonly List<string> Played = new();
-        private int next;
-
-        public bool IsReady => true;
-        public int Play(AudioClip clip, float position, bool loop, float volume, float pitch)
-        {
-            Played.Add(clip.Name);
-            return next++;
-        }
-        public void SetVolumeAndPitch(int voice, float volume, float pitch) { }
-        public void SetLoop(int voice, bool loop) { }
-        public void Seek(int voice, float position) { }
-        public void SetPaused(int voice, bool paused) { }
-        public void Stop(int voice) { }
-        public void Release(int voice) { }
-        public void Update() { }
     }
 }

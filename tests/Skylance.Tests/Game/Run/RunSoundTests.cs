@@ -3,14 +3,14 @@ using Skylance.Content.Audio;
 using Skylance.Game.Map;
 using Skylance.Game.Run;
 using Skylance.Platform;
-using Skylance.Platform.Audio;
+using Skylance.Tests.Audio;
 
 namespace Skylance.Tests.Game.Run;
 
 /// <summary>The run's sounds start at their moments: music, shots, fuel, death and the level's end.</summary>
 public sealed class RunSoundTests : IDisposable
 {
-    private readonly RecordingDevice device = new();
+    private readonly PlayedClipsDevice device = new();
     private readonly RunFixture run;
 
     public RunSoundTests()
@@ -72,33 +72,5 @@ public sealed class RunSoundTests : IDisposable
         run.Host.Step(2);
         Assert.Contains(AudioCatalogue.LevelComplete, device.Played);
         Assert.Contains(AudioCatalogue.LevelCompleteWarp, device.Played);
-    }
-
-    /// <summary>Writes down what the engine asks the sound device to play and stop.</summary>
-    private sealed class RecordingDevice : IAudioDevice
-    {
-        public readonly List<string> Played = new();
-        public readonly List<int> Stopped = new();
-        private readonly List<(string clip, int voice)> voices = new();
-        private int next;
-
-        public bool IsReady => true;
-
-        public int Play(AudioClip clip, float position, bool loop, float volume, float pitch)
-        {
-            Played.Add(clip.Name);
-            voices.Add((clip.Name, next));
-            return next++;
-        }
-
-        public int LastVoiceOf(string clip) => voices.Last(v => v.clip == clip).voice;
-
-        public void SetVolumeAndPitch(int voice, float volume, float pitch) { }
-        public void SetLoop(int voice, bool loop) { }
-        public void Seek(int voice, float position) { }
-        public void SetPaused(int voice, bool paused) { }
-        public void Stop(int voice) => Stopped.Add(voice);
-        public void Release(int voice) { }
-        public void Update() { }
     }
 }

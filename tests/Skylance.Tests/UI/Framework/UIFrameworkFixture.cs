@@ -4,32 +4,14 @@ using Skylance.Platform.Audio;
 using Skylance.Platform.Hosting;
 using Skylance.Platform.UI;
 using Skylance.Services;
+using Skylance.Tests.Audio;
 
 namespace Skylance.Tests.UI.Framework;
 
 /// <summary>A 1080 x 1920 window with a canvas, an audio manager and a device that writes down what it plays.</summary>
 internal sealed class UIFrameworkFixture : IDisposable
 {
-    private sealed class RecordingDevice : IAudioDevice
-    {
-        public readonly List<string> played = new();
-        private int next;
-        public bool IsReady => true;
-        public int Play(AudioClip clip, float position, bool loop, float volume, float pitch)
-        {
-            played.Add(clip.Name);
-            return next++;
-        }
-        public void SetVolumeAndPitch(int voice, float volume, float pitch) { }
-        public void SetLoop(int voice, bool loop) { }
-        public void Seek(int voice, float position) { }
-        public void SetPaused(int voice, bool paused) { }
-        public void Stop(int voice) { }
-        public void Release(int voice) { }
-        public void Update() { }
-    }
-
-    private readonly RecordingDevice device = new();
+    private readonly PlayedClipsDevice device = new();
 
     public UIFrameworkFixture()
     {
@@ -41,7 +23,7 @@ internal sealed class UIFrameworkFixture : IDisposable
 
     public HeadlessHost Host { get; }
     public Canvas Canvas { get; }
-    public List<string> Played => device.played;
+    public List<string> Played => device.Played;
 
     /// <summary>A 100 x 100 raycast target centred at (x, y) in canvas units.</summary>
     public SceneObject Box(string name, float x, float y)

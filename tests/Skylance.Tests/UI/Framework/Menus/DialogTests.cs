@@ -118,10 +118,52 @@ public class DialogTests
         f.Back();
         Assert.Equal(1, asked);
         Assert.Equal(new[] { 0 }, values);
-        // ReleaseBackButton takes the last handler, whichever it is: the dialog took the declining one.
+        // The dialog let go of its own handler: the declining one is still asked first.
         Assert.Equal(1, MenuHelper.BackButtonHandlerCount);
         Assert.DoesNotContain("A back", f.log);
         Assert.Empty(f.OpenDialogs());
+        f.Back();
+        Assert.Equal(2, asked);
+    }
+
+    [Fact]
+    public void A_dialog_answered_by_its_button_under_a_newer_handler_leaves_that_handler_and_the_back_key_working()
+    {
+        using var f = new MenuFixture();
+        var values = new List<int>();
+        MenuHelper.ShowDialog("1", "first", "a", "b", values.Add);
+        int asked = 0;
+        MenuHelper.HandleBackButton(() => { asked++; return true; });
+        f.Settle();
+
+        f.Click(f.OpenDialogs()[0].rightButton!);
+        f.Settle();
+        Assert.Equal(new[] { 2 }, values);
+        Assert.Equal(1, MenuHelper.BackButtonHandlerCount);
+
+        f.Back();
+        f.Back();
+        // The newer handler answers every press; the answered dialog swallows none.
+        Assert.Equal(2, asked);
+        Assert.Equal(new[] { 2 }, values);
+    }
+
+    [Fact]
+    public void A_dialog_destroyed_unanswered_with_its_scene_lets_go_of_the_back_key()
+    {
+        using var f = new MenuFixture();
+        var values = new List<int>();
+        var dialog = MenuHelper.ShowDialog("1", "first", "a", "b", values.Add);
+        f.Settle();
+        Assert.Equal(1, MenuHelper.BackButtonHandlerCount);
+
+        SceneObject.Destroy(dialog.SceneObject);
+        f.Settle();
+
+        Assert.Equal(0, MenuHelper.BackButtonHandlerCount);
+        Assert.Empty(values);
+        f.Back();
+        Assert.Contains("A back", f.log);
     }
 
     [Fact]
