@@ -13,17 +13,19 @@ namespace Skylance.Platform.Raylib;
 /// </summary>
 internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 {
-    public const int LoadSize = 96;
+    // Texts are at most 60 pixels high in a 1080x1920 window: drawn from 80-pixel glyphs they only shrink.
+    // Both faces' atlases then fit 1024x1024 (2 MB each, a third more with mipmaps).
+    public const int LoadSize = 80;
     private const int CachedCodepoints = 0x2200;
 
-    private static readonly string[] RegularPaths =
+    internal static readonly string[] RegularPaths =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
         "/usr/share/fonts/TTF/DejaVuSans.ttf",
         "/usr/share/fonts/dejavu/DejaVuSans.ttf",
     };
 
-    private static readonly string[] BoldPaths =
+    internal static readonly string[] BoldPaths =
     {
         "/usr/share/fonts/truetype/dejavu/DejaVuSans-Bold.ttf",
         "/usr/share/fonts/TTF/DejaVuSans-Bold.ttf",
@@ -78,7 +80,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     private static float LineWidth(float advance, int glyphs, float scale, float spacing)
         => glyphs == 0 ? 0f : advance * scale + (glyphs - 1) * spacing;
 
-    private static string? FindFont(string pattern, string[] knownPaths)
+    internal static string? FindFont(string pattern, string[] knownPaths)
     {
         try
         {
@@ -114,6 +116,12 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             {
                 RL.GenTextureMipmaps(ref font.Texture);
                 RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                // Texts are drawn from the atlas alone: the glyphs' own pictures are not needed.
+                for (int i = 0; i < font.GlyphCount; i++)
+                {
+                    RL.UnloadImage(font.Glyphs[i].Image);
+                    font.Glyphs[i].Image = default;
+                }
                 return new FontFace(font, true);
             }
             Log.Warning($"Could not load the font \"{path}\"; using the built-in font.");
@@ -126,11 +134,12 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
     }
 
     /// <summary>Printable ASCII, Latin-1 and the punctuation and symbols the game's texts use.</summary>
+    // Latin Extended-A would double the atlases; no text of the game uses it.
     private static int[] Codepoints()
     {
         var list = new List<int>();
         for (int c = 32; c < 127; c++) list.Add(c);
-        for (int c = 160; c < 384; c++) list.Add(c); // Latin-1 and Latin Extended-A
+        for (int c = 160; c < 256; c++) list.Add(c); // Latin-1
         list.AddRange([0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2606, 0x2713, 0x2715, 0x00D7]);
         return list.Distinct().ToArray();
     }

@@ -21,6 +21,7 @@ public sealed class RaylibHost
     // Particle buffers, batches and the run's pools reach their working sizes first: a quarter of a
     // long measurement, at least 120 frames.
     private const int MinWarmUpFrames = 120;
+    private const int SettledFrames = 90; // the first scene's start-up work is done by then
 
     /// <summary>
     /// Names a file that gets one line once the first frame is on screen: seconds since the process
@@ -129,6 +130,10 @@ public sealed class RaylibHost
 
             frames++;
             if (frames == 1) MarkFirstFrame();
+            // Start-up's garbage goes back once the first scene has settled, and again when the game asks
+            // (a frame-rate run keeps its timed frames free of it).
+            if (frames == SettledFrames) MemoryReleaseRequest.Ask();
+            if ((measured == null || !clock.IsRunning) && ctx.FindState<MemoryReleaseRequest>()?.Take() == true) MemoryRelease.Release();
             if (measured != null && clock.IsRunning)
             {
                 measured.Add(clock.Elapsed.TotalSeconds, renderer!.DrawCalls);

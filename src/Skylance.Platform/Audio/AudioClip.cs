@@ -10,15 +10,17 @@ public sealed class AudioClip : Asset
     /// <summary>Clips longer than this are streamed by backends instead of loaded as one sound.</summary>
     public const float StreamedLength = 6f;
 
-    private readonly short[] samples;
+    private short[]? samples;
+    private readonly AudioClipFile? file;
 
-    private AudioClip(string name, short[] samples, int channels, int frequency, int loopStart)
+    private AudioClip(string name, short[]? samples, AudioClipFile? file, int channels, int frequency, int loopStart)
     {
         Name = name;
         this.samples = samples;
+        this.file = file;
         Channels = channels;
         Frequency = frequency;
-        Frames = samples.Length / channels;
+        Frames = (samples?.Length ?? file!.SampleCount) / channels;
         Length = Frames / (float)frequency;
         LoopStart = loopStart;
     }
@@ -41,8 +43,15 @@ public sealed class AudioClip : Asset
     /// <summary><see cref="LoopStart"/> in seconds.</summary>
     public double LoopStartTime => LoopStart / (double)Frequency;
 
-    /// <summary>Interleaved samples, <see cref="Frames"/> × <see cref="Channels"/> of them.</summary>
-    public ReadOnlySpan<short> Samples => samples;
+    /// <summary>
+    /// Interleaved samples, <see cref="Frames"/> × <see cref="Channels"/> of them. A clip played from its
+    /// file reads them all into memory the first time they are asked for; playing it needs only
+    /// <see cref="ReadFrames"/>.
+    /// </summary>
+    public ReadOnlySpan<short> Samples => samples ??= file!.ReadAll();
+
+    /// <summary>True when the samples are read from a file as they are played.</summary>
+    public bool IsFromFile => file != null;
 
     /// <summary>Long clips are better streamed than held by the backend as one sound.</summary>
     public bool PreferStreaming => Length > StreamedLength;
@@ -59,7 +68,7 @@ public sealed class AudioClip : Asset
         Validate(interleaved.Length, channels, frequency, loopStart);
         var data = new short[interleaved.Length];
         for (int i = 0; i < data.Length; i++) data[i] = ToPcm16(interleaved[i]);
-        return new AudioClip(name, data, channels, frequency, loopStart);
+        return new AudioClip(name, data, null, channels, frequency, loopStart);
     }
 
     /// <summary>Makes a clip from one array per channel (all of one length), interleaving them as it rounds to 16 bits.</summary>
@@ -76,7 +85,7 @@ public sealed class AudioClip : Asset
             var samples = channels[c];
             for (int i = 0; i < frames; i++) data[i * count + c] = ToPcm16(samples[i]);
         }
-        return new AudioClip(name, data, count, frequency, loopStart);
+        return new AudioClip(name, data, null, count, frequency, loopStart);
     }
 
     /// <summary>Makes a clip that keeps <paramref name="interleaved"/> (no copy: the caller hands it over and must not change it).</summary>
@@ -84,7 +93,20 @@ public sealed class AudioClip : Asset
     {
         ArgumentNullException.ThrowIfNull(interleaved);
         Validate(interleaved.Length, channels, frequency, loopStart);
-        return new AudioClip(name, interleaved, channels, frequency, loopStart);
+        return new AudioClip(name, interleaved, null, channels, frequency, loopStart);
+    }
+
+    /// <summary>
+    /// Makes a clip whose <paramref name="sampleCount"/> interleaved 16-bit little-endian samples sit in
+    /// <paramref name="path"/> from <paramref name="dataOffset"/> on, read as they are played. The caller
+    /// has checked the file; it is opened here and kept open.
+    /// </summary>
+    public static AudioClip FromPcm16File(string name, string path, long dataOffset, int sampleCount, int channels, int frequency, int loopStart = 0)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        ArgumentOutOfRangeException.ThrowIfNegative(dataOffset);
+        Validate(sampleCount, channels, frequency, loopStart);
+        return new AudioClip(name, null, new AudioClipFile(path, dataOffset, sampleCount), channels, frequency, loopStart);
     }
 
     /// <summary>The 16-bit sample nearest to <paramref name="x"/> (clamped to [-1, 1]; NaN is 0).</summary>
@@ -105,7 +127,9 @@ public sealed class AudioClip : Asset
     {
         if (frameOffset < 0 || frameOffset >= Frames) return 0;
         int frames = Math.Min(destination.Length / Channels, Frames - frameOffset);
-        samples.AsSpan(frameOffset * Channels, frames * Channels).CopyTo(destination);
+        var part = destination[..(frames * Channels)];
+        if (samples != null) samples.AsSpan(frameOffset * Channels, part.Length).CopyTo(part);
+        else file!.Read(frameOffset * Channels, part);
         return frames;
     }
 

@@ -78,8 +78,10 @@ public static class GameBootstrap
         ArgumentNullException.ThrowIfNull(settings);
         // Drawn once and kept in the data directory; the window frees the pixels once they are uploaded.
         ArtCatalogue.Load(settings.DataDirectory).FreePixelsOnceUploaded();
-        // The intel pages' pictures draw on a worker meanwhile: the first run's scene then finds them ready.
-        IntelEntries.Prefetch();
+        // A run started from the command line finds the intel pages' pictures drawn on a worker meanwhile.
+        // The menu does without them: drawn when the first run's scene is built, they do not sit at the
+        // menu (about 18 MB of pixels).
+        if (settings.Run != null || settings.Replay != null) IntelEntries.Prefetch();
 
         ApplicationPaths.DataDirectory = settings.DataDirectory;
         // A replay's records live in memory: set up before anything asks for them.

@@ -31,8 +31,24 @@ public sealed class IntelEntriesTests
         {
             Assert.False(string.IsNullOrWhiteSpace(i.title));
             Assert.False(string.IsNullOrWhiteSpace(i.description));
-            Assert.NotNull(i.image);
-            Assert.Equal(720, i.image!.Texture.Width);
+            Assert.NotNull(i.Image);
+            Assert.Equal(720, i.Image!.Texture.Width);
         });
+    }
+
+    [Fact]
+    public void A_page_draws_its_picture_when_first_shown_and_every_catalogue_shares_it()
+    {
+        using var host = new HeadlessHost();
+        var first = IntelEntries.Build();
+        var second = IntelEntries.Build();
+        // Nothing drawn for a page until it is shown: the menu builds every page but shows few.
+        Assert.All(first, i => Assert.Null(i.image));
+        var picture = first[3].Image;
+        Assert.NotNull(picture);
+        Assert.Same(picture, first[3].Image);
+        Assert.Same(picture, second[3].Image);
+        Assert.NotSame(picture, first[2].Image);
+        Assert.Null(first[4].image);
     }
 }

@@ -18,6 +18,7 @@ public sealed class AudioCache
     public const int FormatVersion = 1;
 
     private const string Extension = ".pcm";
+    private const ulong Prime = 1099511628211;
     private static readonly byte[] Magic = "SKYLNCAU"u8.ToArray();
     private static readonly string CodeVersion = $"{FormatVersion}/{Identity(typeof(AudioCache))}/{Identity(typeof(AudioClip))}";
     private int warned;
@@ -32,7 +33,8 @@ public sealed class AudioCache
         if (TryLoad(name) is { } cached) return cached;
         var clip = make();
         Store(clip);
-        return clip;
+        // A long track plays from its new file rather than staying in memory.
+        return clip.PreferStreaming && TryLoad(name) is { } stored ? stored : clip;
     }
 
     public string PathOf(string name) => Path.Combine(Directory, name + Extension);
@@ -49,12 +51,18 @@ public sealed class AudioCache
             if (reader.ReadString() != CodeVersion || reader.ReadString() != name) return null;
             int channels = reader.ReadInt32(), frequency = reader.ReadInt32(), loopStart = reader.ReadInt32(), count = reader.ReadInt32();
             // The length must match the file before anything that size is allocated.
-            long expected = file.Position + count * 2L + sizeof(ulong);
-            if (count <= 0 || expected != file.Length) return null;
+            long dataOffset = file.Position, expected = dataOffset + count * 2L + sizeof(ulong);
+            if (count <= 0 || expected != file.Length || channels is not (1 or 2) || frequency <= 0) return null;
+            if (count / channels / (double)frequency > AudioClip.StreamedLength)
+            {
+                // A long track: checked through once here, then read from the file as it plays.
+                if (!StreamedChecksumMatches(file, reader, Checksum(name, channels, frequency, loopStart, count))) return null;
+                return AudioClip.FromPcm16File(name, PathOf(name), dataOffset, count, channels, frequency, loopStart);
+            }
             var samples = new short[count];
             file.ReadExactly(MemoryMarshal.AsBytes(samples.AsSpan()));
             ulong stored = reader.ReadUInt64();
-            if (stored != Checksum(name, channels, frequency, loopStart, samples)) return null;
+            if (stored != Mix(Checksum(name, channels, frequency, loopStart, count), MemoryMarshal.AsBytes(samples.AsSpan()))) return null;
             return AudioClip.FromPcm16(name, samples, channels, frequency, loopStart);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
@@ -94,20 +102,43 @@ public sealed class AudioCache
         }
     }
 
+    /// <summary>Runs the checksum over the samples that follow in <paramref name="file"/> a block at a time and compares the stored one.</summary>
+    private static bool StreamedChecksumMatches(FileStream file, BinaryReader reader, ulong h)
+    {
+        // A multiple of 8 bytes: the words of every block but the last are the words of the whole.
+        var block = new byte[1 << 16];
+        long left = file.Length - file.Position - sizeof(ulong);
+        while (left > 0)
+        {
+            int n = (int)Math.Min(block.Length, left);
+            file.ReadExactly(block, 0, n);
+            h = Mix(h, block.AsSpan(0, n));
+            left -= n;
+        }
+        return reader.ReadUInt64() == h;
+    }
+
     /// <summary>64-bit FNV-1a over the clip's format and samples.</summary>
     private static ulong Checksum(string name, int channels, int frequency, int loopStart, ReadOnlySpan<short> samples)
+        => Mix(Checksum(name, channels, frequency, loopStart, samples.Length), MemoryMarshal.AsBytes(samples));
+
+    /// <summary>The checksum's start: the clip's format.</summary>
+    private static ulong Checksum(string name, int channels, int frequency, int loopStart, int sampleCount)
     {
-        const ulong prime = 1099511628211;
         ulong h = 14695981039346656037;
-        foreach (char c in name) h = (h ^ c) * prime;
-        h = (h ^ (uint)channels) * prime;
-        h = (h ^ (uint)frequency) * prime;
-        h = (h ^ (uint)loopStart) * prime;
-        h = (h ^ (uint)samples.Length) * prime;
-        var bytes = MemoryMarshal.AsBytes(samples);
+        foreach (char c in name) h = (h ^ c) * Prime;
+        h = (h ^ (uint)channels) * Prime;
+        h = (h ^ (uint)frequency) * Prime;
+        h = (h ^ (uint)loopStart) * Prime;
+        return (h ^ (uint)sampleCount) * Prime;
+    }
+
+    /// <summary>Adds the samples' bytes, eight at a time and the rest one by one.</summary>
+    private static ulong Mix(ulong h, ReadOnlySpan<byte> bytes)
+    {
         var words = MemoryMarshal.Cast<byte, ulong>(bytes);
-        foreach (ulong w in words) h = (h ^ w) * prime;
-        for (int i = words.Length * 8; i < bytes.Length; i++) h = (h ^ bytes[i]) * prime;
+        foreach (ulong w in words) h = (h ^ w) * Prime;
+        for (int i = words.Length * 8; i < bytes.Length; i++) h = (h ^ bytes[i]) * Prime;
         return h;
     }
 

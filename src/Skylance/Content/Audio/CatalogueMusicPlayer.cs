@@ -15,11 +15,13 @@ public sealed class CatalogueMusicPlayer : Component
     public float volume = 1f;
 
     [NonSerialized] private int updates;
+    [NonSerialized] private bool waited;
 
     protected override void Update()
     {
         if (!AudioCatalogue.IsReady(musicName))
         {
+            waited = true;
             // The first update comes before the first frame is drawn.
             if (++updates == 2) AudioCatalogue.Request(musicName);
             return;
@@ -27,6 +29,8 @@ public sealed class CatalogueMusicPlayer : Component
         var manager = AudioManager2D.instance;
         if (manager == null) return;
         manager.PlayMusic(AudioCatalogue.Get(musicName), loop, fadeTime, 0f, volume);
+        // Making or loading the track left its working buffers behind.
+        if (waited) MemoryReleaseRequest.Ask();
         Enabled = false;
     }
 }

@@ -69,29 +69,29 @@ public static class IntelEntries
             () => IntelArt.Endless("EndlessHard", true, 32)),
     };
 
-    // Drawn once per process, side by side, like the rest of the art; every catalogue shares them.
-    // Start them early (Prefetch): a run's first scene then need not wait for them.
-    private static readonly Lazy<Sprite[]> pictures = new(
-        () => Task.WhenAll(pages.Select(p => Task.Run(p.picture))).GetAwaiter().GetResult(), LazyThreadSafetyMode.ExecutionAndPublication);
+    // Each drawn once per process, when its page is first shown (about 1.4 MB of pixels each); every
+    // catalogue shares them.
+    private static readonly Lazy<Sprite>[] pictures =
+        pages.Select(p => new Lazy<Sprite>(p.picture, LazyThreadSafetyMode.ExecutionAndPublication)).ToArray();
 
-    /// <summary>Starts drawing the pictures on a worker thread, if nothing has asked for them yet.</summary>
+    /// <summary>Starts drawing every picture on worker threads, for a run that may show any page soon.</summary>
     public static void Prefetch()
     {
-        if (!pictures.IsValueCreated) _ = Task.Run(() => pictures.Value);
+        foreach (var picture in pictures)
+            if (!picture.IsValueCreated) _ = Task.Run(() => picture.Value);
     }
 
     /// <summary>The pages, in display order.</summary>
     public static List<GameIntelSO> Build()
     {
-        var images = pictures.Value;
         var intel = new List<GameIntelSO>(pages.Length);
         for (int i = 0; i < pages.Length; i++)
         {
-            var p = pages[i];
+            var (p, picture) = (pages[i], pictures[i]);
             intel.Add(new GameIntelSO
             {
                 Name = p.name, title = p.title, unlockLevel = p.level, levelCompleteOnly = p.completeOnly,
-                description = p.text, image = images[i],
+                description = p.text, drawImage = () => picture.Value,
             });
         }
         return intel;

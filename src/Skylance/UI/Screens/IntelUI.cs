@@ -19,7 +19,7 @@ public sealed class IntelUI : Component
         ArgumentNullException.ThrowIfNull(intel);
         if (intelTitle != null) intelTitle.Value = intel.title;
         if (intelDescription != null) intelDescription.Value = intel.description;
-        if (intelImage != null) intelImage.Sprite = intel.image;
+        if (intelImage != null) intelImage.Sprite = intel.Image;
         intelCanvas?.SetActive(true);
     }
 
