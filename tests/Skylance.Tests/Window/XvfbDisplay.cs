@@ -9,6 +9,7 @@ namespace Skylance.Tests.Window;
 public sealed class XvfbDisplay : IDisposable
 {
     private readonly Process? server;
+    private readonly int number = -1;
 
     /// <summary>The Xvfb program, or null when it is not installed.</summary>
     public static string? ServerPath { get; } = FindOnPath("Xvfb");
@@ -37,7 +38,7 @@ public sealed class XvfbDisplay : IDisposable
         }
         for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
         {
-            if (File.Exists($"/tmp/.X{n}-lock") || File.Exists($"/tmp/.X11-unix/X{n}")) continue;
+            if (!IsFree(n)) continue;
             var start = new ProcessStartInfo(ServerPath)
             {
                 UseShellExecute = false,
@@ -54,6 +55,7 @@ public sealed class XvfbDisplay : IDisposable
             if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
             {
                 server = p;
+                number = n;
                 Display = $":{n}";
                 return;
             }
@@ -80,7 +82,75 @@ public sealed class XvfbDisplay : IDisposable
         catch (InvalidOperationException)
         {
         }
+        // A killed server leaves its lock and socket behind, and they would block the number for good;
+        // only this server's own are removed, never those of a server that took the number since.
+        if (LockHolder(number) == server.Id) RemoveLeftovers(number);
         server.Dispose();
+    }
+
+    private static int LockHolder(int n)
+    {
+        try
+        {
+            return n >= 0 && int.TryParse(File.ReadAllText($"/tmp/.X{n}-lock").Trim(), out int pid) ? pid : -1;
+        }
+        catch (IOException)
+        {
+            return -1;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return -1;
+        }
+    }
+
+    /// <summary>
+    /// Whether display <paramref name="n"/> can be taken: no server holds it. A lock whose server is gone
+    /// (killed, as the display tests kill theirs) is cleared rather than counted as taken.
+    /// </summary>
+    private static bool IsFree(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile)) return !File.Exists($"/tmp/.X11-unix/X{n}");
+        int pid = LockHolder(n);
+        if (pid <= 0 || IsAlive(pid)) return false;
+        RemoveLeftovers(n);
+        return !File.Exists(lockFile) && !File.Exists($"/tmp/.X11-unix/X{n}");
+    }
+
+    private static bool IsAlive(int pid)
+    {
+        try
+        {
+            using var p = Process.GetProcessById(pid);
+            return !p.HasExited;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static void RemoveLeftovers(int n)
+    {
+        if (n < 0) return;
+        foreach (string path in new[] { $"/tmp/.X{n}-lock", $"/tmp/.X11-unix/X{n}" })
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (IOException)
+            {
+            }
+            catch (UnauthorizedAccessException)
+            {
+            }
+        }
     }
 
     /// <summary>Runs xdotool on this display and returns what it printed; a failure fails the test.</summary>
