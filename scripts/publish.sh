@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Publishes self-contained single-file builds of Skylance for Linux, Windows and macOS (Apple silicon)
-# into one folder per system under OUT (default dist/), and prints each build's size.
+# into one folder per system under OUT (default dist/), and prints each build's size. The code is
+# compiled ahead of time (ReadyToRun), so a start runs machine code instead of waiting for the JIT.
 #   ./scripts/publish.sh [OUT]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -16,6 +17,7 @@ for rid in linux-x64 win-x64 osx-arm64; do
     rm -rf "$dir"
     echo "Publishing $rid ..."
     dotnet publish src/Skylance.Desktop -c Release -r "$rid" --self-contained true \
+        -p:PublishReadyToRun=true \
         -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:EnableCompressionInSingleFile=true \
         -p:DebugType=none -p:DebugSymbols=false -o "$dir" -v quiet -nologo
     # A single-file build carries everything inside it; it runs under any name.
