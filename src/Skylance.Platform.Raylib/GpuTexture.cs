@@ -11,7 +11,8 @@ namespace Skylance.Platform.Raylib;
 /// its memory copy once uploaded. A smoothed texture is sampled from its smaller levels only by
 /// draws that show it well below its size: mipmapped sampling costs a software rasteriser about a
 /// third of its frame, and a draw at or above the texture's size never reads those levels. The
-/// levels are built on the GPU the first time a draw needs them.
+/// levels are made on the CPU and uploaded with the texture (<see cref="MipChain"/>); a texture whose
+/// pixels change later has them rebuilt on the GPU.
 /// </summary>
 internal sealed class GpuTexture
 {
@@ -65,11 +66,19 @@ internal sealed class GpuTexture
         return gpu.Handle;
     }
 
-    /// <summary>Makes the GPU texture straight from the pixels: one copy, no blank picture first.</summary>
+    /// <summary>Makes the GPU texture straight from the pixels (a smoothed one with its smaller levels): one copy, no blank picture first.</summary>
     private unsafe void Create(Texture texture)
     {
-        fixed (byte* pixels = texture.Pixels)
-            Handle.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (texture.Bilinear)
+        {
+            Handle.Id = MipChain.Upload(texture.Pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 4, out int levels);
+            hasMipmaps = levels > 1;
+        }
+        else
+        {
+            fixed (byte* pixels = texture.Pixels)
+                Handle.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
+        }
         Handle.Width = texture.Width;
         Handle.Height = texture.Height;
         Handle.Mipmaps = 1;
@@ -80,13 +89,16 @@ internal sealed class GpuTexture
     private void Upload(Texture texture)
     {
         RL.UpdateTexture(Handle, texture.Pixels);
-        if (hasMipmaps) RL.GenTextureMipmaps(ref Handle);
+        // The smaller levels are stale now: rebuilt when a draw samples them.
+        hasMipmaps = false;
         Configure(texture);
     }
 
     private void Configure(Texture texture)
     {
         RL.SetTextureFilter(Handle, texture.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+        // raylib picks a mipmapped filter for a texture with levels; they are sampled only when a draw asks.
+        if (texture.Bilinear) Rlgl.TextureParameters(Handle.Id, MinFilter, Linear);
         samplingMipmaps = false;
         RL.SetTextureWrap(Handle, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         version = texture.Version;
