@@ -1,6 +1,7 @@
 using Skylance.Adapters.Urls;
 using Skylance.App;
 using Skylance.Content;
+using Skylance.Content.Art;
 using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
 using Skylance.Game.Run;
@@ -66,6 +67,10 @@ public static class Program
             Errors.WriteLine($"Skylance: {error}.");
             return CannotStart;
         }
+
+        // The art is read from its cache (drawn, the first time) while the window opens; the game's start
+        // takes it from there, or reports what went wrong when it loads it again.
+        if (!renderBench) Task.Run(() => ArtCatalogue.Load(dataDirectory)).ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
 
         var host = new RaylibHost(new HostOptions
         {
