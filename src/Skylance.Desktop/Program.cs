@@ -82,6 +82,8 @@ public static class Program
             ScreenshotDirectory = dataDirectory,
             BenchFps = options.BenchFps,
             PointerSource = options.Autoplay ? AutoplayPointer.Feed : null,
+            FastForwardFrames = options.BenchFps ? BenchRun.FastForwardFrames(run) : 0,
+            BeforeEachFrame = options.BenchFps && run != null ? BenchRun.KeepGoing : null,
         });
         using var audio = new RaylibAudioDevice();
         return host.Run(() =>

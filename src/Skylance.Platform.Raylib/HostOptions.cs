@@ -15,6 +15,13 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Run without a frame cap and print the average frames per second when done.</summary>
     public bool BenchFps { get; init; }
+    /// <summary>
+    /// Frames of 1/60 s stepped without drawing before the first drawn one: a frame-rate run gets to a
+    /// busy stretch of play this way (input still comes from <see cref="PointerSource"/>).
+    /// </summary>
+    public int FastForwardFrames { get; init; }
+    /// <summary>Called before every frame, the fast-forwarded ones too (a benchmark keeps its run going).</summary>
+    public Action? BeforeEachFrame { get; init; }
     /// <summary>When set, starts each frame's input with this pointer instead of the mouse (the keys still come from the keyboard).</summary>
     public Action<InputState>? PointerSource { get; init; }
 }
