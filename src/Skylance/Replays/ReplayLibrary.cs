@@ -8,7 +8,7 @@ namespace Skylance.Replays;
 /// The replays kept in the data directory's "replays" folder: the last <see cref="RecentRuns"/> runs
 /// ("run-" with the time of recording, oldest removed first) and, for good, the best run of each
 /// level and of each endless mode by score ("best-level-N", "best-easy", "best-hard"; a tie keeps
-/// the earlier run). Files are written whole or not at all and readable by the user only.
+/// the earlier run), and the best daily run of the latest day played ("best-daily"). Files are written whole or not at all and readable by the user only.
 /// </summary>
 public sealed class ReplayLibrary
 {
@@ -72,7 +72,7 @@ public sealed class ReplayLibrary
         }
     }
 
-    private static string Tag(GameConfig config) => config.mode switch
+    private static string Tag(GameConfig config) => config.IsDaily ? "daily" : config.mode switch
     {
         GameMode.Level => "level-" + config.level.ToString(CultureInfo.InvariantCulture),
         GameMode.Endless => "easy",
@@ -104,7 +104,9 @@ public sealed class ReplayLibrary
         if (!File.Exists(best)) return true;
         try
         {
-            return replay.outcome.score > ReplayFile.Read(best).outcome.score;
+            var kept = ReplayFile.Read(best);
+            // The daily run's best is of its day: a new day's first run takes its place.
+            return replay.outcome.score > kept.outcome.score || kept.config.daily != replay.config.daily;
         }
         catch (ReplayFileException)
         {

@@ -173,6 +173,7 @@ public static class RunReplays
         randomSeed = config.randomSeed,
         level = config.level,
         difficulty = config.difficulty,
+        daily = config.daily,
     };
 
     private static void StopRecording(ReplaySession session)

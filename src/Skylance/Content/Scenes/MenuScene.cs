@@ -22,9 +22,9 @@ public static class MenuScene
     public const string Name = "Menu";
 
     /// <summary>Where the menu ship's flight area is centred (under the title, over the buttons) and how far it reaches.</summary>
-    public static readonly Vector3 ShipCentre = new(0f, 2.15f, 0f);
+    public static readonly Vector3 ShipCentre = new(0f, 3.7f, 0f);
     public const float ShipScale = 0.55f;
-    public const float ShipReach = 3.1f;
+    public const float ShipReach = 2.0f;
 
     public static void Build(Scene scene)
     {
@@ -85,6 +85,7 @@ public static class MenuScene
         main.playLevelButton = page.level;
         main.playEndlessButton = page.endless;
         main.playExtremeButton = page.extreme;
+        main.playDailyButton = page.daily;
         main.visualSettingsButtonIcon = page.shipIcon;
         main.abilitySettingsButtonIcon = page.abilitiesIcon;
         main.messageButton = page.message.SceneObject;
