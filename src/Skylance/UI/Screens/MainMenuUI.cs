@@ -25,6 +25,8 @@ public sealed class MainMenuUI : Component
     public PlayModeButtonUI? playEndlessButton;
     public PlayModeButtonUI? playExtremeButton;
     public PlayModeButtonUI? playDailyButton;
+    /// <summary>Opened at start when the player comes back from watching a replay.</summary>
+    public SceneObject? replaysPanel;
     /// <summary>Not used by the menu itself (the unlock-all button works on its own).</summary>
     public SceneObject? unlockButton;
     public SceneObject? goToLevelButton;
@@ -82,6 +84,11 @@ public sealed class MainMenuUI : Component
         if (howToPlayPointerHandler != null) howToPlayPointerHandler.Click += OnHowToPlayTapped;
         goToLevelButton?.SetActive(false);
         Refresh();
+        if (state.openReplays)
+        {
+            state.openReplays = false;
+            replaysPanel?.SetActive(true);
+        }
 
         menuSnapshot?.TransitionTo(1f);
         StartMusic();
