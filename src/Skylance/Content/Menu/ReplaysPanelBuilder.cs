@@ -12,12 +12,15 @@ namespace Skylance.Content.Menu;
 public static class ReplaysPanelBuilder
 {
     private static readonly Color ProblemColor = new(1f, 0.62f, 0.6f, 1f);
+    // Light on the button's bright face, as the button labels are.
+    private static readonly Color DetailsColor = new(0.93f, 0.97f, 1f, 1f);
+    private static readonly Color EndColor = new(0.86f, 0.93f, 1f, 0.9f);
 
     public static (SceneObject panel, ReplaysUI ui, DialogUI delete) Build(Transform canvas)
     {
         var (root, frame) = MenuKit.Panel(canvas, "Replays Panel", "Replays");
         var f = frame.Transform;
-        MenuWidgets.Text(f, "Hint", "Your best runs and your last 20. Click one to watch it.", new Vector2(860, 60), 160, 38, MenuKit.CaptionColor);
+        MenuWidgets.Text(f, "Hint", "Your best runs and your last 20: click one to watch.", new Vector2(860, 60), 160, 38, MenuKit.CaptionColor);
         var problem = MenuWidgets.Text(f, "Problem", "", new Vector2(860, 90), 220, 32, ProblemColor);
         problem.RaycastTarget = false;
         var content = MenuKit.ScrollList(f, "Replay List", new Vector2(920, 1400), 320, horizontal: false, spacing: 18, padding: new Vector4(20, 10, 20, 10));
@@ -52,8 +55,8 @@ public static class ReplaysPanelBuilder
         var r = root.Transform;
         row.titleText = Line(r, "Title", 20, 50, DialogTemplate.LabelColor, bold: true, width: 480, x: -160);
         row.bestText = Line(r, "Best", 20, 40, MenuWidgets.GoldColor, bold: true, width: 140, x: 190);
-        row.detailsText = Line(r, "Details", 84, 36, MenuWidgets.ModeColor, bold: false, width: 620, x: -90);
-        row.endText = Line(r, "End", 138, 32, MenuKit.CaptionColor, bold: false, width: 620, x: -90);
+        row.detailsText = Line(r, "Details", 84, 36, DetailsColor, bold: false, width: 620, x: -90);
+        row.endText = Line(r, "End", 138, 32, EndColor, bold: false, width: 620, x: -90);
         var (delete, _) = MenuWidgets.ButtonAt(r, "Delete", "Delete", new Vector2(180, 110), 50, 320, 38);
         delete.NormalColor = new Color(1f, 0.62f, 0.6f, 0.95f);
         row.deleteButton = delete;

@@ -46,8 +46,7 @@ public static class ReplayViewerBuilder
         var frt = fill.RectTransform!;
         frt.AnchorMin = new Vector2(0f, 0f);
         frt.AnchorMax = new Vector2(0f, 1f);
-        frt.Pivot = new Vector2(0f, 0.5f);
-        frt.SizeDelta = new Vector2(960, 0);
+        frt.SizeDelta = Vector2.Zero;
         var fillImage = fill.AddComponent<Image>();
         fillImage.Color = FillColor;
         fillImage.RaycastTarget = false;

@@ -20,13 +20,11 @@ public sealed class ReplayViewerUI : Component, IReplayViewer
     public RectTransform? pauseButton, speedButton, restartButton, leaveButton;
     public Text? pauseLabel, speedLabel;
 
-    private float progressWidth;
     private RectTransform? pressed;
 
     protected override void Awake()
     {
         ReplayWatch.Viewer = this;
-        if (progressFill != null) progressWidth = progressFill.SizeDelta.X;
         Refresh();
     }
 
@@ -86,7 +84,8 @@ public sealed class ReplayViewerUI : Component, IReplayViewer
         if (speedLabel != null) speedLabel.Value = SpeedText(ReplayWatch.Speed);
         pauseButton?.SceneObject.SetActive(result == null);
         speedButton?.SceneObject.SetActive(result == null);
-        if (progressFill != null) progressFill.SizeDelta = new Vector2(progressWidth * ReplayWatch.Progress, progressFill.SizeDelta.Y);
+        // The fill reaches across its track as far as the replay has played.
+        if (progressFill != null && progressFill.AnchorMax.X != ReplayWatch.Progress) progressFill.AnchorMax = new Vector2(ReplayWatch.Progress, 1f);
     }
 
     private static string SpeedText(int speed) => speed switch
