@@ -115,7 +115,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             var font = RL.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
             if (RL.IsFontValid(font) && font.GlyphCount > 0)
             {
-                WithSmallerLevels(ref font.Texture);
+                // Made on the CPU: the driver's own way compiles shaders first and made a start a sixth slower.
+                if (!MipChain.AddLevels(ref font.Texture)) RL.GenTextureMipmaps(ref font.Texture);
                 RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 // Texts are drawn from the atlas alone: the glyphs' own pictures are not needed.
                 for (int i = 0; i < font.GlyphCount; i++)
@@ -132,39 +133,6 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             Log.Warning("No TrueType font found; using the built-in font.");
         }
         return new FontFace(RL.GetFontDefault(), false);
-    }
-
-    /// <summary>
-    /// Gives the glyph atlas its smaller levels, made on the CPU from a copy read back: the driver's own
-    /// way compiles shaders first and made a start a sixth slower.
-    /// </summary>
-    private static void WithSmallerLevels(ref Texture2D atlas)
-    {
-        var image = RL.LoadImageFromTexture(atlas);
-        try
-        {
-            int channels = image.Format switch
-            {
-                PixelFormat.UncompressedGrayscale => 1,
-                PixelFormat.UncompressedGrayAlpha => 2,
-                PixelFormat.UncompressedR8G8B8A8 => 4,
-                _ => 0,
-            };
-            if (channels == 0 || image.Data == null)
-            {
-                RL.GenTextureMipmaps(ref atlas);
-                return;
-            }
-            var pixels = new ReadOnlySpan<byte>(image.Data, channels * image.Width * image.Height);
-            uint id = MipChain.Upload(pixels, image.Width, image.Height, image.Format, channels, out int levels);
-            RL.UnloadTexture(atlas);
-            atlas.Id = id;
-            atlas.Mipmaps = levels;
-        }
-        finally
-        {
-            RL.UnloadImage(image);
-        }
     }
 
     /// <summary>Printable ASCII, Latin-1 and the punctuation and symbols the game's texts use.</summary>

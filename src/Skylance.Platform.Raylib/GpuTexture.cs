@@ -11,8 +11,8 @@ namespace Skylance.Platform.Raylib;
 /// its memory copy once uploaded. A smoothed texture is sampled from its smaller levels only by
 /// draws that show it well below its size: mipmapped sampling costs a software rasteriser about a
 /// third of its frame, and a draw at or above the texture's size never reads those levels. The
-/// levels are made on the CPU and uploaded with the texture (<see cref="MipChain"/>); a texture whose
-/// pixels change later has them rebuilt on the GPU.
+/// levels are made the first time a draw needs them, on the CPU from the GPU's own copy (the pixels in
+/// memory may be gone; <see cref="MipChain"/>): the software driver's own way compiles shaders first.
 /// </summary>
 internal sealed class GpuTexture
 {
@@ -66,19 +66,11 @@ internal sealed class GpuTexture
         return gpu.Handle;
     }
 
-    /// <summary>Makes the GPU texture straight from the pixels (a smoothed one with its smaller levels): one copy, no blank picture first.</summary>
+    /// <summary>Makes the GPU texture straight from the pixels: one copy, no blank picture first.</summary>
     private unsafe void Create(Texture texture)
     {
-        if (texture.Bilinear)
-        {
-            Handle.Id = MipChain.Upload(texture.Pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 4, out int levels);
-            hasMipmaps = levels > 1;
-        }
-        else
-        {
-            fixed (byte* pixels = texture.Pixels)
-                Handle.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
-        }
+        fixed (byte* pixels = texture.Pixels)
+            Handle.Id = Rlgl.LoadTexture(pixels, texture.Width, texture.Height, PixelFormat.UncompressedR8G8B8A8, 1);
         Handle.Width = texture.Width;
         Handle.Height = texture.Height;
         Handle.Mipmaps = 1;
@@ -109,8 +101,17 @@ internal sealed class GpuTexture
     {
         if (on && !hasMipmaps)
         {
-            // Built from the GPU's own copy: the pixels in memory may be gone.
-            RL.GenTextureMipmaps(ref Handle);
+            if (MipChain.AddLevels(ref Handle))
+            {
+                // A new texture: it takes the old one's settings.
+                Handle.Mipmaps = 1;
+                RL.SetTextureFilter(Handle, TextureFilter.Bilinear);
+                RL.SetTextureWrap(Handle, owner.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+            }
+            else
+            {
+                RL.GenTextureMipmaps(ref Handle);
+            }
             hasMipmaps = true;
         }
         Rlgl.TextureParameters(Handle.Id, MinFilter, on ? LinearMipmapLinear : Linear);

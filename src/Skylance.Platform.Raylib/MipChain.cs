@@ -1,10 +1,11 @@
 namespace Skylance.Platform.Raylib;
 
 /// <summary>
-/// A texture's smaller levels made on the CPU, each texel the mean of the two by two above it (an
-/// odd edge repeats its last row or column), down to one by one: the layout OpenGL takes as one
-/// upload. A software GL driver builds the same levels through its drawing path, which compiles
-/// shaders first and cost a start a fifth of its time for a single atlas page.
+/// A texture's smaller levels made on the CPU, each texel the mean of the two by two above it, down to
+/// one by one, each side halved and floored as OpenGL sizes them (an odd side's last texel is left
+/// out, a side of one is repeated): the layout OpenGL takes as one upload. A software GL driver
+/// builds the same levels through its drawing path, which compiles shaders first and cost a start a
+/// fifth of its time for a single atlas page.
 /// </summary>
 internal static class MipChain
 {
@@ -69,22 +70,42 @@ internal static class MipChain
     }
 
     /// <summary>
-    /// Uploads <paramref name="pixels"/> (<paramref name="channels"/> bytes a texel in <paramref name="format"/>)
-    /// as a new texture with every smaller level, and returns its id.
+    /// Replaces <paramref name="texture"/> by a copy with every smaller level, made from its pixels read
+    /// back (a plain copy for a software driver); false, leaving it as it was, for a format not handled here.
     /// </summary>
-    public static unsafe uint Upload(ReadOnlySpan<byte> pixels, int width, int height, Raylib_cs.PixelFormat format, int channels, out int levels)
+    public static unsafe bool AddLevels(ref Raylib_cs.Texture2D texture)
     {
-        levels = Levels(width, height);
+        int channels = texture.Format switch
+        {
+            Raylib_cs.PixelFormat.UncompressedGrayscale => 1,
+            Raylib_cs.PixelFormat.UncompressedGrayAlpha => 2,
+            Raylib_cs.PixelFormat.UncompressedR8G8B8A8 => 4,
+            _ => 0,
+        };
+        if (channels == 0) return false;
+        var image = Raylib_cs.Raylib.LoadImageFromTexture(texture);
+        if (image.Data == null || image.Format != texture.Format)
+        {
+            Raylib_cs.Raylib.UnloadImage(image);
+            return false;
+        }
+        int width = image.Width, height = image.Height, levels = Levels(width, height);
         long bytes = Bytes(width, height, channels);
-        // Outside the managed heap: the chain lives only until the driver has copied it.
         byte* chain = (byte*)System.Runtime.InteropServices.NativeMemory.Alloc((nuint)bytes);
         try
         {
-            Build(pixels, width, height, new Span<byte>(chain, checked((int)bytes)), channels);
-            return Raylib_cs.Rlgl.LoadTexture(chain, width, height, format, levels);
+            Build(new ReadOnlySpan<byte>(image.Data, channels * width * height), width, height, new Span<byte>(chain, checked((int)bytes)), channels);
+            // The copies go before the new texture comes: the peak holds one picture fewer.
+            Raylib_cs.Raylib.UnloadImage(image);
+            image = default;
+            Raylib_cs.Rlgl.UnloadTexture(texture.Id);
+            texture.Id = Raylib_cs.Rlgl.LoadTexture(chain, width, height, texture.Format, levels);
+            texture.Mipmaps = levels;
+            return true;
         }
         finally
         {
+            if (image.Data != null) Raylib_cs.Raylib.UnloadImage(image);
             System.Runtime.InteropServices.NativeMemory.Free(chain);
         }
     }
