@@ -19,9 +19,6 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     private readonly FontSet fonts;
     private readonly Shaders shaders = new();
     private readonly TextCache texts = new();
-    private readonly UiLayer uiLayer = new();
-    // Drawing into the UI layer: blending keeps coverage for the composite.
-    private bool recording;
 
     // State of the draw in progress, so that raylib is told only about changes.
     private uint currentShader;
@@ -69,38 +66,6 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
             }
         }
 
-        switch (uiLayer.Next(frame))
-        {
-            case UiLayer.Mode.Direct:
-                DrawUI(frame);
-                break;
-            case UiLayer.Mode.Record:
-                SetClip(false, default);
-                SetMaterial(null, default);
-                uiLayer.BeginRecord(frame.ScreenWidth, frame.ScreenHeight);
-                recording = true;
-                batchTexture = NoTexture;
-                DrawUI(frame);
-                recording = false;
-                uiLayer.EndRecord();
-                currentBlend = BlendMode.Alpha;
-                batchTexture = NoTexture;
-                uiLayer.Draw();
-                DrawCalls++;
-                break;
-            case UiLayer.Mode.Replay:
-                SetClip(false, default);
-                SetMaterial(null, default);
-                uiLayer.Draw();
-                DrawCalls++;
-                batchTexture = NoTexture;
-                break;
-        }
-        texts.EndFrame();
-    }
-
-    private void DrawUI(FrameList frame)
-    {
         foreach (ref readonly var item in frame.UI)
         {
             SetClip(item.HasClip, item.Clip);
@@ -114,6 +79,7 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         }
         SetClip(false, default);
         SetMaterial(null, default);
+        texts.EndFrame();
     }
 
     private Vector2 ToScreen(Vector2 world) => new(
@@ -236,20 +202,12 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         var blend = material?.Blend ?? BlendMode.Alpha;
         if (blend != currentBlend)
         {
-            if (recording) UiLayer.Blend(blend);
-            else
-            {
-                if (currentBlend != BlendMode.Alpha) RL.EndBlendMode();
-                if (blend == BlendMode.Additive) RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
-            }
+            if (currentBlend != BlendMode.Alpha) RL.EndBlendMode();
+            if (blend == BlendMode.Additive) RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
             currentBlend = blend;
             batchTexture = NoTexture;
         }
     }
 
-    public void Dispose()
-    {
-        shaders.Dispose();
-        uiLayer.Dispose();
-    }
+    public void Dispose() => shaders.Dispose();
 }
