@@ -31,6 +31,10 @@ public sealed partial class MapManager : Component
         new(7, -3.5f),
     ];
 
+    /// <summary>The generators the scene's kinds bring, by pool name; the scene sets them before the first frame.</summary>
+    public readonly List<(string Kind, IObstacleGenerator Generator)> kindGenerators = new();
+
+    private readonly List<IRandomGenerator> kindStreams = new();
     private GameState state = null!;
     private ObjectsRandomizerDynamic<IMapPartGenerator> generators = null!;
     private float timeUntilNextSmallAsteroid;
@@ -44,6 +48,7 @@ public sealed partial class MapManager : Component
         MapHelper.poolManager = manager.references.poolManager;
         MapHelper.gameData = state.gameData;
         generators = BuildGenerators(state);
+        foreach (var (kind, _) in kindGenerators) kindStreams.Add(state.random.Own(kind));
     }
 
     protected override void FixedUpdate()
@@ -54,6 +59,7 @@ public sealed partial class MapManager : Component
         SpawnBigAsteroidsPeriodically();
         SpawnEnemiesIfNecessary();
         HandleAsteroidBursts();
+        for (int i = 0; i < kindGenerators.Count; i++) kindGenerators[i].Generator.Step(state, kindStreams[i]);
     }
 
     /// <summary>
