@@ -171,19 +171,12 @@ public static class GameHelper
     /// <summary>The nearest weapon target whose collider overlaps the circle, other than <paramref name="excluded"/>.</summary>
     public static IWeaponTarget? FindClosestTarget(Vector3 center, float radius, IWeaponTarget? excluded = null)
     {
-        var results = FindClosestTarget_results;
-        int count = Physics2D.OverlapCircle(new Vector2(center.X, center.Y), radius, results, Const.Layer.Obstacle.mask | Const.Layer.Clickable.mask);
         float best = float.MaxValue;
         IWeaponTarget? result = null;
-        for (int i = 0; i < count; i++)
+        foreach (var (collider, target) in WeaponTargets.InCircle(new Vector2(center.X, center.Y), radius, WeaponTargets.AllLayers, FindClosestTarget_results))
         {
-            var collider = results[i];
-            results[i] = null!;
             float d = Vector3.DistanceSquared(center, collider.Transform.Position);
-            if (d > best) continue;
-            var obj = collider.SceneObject;
-            var target = obj.GetComponentInChildren<IWeaponTarget>() ?? obj.GetComponentInParent<IWeaponTarget>();
-            if (target == null || ReferenceEquals(target, excluded)) continue;
+            if (d > best || target == null || ReferenceEquals(target, excluded)) continue;
             result = target;
             best = d;
         }
