@@ -20,6 +20,34 @@ public static class WeaponTargets
         return obj.GetComponentInChildren<IWeaponTarget>() ?? obj.GetComponentInParent<IWeaponTarget>();
     }
 
+    /// <summary>Most colliders <see cref="FindClosest"/> looks at.</summary>
+    public const int MaxClosestColliders = 20;
+
+    /// <summary>The closest search's collider buffer: one per engine context, so hosts running side by side share none.</summary>
+    private sealed class ClosestScratch
+    {
+        public readonly Collider2D[] colliders = new Collider2D[MaxClosestColliders];
+    }
+
+    /// <summary>
+    /// The weapon target nearest <paramref name="center"/> (by its collider's position) whose collider
+    /// overlaps the circle, other than <paramref name="excluded"/>; null when there is none.
+    /// </summary>
+    public static IWeaponTarget? FindClosest(Vector3 center, float radius, IWeaponTarget? excluded = null)
+    {
+        float best = float.MaxValue;
+        IWeaponTarget? result = null;
+        var buffer = Engine.Current.State<ClosestScratch>().colliders;
+        foreach (var (collider, target) in InCircle(new Vector2(center.X, center.Y), radius, AllLayers, buffer))
+        {
+            float d = Vector3.DistanceSquared(center, collider.Transform.Position);
+            if (d > best || target == null || ReferenceEquals(target, excluded)) continue;
+            result = target;
+            best = d;
+        }
+        return result;
+    }
+
     /// <summary>The colliders on <paramref name="layers"/> overlapping the circle, each with its target, through <paramref name="buffer"/>.</summary>
     public static TargetHits InCircle(Vector2 center, float radius, int layers, Collider2D[] buffer) =>
         new(buffer, Physics2D.OverlapCircle(center, radius, buffer, layers));
