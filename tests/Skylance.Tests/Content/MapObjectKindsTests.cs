@@ -10,12 +10,20 @@ namespace Skylance.Tests.Content;
 /// <summary>A map object kind is one row: the scene pools every row, and a row with a piece missing is refused by its name.</summary>
 public sealed class MapObjectKindsTests
 {
-    private static readonly MapObjectKind Mine = new("DriftingMine", 4, _ => [SceneObject.CreateTemplate("DriftingMine")]);
+    private static readonly MapObjectKind Mine = new("DriftingMine", 4, _ => [SceneObject.CreateTemplate("DriftingMine")], () => new Still());
+
+    private sealed class Still : Skylance.Game.Map.IObstacleGenerator
+    {
+        public void Configure(GameState state, Skylance.Core.Utility.IRandomGenerator random) { }
+
+        public void Step(GameState state, Skylance.Core.Utility.IRandomGenerator random) { }
+    }
 
     public static TheoryData<string, string> Faults => new()
     {
         { "no warm-up", "\"DriftingMine\" makes no copies" },
         { "no template", "\"DriftingMine\" builds no template" },
+        { "no generator", "\"DriftingMine\" has no generator" },
         { "twice", "Two map object kinds use the pool \"DriftingMine\"" },
         { "a game pool left out", "No map object kind holds the pool \"LaserLine\"" },
     };
@@ -30,6 +38,7 @@ public sealed class MapObjectKindsTests
         {
             case "no warm-up": kinds.Add(Mine with { WarmUp = 0 }); break;
             case "no template": kinds.Add(Mine with { Templates = _ => [] }); break;
+            case "no generator": kinds.Add(Mine with { Generator = null }); break;
             case "twice": kinds.Add(Mine); kinds.Add(Mine); break;
             default: kinds.RemoveAll(k => k.Pool == Const.Pool.LaserLine); kinds.Add(Mine); break;
         }

@@ -12,7 +12,7 @@ namespace Skylance.Content.Templates;
 /// the game scene refuses a kind with one missing, by name, when it is built.
 /// </summary>
 /// <param name="Templates">Builds the templates; the pool picks among several at random.</param>
-/// <param name="Generator">Makes the kind's generator for one run; null for the built-in kinds.</param>
+/// <param name="Generator">Makes the kind's generator for one run; null only for the built-in kinds of <see cref="Const.Pool"/>.</param>
 public sealed record MapObjectKind(string Pool, int WarmUp, Func<MapObjectKind.Assets, IReadOnlyList<SceneObject>> Templates,
     Func<IObstacleGenerator>? Generator = null)
 {

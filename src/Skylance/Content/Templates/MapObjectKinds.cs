@@ -54,6 +54,8 @@ public static class MapObjectKinds
             pool.templates.AddRange(templates);
             pools.pools.Add(new ObjectPoolInstance { key = kind.Pool, pool = pool });
             if (kind.Generator != null) generators.Add((kind.Pool, kind.Generator()));
+            else if (!Const.Pool.Names.Contains(kind.Pool))
+                throw new InvalidOperationException($"The map object kind \"{kind.Pool}\" has no generator: nothing would ever place it.");
         }
         foreach (var name in Const.Pool.Names)
             if (!names.Contains(name)) throw new InvalidOperationException($"No map object kind holds the pool \"{name}\".");

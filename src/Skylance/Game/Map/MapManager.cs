@@ -35,6 +35,7 @@ public sealed partial class MapManager : Component
     public readonly List<(string Kind, IObstacleGenerator Generator)> kindGenerators = new();
 
     private readonly List<IRandomGenerator> kindStreams = new();
+    private GeneratorSettings? kindsConfiguredFor;
     private GameState state = null!;
     private ObjectsRandomizerDynamic<IMapPartGenerator> generators = null!;
     private float timeUntilNextSmallAsteroid;
@@ -59,6 +60,18 @@ public sealed partial class MapManager : Component
         SpawnBigAsteroidsPeriodically();
         SpawnEnemiesIfNecessary();
         HandleAsteroidBursts();
+        StepKindGenerators();
+    }
+
+    /// <summary>The generators the scene's kinds bring: set up anew whenever the run's settings are replaced, then stepped.</summary>
+    private void StepKindGenerators()
+    {
+        if (kindGenerators.Count == 0) return;
+        if (!ReferenceEquals(kindsConfiguredFor, state.gen))
+        {
+            kindsConfiguredFor = state.gen;
+            for (int i = 0; i < kindGenerators.Count; i++) kindGenerators[i].Generator.Configure(state, kindStreams[i]);
+        }
         for (int i = 0; i < kindGenerators.Count; i++) kindGenerators[i].Generator.Step(state, kindStreams[i]);
     }
 
