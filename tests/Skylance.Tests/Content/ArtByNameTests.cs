@@ -34,23 +34,35 @@ public sealed class ArtByNameTests
     }
 
     [Fact]
-    public void Every_sprite_the_run_shows_is_a_catalogue_sprite_of_its_name()
+    public void Every_sprite_the_run_and_the_abilities_show_is_a_catalogue_sprite_of_its_name()
     {
         using var run = RunFixture.Level(20);
         var asked = new List<(string Where, Sprite Sprite)>();
         var renderers = new List<SpriteRenderer>();
         var particles = new List<ParticleSystem>();
-        var templates = run.Manager.references.poolManager!.pools.SelectMany(p => p.pool.templates);
+        var images = new List<Skylance.Platform.UI.Image>();
+        var data = run.Manager.data;
+        var templates = run.Manager.references.poolManager!.pools.SelectMany(p => p.pool.templates)
+            .Concat(data.shipAbilities.items.Select(a => a.SceneObject))
+            .Concat(data.shipSecondaryAbilities.items.Select(a => a.SceneObject));
         foreach (var root in Skylance.Platform.SceneManager.ActiveScene.Roots.Concat(templates))
         {
             root.GetComponentsInChildren(renderers, includeInactive: true);
             root.GetComponentsInChildren(particles, includeInactive: true);
             asked.AddRange(renderers.Where(r => r.Sprite != null).Select(r => (r.SceneObject.Name, r.Sprite!)));
             asked.AddRange(particles.Where(p => p.Sprite != null).Select(p => (p.SceneObject.Name, p.Sprite!)));
+            if (root.IsTemplate)
+            {
+                // UI pictures of the templates (the turret's shot pips); the scene's menus draw others' art too.
+                root.GetComponentsInChildren(images, includeInactive: true);
+                asked.AddRange(images.Where(i => i.Sprite != null).Select(i => (i.SceneObject.Name, i.Sprite!)));
+            }
             var rock = root.GetComponent<Skylance.Game.Obstacles.BigAsteroidController>();
             if (rock?.fracturedSprite != null) asked.Add((root.Name, rock.fracturedSprite));
         }
         Assert.True(asked.Count > 50, $"only {asked.Count} sprites found");
+        Assert.Contains(asked, a => a.Sprite == Art.ShotPip);
+        Assert.Contains(asked, a => a.Sprite == Art.ShieldBubble);
         foreach (var (where, sprite) in asked)
         {
             Assert.True(Art.Has(sprite.Name), $"{where} shows \"{sprite.Name}\", which the catalogue does not have.");
