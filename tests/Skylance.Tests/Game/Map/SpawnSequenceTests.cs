@@ -2,8 +2,8 @@ using System.Globalization;
 using System.Text;
 using Skylance.Content.Templates;
 using Skylance.Game.Data;
-using Skylance.Game.Run;
 using Skylance.Game.Map;
+using Skylance.Game.Run;
 using Skylance.Tests.Game.Run;
 
 namespace Skylance.Tests.Game.Map;
@@ -37,14 +37,20 @@ public sealed class SpawnSequenceTests
     {
         var kinds = MapObjectKinds.All.Append(Spinners.Kind).Append(Spinners.PlacedKind).ToList();
         int placed = 0;
-        var (hash, _) = Record(1, kinds, r => placed += r.pool == Spinners.PlacedKind.Pool ? 1 : 0);
+        var (hash, _) = Record(GameHelper.LevelConfig(1), kinds, r => placed += r.pool == Spinners.PlacedKind.Pool ? 1 : 0);
         Assert.Equal(Level1, hash);
         Assert.InRange(placed, 10, 1000);
     }
 
-    private static (ulong hash, int count) Record(int level, IEnumerable<MapObjectKind>? kinds = null, Action<MapHelper.SpawnRecord>? other = null)
+    private static (ulong hash, int count) Record(int level) => Record(GameHelper.LevelConfig(level));
+
+    /// <summary>
+    /// The hash of what the map of <paramref name="config"/> spawns in its first minute, and how many spawns it counts;
+    /// spawns of the tests' own kinds go to <paramref name="other"/> instead.
+    /// </summary>
+    internal static (ulong hash, int count) Record(GameConfig config, IEnumerable<MapObjectKind>? kinds = null, Action<MapHelper.SpawnRecord>? other = null)
     {
-        using var run = new RunFixture(GameHelper.LevelConfig(level), kinds: kinds);
+        using var run = new RunFixture(config, kinds: kinds);
         var text = new StringBuilder();
         int count = 0;
         MapHelper.Spawned += r =>
