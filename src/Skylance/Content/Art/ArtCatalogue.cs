@@ -11,6 +11,8 @@ namespace Skylance.Content.Art;
 /// are kept in a file there and read back on later starts instead of being drawn again.
 /// World sprites give their size in world units through their pixels per unit, noted on each
 /// accessor; UI sprites are meant for pixel layouts (the panel and button carry nine-slice borders).
+/// Every sprite is found by its picture's name (<see cref="Sprite"/>); the typed members are the
+/// names the game's own templates use, looked up once. Each picture is drawn and packed once.
 /// </summary>
 public sealed class ArtCatalogue
 {
