@@ -61,6 +61,13 @@ public sealed class MapObjectKindsTests
         Assert.Equal(Const.Pool.Names.Count + 1, pools.table.Count);
     }
 
+    [Fact]
+    public void The_pool_name_list_holds_every_pool_name()
+    {
+        var constants = typeof(Const.Pool).GetFields().Where(f => f.IsLiteral).Select(f => (string)f.GetValue(null)!);
+        Assert.Equal(constants.Order(), Const.Pool.Names.Order());
+    }
+
     private static MapObjectKind.Assets Assets() => new(GameCatalogue.Shared, null);
 
     private static PoolManager Pools()
