@@ -93,7 +93,11 @@ measure() {
     # A run of 60 frames that quits by itself: its whole life's peak.
     local quit_peak
     [ "$kind" = first ] && rm -rf "$data.quit" && mkdir -p "$data.quit" && set -- "${@/#$data/$data.quit}"
-    /usr/bin/time -f '%M' -o "$work/quit" "$@" --frames 60 >/dev/null 2>&1 || true
+    # The killed run may still hold the data directory for a moment: a refused start is tried again.
+    for _ in 1 2 3; do
+        /usr/bin/time -f '%M' -o "$work/quit" "$@" --frames 60 >/dev/null 2>&1 && break
+        sleep 0.5
+    done
     quit_peak="$(tail -n1 "$work/quit")"
     local cores
     cores="$(awk -v a="$t0" -v b="$t1" -v hz="$hz" -v s="$idle" 'BEGIN { printf "%.3f", (b - a) / hz / s }')"
