@@ -1,6 +1,7 @@
 using Skylance.Adapters.Urls;
 using Skylance.App;
 using Skylance.Content;
+using Skylance.Content.Icons;
 using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
 using Skylance.Game.Run;
@@ -42,6 +43,7 @@ public static class Program
             Output.Write(DesktopOptions.HelpText);
             return 0;
         }
+        if (options.ExportIconsDirectory != null) return ExportIcons(options.ExportIconsDirectory);
 
         string dataDirectory = options.DataDirectory ?? ApplicationPaths.DataDirectory;
         var run = RunToStart(options);
@@ -77,6 +79,7 @@ public static class Program
             ScreenshotDirectory = dataDirectory,
             BenchFps = options.BenchFps,
             PointerSource = options.Autoplay ? AutoplayPointer.Feed : null,
+            WindowIcons = [.. AppIcons.WindowSizes.Select(AppIcons.Texture)],
         });
         using var audio = new RaylibAudioDevice();
         return host.Run(() =>
@@ -101,6 +104,20 @@ public static class Program
                 Replay = replay,
             });
         });
+    }
+
+    private static int ExportIcons(string directory)
+    {
+        try
+        {
+            foreach (string file in AppIcons.Export(directory)) Output.WriteLine(file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Errors.WriteLine($"Skylance: could not write the icons into {directory}: {e.Message}");
+            return 1;
+        }
     }
 
     /// <summary>The run "--level N" or "--endless easy|hard" asks for, or null for the main menu.</summary>
