@@ -25,6 +25,9 @@ public static class Program
 {
     private const int CannotStart = RaylibHost.CannotStart;
 
+    // Before the writers are taken: a windowed program on Windows joins the terminal it was started from.
+    private static readonly bool JoinedConsole = ParentConsole.Attach();
+
     // Taken before anything else: while the sound device is probed the native standard error points
     // elsewhere, and these writers keep their own copy of the real one.
     private static readonly TextWriter Output = Console.Out, Errors = Console.Error;
