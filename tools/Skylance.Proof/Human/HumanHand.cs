@@ -60,7 +60,7 @@ public sealed class HumanHand
             return;
         }
         var state = GameManager.instance.state;
-        var seen = wanted.held ? Under(camera, state, wanted.position) : null;
+        var seen = wanted.held ? TapProbe.NearestTappable(camera, state, wanted.position, under) : null;
         Attend(seen, seen == null ? null : Owner(seen));
         Act(camera);
     }
@@ -147,23 +147,6 @@ public sealed class HumanHand
     {
         float w = Screen.Width, corner = PauseCorner * MathF.Min(w / 1080f, Screen.Height / 1920f);
         return screen.X > w - corner && screen.Y < corner;
-    }
-
-    /// <summary>What the autoplayer's finger would press: the nearest tappable collider under it when the next frame reads it.</summary>
-    private Collider2D? Under(Camera camera, GameState state, Vector2 screen)
-    {
-        var cameraNext = camera.Transform.Position2D + new Vector2(0, state.playerSpeed * HeadlessRun.FrameDelta);
-        var world = Camera.ScreenToWorld(screen, cameraNext, camera.OrthographicSize, Screen.Width, Screen.Height);
-        int n = Physics2D.OverlapPoint(world, under, Const.Layer.Clickable.mask);
-        Collider2D? nearest = null;
-        float bestZ = float.PositiveInfinity;
-        for (int i = 0; i < n; i++)
-        {
-            float z = under[i].Transform.Position.Z;
-            if (z < bestZ) { bestZ = z; nearest = under[i]; }
-            under[i] = null!;
-        }
-        return nearest;
     }
 
     /// <summary>The thing a press on the collider is for: a target, a fuel pick-up, the ship's ability, or the collider's own object.</summary>
