@@ -1,6 +1,5 @@
 using System.Numerics;
 using Skylance.Game.Autoplay;
-using Skylance.Game.Data;
 using Skylance.Game.Obstacles;
 using Skylance.Game.Run;
 using Skylance.Game.Ship;
