@@ -6,8 +6,8 @@
 #  - level 1, autoplayed, reaches its finish line;
 #  - a replay recorded by the Linux build ends as recorded when the Windows build plays it, and the
 #    Windows build's own replay ends as recorded on Linux.
-# Installs wine, Xvfb and the X tools when missing (as root). Takes about 3 minutes (two levels played
-# and two replayed, in real time).
+# Installs wine, Xvfb and the X tools when missing (as root). Takes about a minute and a half (a level
+# played and replayed in real time, both systems side by side).
 #   ./scripts/check-wine.sh [OUT]      (OUT as given to publish.sh, default dist/)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -70,8 +70,19 @@ play_level_one() { # SYSTEM DATA-DIR COMMAND...
     [ -f "$data/replays/best-level-1.skyreplay" ] || fail "level 1 left no replay on $system"
     echo "level 1 on $system: finished, replay kept, in $(elapsed "$start")"
 }
-play_level_one windows "$work/win-data" xvfb wine "$exe" --data-dir "$(win "$work/win-data")" --frames 2300
-play_level_one linux "$work/linux-data" xvfb "$linux" --data-dir "$work/linux-data" --frames 2300
+# Both systems at once, each on its own display: they play in real time.
+both() { # FIRST SECOND: two commands run side by side, their reports in order
+    "$1" > "$work/first.txt" 2>&1 & local first=$!
+    "$2" > "$work/second.txt" 2>&1 & local second=$!
+    local ok=0
+    wait "$first" || ok=1
+    wait "$second" || ok=1
+    cat "$work/first.txt" "$work/second.txt"
+    [ "$ok" = 0 ] || exit 1
+}
+levels_on_windows() { play_level_one windows "$work/win-data" xvfb wine "$exe" --data-dir "$(win "$work/win-data")" --frames 2300; }
+levels_on_linux() { play_level_one linux "$work/linux-data" xvfb "$linux" --data-dir "$work/linux-data" --frames 2300; }
+both levels_on_windows levels_on_linux
 
 replay() { # SYSTEM RECORDED-ON FILE COMMAND...
     local system="$1" recorded="$2" file="$3"; shift 3
@@ -83,7 +94,8 @@ replay() { # SYSTEM RECORDED-ON FILE COMMAND...
 }
 cp "$work/linux-data/replays/best-level-1.skyreplay" "$work/from-linux.skyreplay"
 cp "$work/win-data/replays/best-level-1.skyreplay" "$work/from-windows.skyreplay"
-replay windows linux "$work/from-linux.skyreplay" xvfb wine "$exe" --replay "$(win "$work/from-linux.skyreplay")" --data-dir "$(win "$work/win-replay")"
-replay linux windows "$work/from-windows.skyreplay" xvfb "$linux" --replay "$work/from-windows.skyreplay" --data-dir "$work/linux-replay"
+replay_on_windows() { replay windows linux "$work/from-linux.skyreplay" xvfb wine "$exe" --replay "$(win "$work/from-linux.skyreplay")" --data-dir "$(win "$work/win-replay")"; }
+replay_on_linux() { replay linux windows "$work/from-windows.skyreplay" xvfb "$linux" --replay "$work/from-windows.skyreplay" --data-dir "$work/linux-replay"; }
+both replay_on_windows replay_on_linux
 
 echo "The Windows build works under Wine."
