@@ -21,6 +21,9 @@ public sealed class Text : Graphic
     [NonSerialized] private bool dirty = true;
     [NonSerialized] private float laidWidth, laidHeight, laidScale;
     [NonSerialized] private ITextMeasurer? laidMeasurer;
+    [NonSerialized] private ITextTranslator? laidTranslator;
+    [NonSerialized] private int laidTranslation;
+    [NonSerialized] private string shown = "";
 
     /// <summary>The text as written, tags included. Null reads as empty.</summary>
     public string Value
@@ -32,6 +35,16 @@ public sealed class Text : Graphic
             if (ReferenceEquals(this.value, value) || this.value == value) return;
             this.value = value;
             dirty = true;
+        }
+    }
+
+    /// <summary>The text as shown: <see cref="Value"/> in the player's language (the context's translator's), once laid out.</summary>
+    public string Shown
+    {
+        get
+        {
+            _ = Layout;
+            return shown;
         }
     }
 
@@ -74,13 +87,20 @@ public sealed class Text : Graphic
 
     private void EnsureLayout(float width, float height, float scale)
     {
-        var measurer = Engine.Current.TextMeasurer;
-        if (!dirty && width == laidWidth && height == laidHeight && scale == laidScale && ReferenceEquals(measurer, laidMeasurer)) return;
-        layout.Build(value, richText, fontSize * scale, bold, scale, width, height, alignment, verticalAlignment, wordWrap, lineSpacing, measurer);
+        var context = Engine.Current;
+        var measurer = context.TextMeasurer;
+        var translator = context.Translator;
+        int translation = translator?.Version ?? 0;
+        if (!dirty && width == laidWidth && height == laidHeight && scale == laidScale && ReferenceEquals(measurer, laidMeasurer)
+            && ReferenceEquals(translator, laidTranslator) && translation == laidTranslation) return;
+        shown = translator?.Translate(value) ?? value;
+        layout.Build(shown, richText, fontSize * scale, bold, scale, width, height, alignment, verticalAlignment, wordWrap, lineSpacing, measurer);
         laidWidth = width;
         laidHeight = height;
         laidScale = scale;
         laidMeasurer = measurer;
+        laidTranslator = translator;
+        laidTranslation = translation;
         dirty = false;
     }
 

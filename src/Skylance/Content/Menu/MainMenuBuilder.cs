@@ -48,7 +48,8 @@ public static class MainMenuBuilder
         band.RaycastTarget = false;
         var title = SceneKit.Label(root, "Title", Title, TitleTop, TitleHeight, 150, TitleColor);
         title.RaycastTarget = false;
-        var hint = SceneKit.Label(root, "Hint", Hint, HintTop, 70, 44, HintColor, bold: true);
+        // Room for two lines: the hint is longer in some languages.
+        var hint = SceneKit.Label(root, "Hint", Hint, HintTop, 110, 44, HintColor, bold: true);
         hint.RaycastTarget = false;
 
         var (message, _) = MenuKit.IconButton(root, "Message Button", "News", art.Message, 110, 30);
@@ -67,13 +68,15 @@ public static class MainMenuBuilder
         var b = bottom.Transform;
 
         page.level = PlayButton(b, "Play Level", new Vector2(780, 210), 0, 0, 76, 58);
-        page.endless = PlayButton(b, "Play Endless", new Vector2(375, 170), 236, -197, 46, 44);
+        page.endless = PlayButton(b, "Play Endless", new Vector2(375, 170), 236, -197, 42, 44);
         page.endless.titleLabel!.Value = "Endless (Easy)";
-        page.extreme = PlayButton(b, "Play Extreme", new Vector2(375, 170), 236, 197, 46, 44);
+        page.extreme = PlayButton(b, "Play Extreme", new Vector2(375, 170), 236, 197, 42, 44);
         page.extreme.titleLabel!.Value = "Endless (Hard)";
 
-        page.daily = PlayButton(b, "Play Daily", new Vector2(375, 150), 440, -197, 40, 40);
+        page.daily = PlayButton(b, "Play Daily", new Vector2(375, 150), 440, -197, 30, 40);
         page.daily.titleLabel!.Value = "Daily Run";
+        // The name and the date, on two lines where the name is long.
+        page.daily.titleLabel.WordWrap = true;
         (page.replays, _) = WideButton(b, "Replays Button", "Replays", art.Replays, 450, 197);
 
         (page.ship, page.shipIcon) = WideButton(b, "Ship Button", "Ship", art.Ship, 610, -197);
