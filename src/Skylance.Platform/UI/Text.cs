@@ -12,7 +12,7 @@ public sealed class Text : Graphic
 {
     private string value = "";
     private float fontSize = 40f;
-    private bool bold, wordWrap = true, richText = true;
+    private bool bold, wordWrap = true, richText = true, shrinkToFit;
     private float lineSpacing = 1.15f;
     private TextAlign alignment;
     private TextVerticalAlign verticalAlignment;
@@ -53,6 +53,12 @@ public sealed class Text : Graphic
     public bool Bold { get => bold; set => Set(ref bold, value); }
     public bool WordWrap { get => wordWrap; set => Set(ref wordWrap, value); }
     public bool RichText { get => richText; set => Set(ref richText, value); }
+    /// <summary>
+    /// A line too wide for the box is set smaller until it fits, down to <see cref="MinShrink"/> of its
+    /// size (for labels whose length differs by language); wrapped texts are never shrunk.
+    /// </summary>
+    public bool ShrinkToFit { get => shrinkToFit; set => Set(ref shrinkToFit, value); }
+    public const float MinShrink = 0.65f;
     /// <summary>Line height as a multiple of the line's largest font size.</summary>
     public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value); }
     public TextAlign Alignment { get => alignment; set => Set(ref alignment, value); }
@@ -95,6 +101,11 @@ public sealed class Text : Graphic
             && ReferenceEquals(translator, laidTranslator) && translation == laidTranslation) return;
         shown = translator?.Translate(value) ?? value;
         layout.Build(shown, richText, fontSize * scale, bold, scale, width, height, alignment, verticalAlignment, wordWrap, lineSpacing, measurer);
+        if (shrinkToFit && !wordWrap && layout.Size.X > width && width > 0f)
+        {
+            float shrink = MathF.Max(MinShrink, width / layout.Size.X);
+            layout.Build(shown, richText, fontSize * scale * shrink, bold, scale * shrink, width, height, alignment, verticalAlignment, wordWrap, lineSpacing, measurer);
+        }
         laidWidth = width;
         laidHeight = height;
         laidScale = scale;

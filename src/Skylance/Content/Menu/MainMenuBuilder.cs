@@ -104,6 +104,7 @@ public static class MainMenuBuilder
         var title = MenuWidgets.Text(t, "Title", "", new Vector2(size.X - 30, size.Y * 0.5f), size.Y * 0.1f, titleSize, MenuWidgets.HeadlineColor, bold: true);
         title.VerticalAlignment = TextVerticalAlign.Middle;
         title.WordWrap = false;
+        title.ShrinkToFit = true;
         title.RaycastTarget = false;
         var play = MenuWidgets.Text(t, "Play", "", new Vector2(size.X - 30, size.Y * 0.36f), size.Y * 0.56f, playSize, DialogTemplate.LabelColor, bold: true);
         play.VerticalAlignment = TextVerticalAlign.Middle;
@@ -118,10 +119,18 @@ public static class MainMenuBuilder
     /// <summary>A button with a symbol on its left and a label; the symbol is what the menu marks for news.</summary>
     private static (Button, Image) WideButton(Transform parent, string name, string label, Sprite icon, float fromTop, float x)
     {
-        var (button, text) = MenuWidgets.ButtonAt(parent, name, "   " + label, new Vector2(375, 130), fromTop, x, 50);
+        var (button, text) = MenuWidgets.ButtonAt(parent, name, label, new Vector2(375, 130), fromTop, x, 44);
         var image = MenuWidgets.Element(button.SceneObject.Transform, "Icon", new Vector2(84, 84), 23, -115).AddComponent<Image>();
         image.Sprite = icon;
         image.RaycastTarget = false;
+        // The label keeps to the right of the symbol, a little smaller where its word is long.
+        var rt = text.SceneObject.RectTransform!;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = new Vector2(-175, -20);
+        rt.AnchoredPosition = new Vector2(62, 0);
+        text.WordWrap = false;
+        text.ShrinkToFit = true;
         text.RaycastTarget = false;
         return (button, image);
     }

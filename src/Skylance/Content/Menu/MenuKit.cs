@@ -114,6 +114,7 @@ public static class MenuKit
         text.Alignment = TextAlign.Center;
         // One word on one line: in every language the captions are short enough.
         text.WordWrap = false;
+        text.ShrinkToFit = true;
         text.RaycastTarget = false;
         return (button, image);
     }

@@ -32,7 +32,8 @@ public sealed partial class LanguageTests
             foreach (var text in texts) Check(screen, text, measurer, faults);
             foreach (string missing in L.Translator.Missing) faults.Add($"{screen}: no {code} text for \"{missing.Replace("\n", "\\n", StringComparison.Ordinal)}\"");
         }, () => Engine.Current.TextMeasurer = measurer);
-        Assert.True(faults.Count == 0, string.Join("\n", faults.Distinct()));
+        Assert.True(faults.Count == 0, "A text new to the game needs its German, French and Spanish in Content/Texts (GermanTexts.cs, FrenchTexts.cs, SpanishTexts.cs, by its English); a text too long for its box needs a shorter wording or a bigger box:\n"
+            + string.Join("\n", faults.Distinct()));
     }
 
     /// <summary>A text that is wider than its box, taller than it, or whose words are broken to fit it.</summary>
