@@ -34,6 +34,8 @@ public sealed class EngineContext
     public System.Random CosmeticRandom { get; } = new();
 #pragma warning restore RS0030
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    /// <summary>Puts every shown text into the player's language; none shows texts as written.</summary>
+    public UI.ITextTranslator? Translator { get; set; }
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
     /// <summary>Whether the window has the focus and is not minimised, as the host reports it.</summary>

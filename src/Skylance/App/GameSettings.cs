@@ -26,6 +26,8 @@ public class GameSettings
     public TimeSpan nextDonationReminderTime = TimeSpan.FromMinutes(10);
     public int lastVisualSettingsOpenedLevel;
     public int lastAbilitySettingsOpenedLevel;
+    /// <summary>The language code the player chose ("de"); null for the system's language.</summary>
+    public string? language;
 
     [JsonIgnore]
     public Color ShipColor

@@ -97,6 +97,9 @@ public static class GameBootstrap
         if (settings.Replay == null) Analytics.Service = new FileAnalyticsService(settings.DataDirectory);
         PurchaseManager.Service ??= new DesktopStoreService(settings.DataDirectory);
 
+        // Every text from here on shows in the player's language.
+        Adapters.Localization.Localization.Choose(settings.Replay == null ? ApplicationManager.Instance.Settings.language : null);
+
         // A replay brings the choices it was played with.
         if (settings.Replay == null) Equip(settings.PrimaryAbility, settings.SecondaryAbility);
 
