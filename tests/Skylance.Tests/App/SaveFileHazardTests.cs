@@ -91,7 +91,7 @@ public sealed class SaveFileHazardTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         string dir = Path.Combine(TestDataDirectory.Current, "claimed");
         Directory.CreateDirectory(dir);
-        File.SetUnixFileMode(dir, (UnixFileMode)0b111_111_111);
+        File.SetUnixFileMode(dir, (UnixFileMode)0b111_111_101); // the group may write: loosened, not shared with everyone
         var loose = (UnixFileMode)0b110_100_100;
         string[] games = ["settings.dat", "stats.dat.damaged-2", "receipts.json", "analytics.jsonl"];
         foreach (string name in games.Append("notes.txt"))
