@@ -106,25 +106,31 @@ public sealed class AudioCache
         {
             EnsureFolders();
             WholeFile.RequireRoom(files, Directory, clip.Samples.Length * 2L + 1024);
-            WholeFile.Write(files, PathOf(clip.Name), file =>
-            {
-                using var writer = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true);
-                writer.Write(Magic);
-                writer.Write(CodeVersion);
-                writer.Write(clip.Name);
-                writer.Write(clip.Channels);
-                writer.Write(clip.Frequency);
-                writer.Write(clip.LoopStart);
-                writer.Write(clip.Samples.Length);
-                writer.Write(MemoryMarshal.AsBytes(clip.Samples));
-                writer.Write(Checksum(clip.Name, clip.Channels, clip.Frequency, clip.LoopStart, clip.Samples));
-            });
+            WholeFile.Write(files, PathOf(clip.Name), file => Write(file, clip.Name, clip.Channels, clip.Frequency, clip.LoopStart, clip.Samples.Length, clip.Samples));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (Interlocked.Exchange(ref warned, 1) == 0 && Engine.HasContext)
                 Log.Warning($"Could not keep the synthesised sounds in {Directory}: {e.Message}");
         }
+    }
+
+    /// <summary>
+    /// A clip's file: the header with the fields as given (<paramref name="sampleCount"/> need not be the
+    /// samples' number, so a test can write a file that lies), the samples and the checksum over both.
+    /// </summary>
+    internal static void Write(Stream file, string name, int channels, int frequency, int loopStart, int sampleCount, ReadOnlySpan<short> samples)
+    {
+        using var writer = new BinaryWriter(file, Encoding.UTF8, leaveOpen: true);
+        writer.Write(Magic);
+        writer.Write(CodeVersion);
+        writer.Write(name);
+        writer.Write(channels);
+        writer.Write(frequency);
+        writer.Write(loopStart);
+        writer.Write(sampleCount);
+        writer.Write(MemoryMarshal.AsBytes(samples));
+        writer.Write(Mix(Checksum(name, channels, frequency, loopStart, sampleCount), MemoryMarshal.AsBytes(samples)));
     }
 
     /// <summary>Every folder from the data directory down to the cache's, each a real folder of the user's.</summary>
@@ -159,10 +165,6 @@ public sealed class AudioCache
         }
         return reader.ReadUInt64() == h;
     }
-
-    /// <summary>64-bit FNV-1a over the clip's format and samples.</summary>
-    private static ulong Checksum(string name, int channels, int frequency, int loopStart, ReadOnlySpan<short> samples)
-        => Mix(Checksum(name, channels, frequency, loopStart, samples.Length), MemoryMarshal.AsBytes(samples));
 
     /// <summary>The checksum's start: the clip's format.</summary>
     private static ulong Checksum(string name, int channels, int frequency, int loopStart, int sampleCount)
