@@ -25,6 +25,7 @@ public static class PrivateFiles
         }
         if (!RegularFile.AnythingAt(path))
         {
+            if (Path.GetDirectoryName(Path.GetFullPath(path)) is { } parent) RefuseReadOnly(parent);
             Directory.CreateDirectory(path, DirectoryMode);
             return;
         }

@@ -76,7 +76,7 @@ public sealed class SaveFileHazardTests : IDisposable
         {
             File.WriteAllText(receipts, bytes);
             var store = new DesktopStoreService(dir) { ConfirmPurchase = (_, yes) => yes(true) };
-            store.Initialize(new NullListener(), products);
+            store.Initialize(new NullStoreListener(), products);
             store.InitiatePurchase("donate1");
         }
 
@@ -132,13 +132,5 @@ public sealed class SaveFileHazardTests : IDisposable
         public void Replace(string source, string destination) => real.Replace(source, destination);
         public void Delete(string path) => real.Delete(path);
         public void Copy(string source, string destination) => real.Copy(source, destination);
-    }
-
-    private sealed class NullListener : IStoreListener
-    {
-        public void OnInitialized(IStoreController controller, IStoreExtensions extensions) { }
-        public void OnInitializeFailed(InitializationFailureReason reason) { }
-        public PurchaseProcessingResult ProcessPurchase(Product product) => PurchaseProcessingResult.Complete;
-        public void OnPurchaseFailed(Product product, PurchaseFailureReason reason) { }
     }
 }
