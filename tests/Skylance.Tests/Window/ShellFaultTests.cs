@@ -43,6 +43,34 @@ public sealed class ShellFaultTests : IDisposable
         Assert.Contains("takes no value", output);
     }
 
+    [Theory]
+    [InlineData("16384x16384")]
+    [InlineData("9000x600")]
+    [InlineData("8000x8000")]
+    public void A_window_far_beyond_any_screen_is_refused_with_the_reason(string size)
+    {
+        var (code, output) = GameProcess.Run("", Timeout, "--size", size, "--data-dir", Data);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"--size {size} is larger than any screen", output);
+    }
+
+    [Theory]
+    [InlineData(0b1_111_111_111)]
+    [InlineData(0b111_111_111)]
+    public void A_shared_data_directory_is_refused_with_the_reason(int mode)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Data);
+        File.SetUnixFileMode(Data, (UnixFileMode)mode);
+
+        var (code, output) = GameProcess.Run("", Timeout, "--data-dir", Data, "--frames", "1");
+
+        Assert.Equal(2, code);
+        Assert.Contains("is shared with other users", output);
+        Assert.Equal((UnixFileMode)mode, File.GetUnixFileMode(Data));
+    }
+
     [WindowFact]
     public void A_display_without_OpenGL_is_named_as_the_reason_and_exits_2()
     {
