@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skylance.Platform.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -29,6 +30,14 @@ public sealed class RaylibHost
     /// </summary>
     public const string FirstFrameMarkerVariable = "SKYLANCE_FIRST_FRAME_MARKER";
 
+    /// <summary>The start of the name of the scratch folder the window works in, in the temporary directory.</summary>
+    public const string ScratchFolderPrefix = "skylance-window-";
+    /// <summary>The file a scratch folder's game holds locked while it runs.</summary>
+    public const string ScratchLockName = "in-use.lock";
+
+    // Set by a signal's handler thread, read by the frame loop.
+    private static volatile bool terminationRequested;
+
     private readonly Action<FrameList> present;
     private FrameRenderer? renderer;
     private string? screenshotThisFrame;
@@ -56,6 +65,10 @@ public sealed class RaylibHost
     {
         // raylib takes the working directory for its own captures when the window opens.
         using var captures = CaptureFolder.Enter();
+        // A polite kill (SIGTERM, or Ctrl+C in a terminal) ends the game as closing the window does: saved and tidied.
+        terminationRequested = false;
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestTermination);
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestTermination);
         originalDirectory = captures.OriginalDirectory;
         if (DisplayCheck.WhyNoWindow() is { } reason)
         {
@@ -109,7 +122,7 @@ public sealed class RaylibHost
         int frames = 0;
         int warmUpFrames = Math.Max(MinWarmUpFrames, Options.Frames / 4);
         long allocatedAtStart = 0;
-        while (!RL.WindowShouldClose() && !ctx.QuitRequested)
+        while (!RL.WindowShouldClose() && !ctx.QuitRequested && !terminationRequested)
         {
             ApplyFrameRate();
             RaylibInput.Read(ctx.Input, Options.PointerSource);
@@ -150,6 +163,12 @@ public sealed class RaylibHost
         if (scriptedScreenshotError == null) return 0;
         Log.Error(scriptedScreenshotError);
         return ScreenshotFailed;
+    }
+
+    private static void RequestTermination(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        terminationRequested = true;
     }
 
     private void ApplyFrameRate()

@@ -117,6 +117,34 @@ public sealed class ShellFaultTests : IDisposable
     }
 
     [WindowFact]
+    public void A_polite_kill_saves_and_tidies_as_closing_the_window_does()
+    {
+        string temporary = Directory.CreateDirectory(Path.Combine(dir, "tmp")).FullName;
+        var environment = new Dictionary<string, string> { ["TMPDIR"] = temporary };
+        using var game = GameProcess.Start(display.Display, environment, "--mute", "--frames", "100000", "--data-dir", Data);
+        try
+        {
+            GameProcess.FindWindow(display);
+            string settings = Path.Combine(Data, "settings.dat");
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (!File.Exists(settings) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            Assert.Single(Directory.GetDirectories(temporary, "skylance-window-*"));
+            File.Delete(settings);
+
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+
+            Assert.True(game.WaitForExit(30000), "the game went on after SIGTERM");
+            Assert.Equal(0, game.ExitCode);
+            Assert.True(File.Exists(settings), "the settings were not saved on the way out");
+            Assert.Empty(Directory.GetFileSystemEntries(temporary));
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
+    }
+
+    [WindowFact]
     public void Without_a_sound_device_standard_error_holds_the_one_line_that_says_so()
     {
         // No sound server to reach, and a sound library configuration that names no device at all.
