@@ -15,6 +15,8 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
     /// <summary>The 1-based step that fails; 0 fails none.</summary>
     public int FailAt { get; init; }
     public bool Crash { get; init; }
+    /// <summary>The free bytes the disk reports; the real disk's when null.</summary>
+    public long? Free { get; init; }
     public bool Hit { get; private set; }
     public int Creates { get; private set; }
 
@@ -36,6 +38,8 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
         Creates++;
         return new FaultyStream(this, real.Create(path));
     }
+
+    public long FreeSpace(string directory) => Free ?? real.FreeSpace(directory);
 
     public Stream OpenAppend(string path, out string? setAside)
     {

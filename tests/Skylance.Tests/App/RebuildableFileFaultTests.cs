@@ -126,4 +126,21 @@ public sealed class RebuildableFileFaultTests : IDisposable
         });
         Assert.True(steps >= 2, $"only {steps} steps");
     }
+
+    [Fact]
+    public void On_a_nearly_full_disk_the_caches_leave_the_room_to_the_saves()
+    {
+        var full = new FaultyFileSystem { Free = WholeFile.SpareForSaves + 100 }; // less than either file takes
+        string art = Path.Combine(data, ArtCache.FileName), folder = Path.Combine(data, Leftovers.CacheFolder, Leftovers.AudioFolder);
+        Directory.CreateDirectory(data);
+        Assert.True(ArtCache.Write(art, "key", Sheet(1)));
+
+        Assert.False(ArtCache.Write(full, art, "key", Sheet(2)));
+        new AudioCache(folder, data, full).Store(AudioClip.Create(AudioCatalogue.UiClick, new float[4000], 1, 22050));
+
+        Assert.Equal(1, ArtCache.TryRead(art, "key")!.Textures[0].Pixels[0]);
+        Assert.False(File.Exists(new AudioCache(folder).PathOf(AudioCatalogue.UiClick)));
+        Assert.DoesNotContain("create", full.Steps);
+        Assert.Contains(Skylance.Platform.Log.Entries, e => e.Text.Contains("room is kept for the saves", StringComparison.Ordinal));
+    }
 }
