@@ -117,6 +117,43 @@ public sealed class ShellFaultTests : IDisposable
     }
 
     [WindowFact]
+    public void Cache_files_that_lie_about_their_size_are_drawn_and_made_again_and_the_start_goes_on()
+    {
+        // A billion samples behind a sound's well-formed header, and 2 GB of art under the right key: sparse, so they cost no disk.
+        string audio = Directory.CreateDirectory(Path.Combine(Data, "cache", "audio")).FullName;
+        var cache = new Skylance.Content.Audio.AudioCache(audio);
+        string[] clips = [Skylance.Content.Audio.AudioCatalogue.MainMenuMusic, Skylance.Content.Audio.AudioCatalogue.UiClick];
+        foreach (string clip in clips)
+            using (var file = File.Create(cache.PathOf(clip)))
+            {
+                Skylance.Content.Audio.AudioCache.Write(file, clip, 2, 44100, 0, 1 << 30, []);
+                file.SetLength(file.Length + (2L << 30));
+            }
+        string art = Path.Combine(Data, Skylance.Content.Art.ArtCache.FileName);
+        using (var file = File.Create(art))
+        using (var w = new BinaryWriter(file))
+        {
+            w.Write("SKYLANCE-ART\n"u8);
+            w.Write(new byte[32]);
+            w.Write(1);
+            w.Write(Skylance.Content.Art.ArtCatalogue.CacheKey);
+            w.Write(1);
+            w.Write("Page");
+            w.Write(8192);
+            w.Write(8192);
+            w.Write((byte)0);
+            file.SetLength(2100L << 20);
+        }
+
+        var (code, output) = GameProcess.Run(display.Display, Timeout, "--frames", "60", "--data-dir", Data);
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.InRange(new FileInfo(art).Length, 1, Skylance.Content.Art.ArtCache.MaxFileLength);
+        Assert.NotNull(Skylance.Content.Art.ArtCache.TryRead(art, Skylance.Content.Art.ArtCatalogue.CacheKey));
+        Assert.InRange(new FileInfo(cache.PathOf(Skylance.Content.Audio.AudioCatalogue.MainMenuMusic)).Length, 1, Skylance.Content.Audio.AudioCache.MaxFileLength);
+    }
+
+    [WindowFact]
     public void A_polite_kill_saves_and_tidies_as_closing_the_window_does()
     {
         string temporary = Directory.CreateDirectory(Path.Combine(dir, "tmp")).FullName;
