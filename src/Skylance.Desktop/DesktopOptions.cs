@@ -59,7 +59,7 @@ public sealed record DesktopOptions
             (ref DesktopOptions o, string? _) => { o = o with { Mute = true }; return null; }),
         new("--no-analytics", null, "record no analytics events (as SKYLANCE_ANALYTICS=off does)",
             (ref DesktopOptions o, string? _) => { o = o with { NoAnalytics = true }; return null; }),
-        new("--size", "WxH", "the window's size in pixels, any aspect (540x960 by default)",
+        new("--size", "WxH", "the window's size in pixels, any aspect up to 8192 a side and 7680x4320 in all (540x960 by default)",
             (ref DesktopOptions o, string? size) =>
             {
                 if (!TrySize(size, out int w, out int h)) return "--size needs WIDTHxHEIGHT, for example 540x960";
