@@ -194,7 +194,8 @@ public sealed class RaylibHost
         {
             // Read the finished picture before it is swapped away.
             Rlgl.DrawRenderBatchActive();
-            string? error = SaveScreenshot(screenshotThisFrame);
+            // F12's pictures are new files in the data directory: anything already at the name (a link) is never written through.
+            string? error = SaveScreenshot(screenshotThisFrame, replace: screenshotThisFrame == Options.ScreenshotPath);
             // The scripted one decides the exit code and is reported once, at the end.
             if (error != null && screenshotThisFrame == Options.ScreenshotPath) scriptedScreenshotError = error;
             else if (error != null) Log.Warning(error);
@@ -212,7 +213,7 @@ public sealed class RaylibHost
     }
 
     /// <summary>Writes the screen as a PNG file; returns why it could not, or null.</summary>
-    private static unsafe string? SaveScreenshot(string path)
+    private static unsafe string? SaveScreenshot(string path, bool replace)
     {
         byte[]? png = null;
         var image = RL.LoadImageFromScreen();
@@ -232,7 +233,7 @@ public sealed class RaylibHost
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(path, png);
+            using (var file = new FileStream(path, replace ? FileMode.Create : FileMode.CreateNew, FileAccess.Write)) file.Write(png);
             Log.Message($"Screenshot saved to {path}");
             return null;
         }
