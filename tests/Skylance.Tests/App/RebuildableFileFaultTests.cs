@@ -122,6 +122,10 @@ public sealed class RebuildableFileFaultTests : IDisposable
             string now = File.ReadAllText(path);
             Assert.StartsWith(earlier, now);
             if (!hit) Assert.EndsWith("\"event\":\"later\",\"params\":{}}\n", now);
+            // The next start's first event is a whole line of its own, whatever the cut left.
+            new FileAnalyticsService(data, clock).CustomEvent("next", null);
+            string last = File.ReadAllLines(path)[^1];
+            Assert.Equal("next", System.Text.Json.JsonDocument.Parse(last).RootElement.GetProperty("event").GetString());
             File.WriteAllText(path, earlier);
         });
         Assert.True(steps >= 2, $"only {steps} steps");

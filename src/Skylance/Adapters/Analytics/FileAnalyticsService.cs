@@ -19,6 +19,8 @@ public sealed class FileAnalyticsService : IAnalyticsService
     private readonly Func<DateTime> clock;
     private readonly ISaveFileSystem files;
     private bool warned;
+    /// <summary>Whether the log ends with a whole line; null until first looked at.</summary>
+    private bool? endsWithWholeLine;
 
     public FileAnalyticsService(string directory, Func<DateTime>? clock = null) : this(directory, clock, SaveFileSystem.Instance) { }
 
@@ -42,6 +44,15 @@ public sealed class FileAnalyticsService : IAnalyticsService
     public void RequestDataPrivacyUrl(Action<string> onSuccess, Action<string> onFailure)
         => onSuccess(new Uri(Path.GetFullPath(path)).AbsoluteUri);
 
+    /// <summary>True when the log is missing, empty or ends with a line break (it may end torn when a write was cut short).</summary>
+    private bool EndsWithWholeLine()
+    {
+        if (!files.FileExists(path) || !files.IsRegularFile(path) || files.Length(path) == 0) return true;
+        using var file = files.OpenRead(path);
+        file.Seek(-1, SeekOrigin.End);
+        return file.ReadByte() == '\n';
+    }
+
     private void Append(string name, int? level, StoreType? store, IReadOnlyDictionary<string, object>? parameters)
     {
         try
@@ -60,10 +71,15 @@ public sealed class FileAnalyticsService : IAnalyticsService
             }
             buffer.WriteByte((byte)'\n');
             files.CreateDirectory(Path.GetDirectoryName(path)!);
+            endsWithWholeLine ??= EndsWithWholeLine();
             using var file = files.OpenAppend(path, out string? setAside);
             if (setAside != null) Log.Warning($"\"{path}\" was not a plain file (a link or a pipe) and was moved aside to {Path.GetFileName(setAside)}; a new one is started.");
+            // A line torn by an earlier failure is ended first, so it never swallows this one.
+            if (endsWithWholeLine == false && setAside == null) file.WriteByte((byte)'\n');
+            endsWithWholeLine = false;
             // One write of the whole line: a failure part-way leaves at most one torn line at the end.
             file.Write(buffer.GetBuffer(), 0, (int)buffer.Length);
+            endsWithWholeLine = true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
