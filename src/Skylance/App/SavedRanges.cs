@@ -32,6 +32,9 @@ public static class SavedRanges
         SavedRange<GameStats>.Int(nameof(GameStats.totalAsteroidsDestroyed), s => s.totalAsteroidsDestroyed, (s, v) => s.totalAsteroidsDestroyed = v, 0),
         SavedRange<GameStats>.Int(nameof(GameStats.totalEnemiesDestroyed), s => s.totalEnemiesDestroyed, (s, v) => s.totalEnemiesDestroyed = v, 0),
         SavedRange<GameStats>.Int(nameof(GameStats.totalGamesPlayed), s => s.totalGamesPlayed, (s, v) => s.totalGamesPlayed = v, 0),
+        // A day as yyyymmdd; whether it is a real date is the daily run's to judge.
+        SavedRange<GameStats>.Int(nameof(GameStats.dailyBestDay), s => s.dailyBestDay, (s, v) => s.dailyBestDay = v, 0, 9999_12_31),
+        SavedRange<GameStats>.Int(nameof(GameStats.dailyBestScore), s => s.dailyBestScore, (s, v) => s.dailyBestScore = v, 0),
     ];
 
     /// <summary>Holds every field of <paramref name="record"/> to its row; logs one line naming what changed. True when anything did.</summary>

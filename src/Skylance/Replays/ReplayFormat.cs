@@ -32,6 +32,7 @@ internal static class ReplayFormat
             w.Write(replay.config.randomSeed);
             w.Write(replay.config.level);
             w.Write(replay.config.difficulty);
+            w.Write(replay.config.daily);
             w.Write(replay.mainSeed);
             w.Write(replay.engineSeed);
             w.Write(replay.autoplay);
@@ -52,7 +53,7 @@ internal static class ReplayFormat
         return packed.ToArray();
     }
 
-    public static ReplayFile ReadBody(ReadOnlySpan<byte> body)
+    public static ReplayFile ReadBody(ReadOnlySpan<byte> body, int format)
     {
         var raw = Inflate(body);
         using var r = new BinaryReader(raw, Encoding.UTF8);
@@ -70,7 +71,9 @@ internal static class ReplayFormat
             randomSeed = r.ReadInt32(),
             level = r.ReadInt32(),
             difficulty = Finite(r.ReadSingle(), "difficulty"),
+            daily = format >= 2 ? r.ReadInt32() : 0,
         };
+        if (replay.config.daily != 0 && DailyRun.DayOf(replay.config.daily) == null) throw new InvalidDataException($"its daily run's day {replay.config.daily} is no date");
         if (replay.config.mode == GameMode.Level && replay.config.level < 1) throw new InvalidDataException($"level {replay.config.level}");
         if (replay.config.level is < 0 or > SavedRanges.MaxLevel) throw new InvalidDataException($"level {replay.config.level} is beyond any run");
         // A level's difficulty grows by 0.02 a level from about 1.3; the endless modes start lower.
@@ -80,7 +83,7 @@ internal static class ReplayFormat
         replay.engineSeed = r.ReadInt32();
         replay.autoplay = r.ReadBoolean();
         replay.settings = ReadSettings(r);
-        replay.statsBefore = ReadStats(r);
+        replay.statsBefore = ReadStats(r, format);
         SavedRanges.Clamp("the replay's statistics", replay.statsBefore, SavedRanges.Stats);
         replay.start = ReadStart(r);
         replay.outcome = new ReplayOutcome
@@ -90,7 +93,7 @@ internal static class ReplayFormat
             title = Text(r, "end title"),
             info = Text(r, "end text"),
             fuel = Finite(r.ReadSingle(), "fuel"),
-            statsAfter = ReadStats(r),
+            statsAfter = ReadStats(r, format),
         };
         replay.frames = ReplayFrameCodec.Read(r);
         if (replay.outcome.endFrame < 1 || replay.outcome.endFrame > replay.frames.Length)
@@ -158,9 +161,20 @@ internal static class ReplayFormat
         w.Write(s.totalAsteroidsDestroyed);
         w.Write(s.totalEnemiesDestroyed);
         w.Write(s.totalGamesPlayed);
+        w.Write(s.dailyBestDay);
+        w.Write(s.dailyBestScore);
     }
 
-    private static GameStats ReadStats(BinaryReader r) => new()
+    private static GameStats ReadStats(BinaryReader r, int format)
+    {
+        var stats = ReadStatsV1(r);
+        if (format < 2) return stats;
+        stats.dailyBestDay = r.ReadInt32();
+        stats.dailyBestScore = r.ReadInt32();
+        return stats;
+    }
+
+    private static GameStats ReadStatsV1(BinaryReader r) => new()
     {
         levelReached = r.ReadInt32(),
         endlessMaxScore = r.ReadInt32(),

@@ -28,6 +28,7 @@ public sealed class ExtremeSavedValuesTests
             s.endlessMaxScore = s.extremeMaxScore = int.MaxValue;
         },
         ["wrapped counters"] = (_, s) => s.totalGamesPlayed = s.endlessMaxScore = s.totalEnemiesDestroyed = int.MinValue,
+        ["a daily best below nothing on a day beyond the calendar"] = (_, s) => (s.dailyBestScore, s.dailyBestDay) = (-5, int.MaxValue),
         ["launches at their end"] = (g, _) => g.launchCount = int.MaxValue,
         ["a donation reminder at the end of time"] = (g, _) => g.nextDonationReminderTime = TimeSpan.MaxValue,
         ["screens opened at impossible levels"] = (g, _) => (g.lastVisualSettingsOpenedLevel, g.lastAbilitySettingsOpenedLevel) = (int.MinValue, int.MaxValue),
