@@ -67,6 +67,7 @@ public static class Program
             return CannotStart;
         }
 
+        ScratchLeftovers.Remove(Path.GetTempPath(), RaylibHost.ScratchFolderPrefix, RaylibHost.ScratchLockName);
         var host = new RaylibHost(new HostOptions
         {
             // A replay opens the window at the size its run began with: the view and the taps depend on it.

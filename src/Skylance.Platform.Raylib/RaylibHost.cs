@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skylance.Platform.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -29,6 +30,14 @@ public sealed class RaylibHost
     /// </summary>
     public const string FirstFrameMarkerVariable = "SKYLANCE_FIRST_FRAME_MARKER";
 
+    /// <summary>The start of the name of the scratch folder the window works in, in the temporary directory.</summary>
+    public const string ScratchFolderPrefix = "skylance-window-";
+    /// <summary>The file a scratch folder's game holds locked while it runs.</summary>
+    public const string ScratchLockName = "in-use.lock";
+
+    // Set by a signal's handler thread, read by the frame loop.
+    private static volatile bool terminationRequested;
+
     private readonly Action<FrameList> present;
     private FrameRenderer? renderer;
     private string? screenshotThisFrame;
@@ -56,6 +65,10 @@ public sealed class RaylibHost
     {
         // raylib takes the working directory for its own captures when the window opens.
         using var captures = CaptureFolder.Enter();
+        // A polite kill (SIGTERM, or Ctrl+C in a terminal) ends the game as closing the window does: saved and tidied.
+        terminationRequested = false;
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestTermination);
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestTermination);
         originalDirectory = captures.OriginalDirectory;
         if (DisplayCheck.WhyNoWindow() is { } reason)
         {
@@ -109,7 +122,7 @@ public sealed class RaylibHost
         int frames = 0;
         int warmUpFrames = Math.Max(MinWarmUpFrames, Options.Frames / 4);
         long allocatedAtStart = 0;
-        while (!RL.WindowShouldClose() && !ctx.QuitRequested)
+        while (!RL.WindowShouldClose() && !ctx.QuitRequested && !terminationRequested)
         {
             ApplyFrameRate();
             RaylibInput.Read(ctx.Input, Options.PointerSource);
@@ -152,6 +165,12 @@ public sealed class RaylibHost
         return ScreenshotFailed;
     }
 
+    private static void RequestTermination(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        terminationRequested = true;
+    }
+
     private void ApplyFrameRate()
     {
         int rate = Options.BenchFps ? 0 : Time.TargetFrameRate;
@@ -175,7 +194,8 @@ public sealed class RaylibHost
         {
             // Read the finished picture before it is swapped away.
             Rlgl.DrawRenderBatchActive();
-            string? error = SaveScreenshot(screenshotThisFrame);
+            // F12's pictures are new files in the data directory: anything already at the name (a link) is never written through.
+            string? error = SaveScreenshot(screenshotThisFrame, replace: screenshotThisFrame == Options.ScreenshotPath);
             // The scripted one decides the exit code and is reported once, at the end.
             if (error != null && screenshotThisFrame == Options.ScreenshotPath) scriptedScreenshotError = error;
             else if (error != null) Log.Warning(error);
@@ -193,7 +213,7 @@ public sealed class RaylibHost
     }
 
     /// <summary>Writes the screen as a PNG file; returns why it could not, or null.</summary>
-    private static unsafe string? SaveScreenshot(string path)
+    private static unsafe string? SaveScreenshot(string path, bool replace)
     {
         byte[]? png = null;
         var image = RL.LoadImageFromScreen();
@@ -213,7 +233,7 @@ public sealed class RaylibHost
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(path, png);
+            using (var file = new FileStream(path, replace ? FileMode.Create : FileMode.CreateNew, FileAccess.Write)) file.Write(png);
             Log.Message($"Screenshot saved to {path}");
             return null;
         }
