@@ -35,6 +35,7 @@ public sealed class RaylibHost
     private string originalDirectory = "";
     private string? scriptedScreenshotError;
     private int appliedFrameRate = int.MinValue;
+    private readonly ColumnPointer mouse = new();
 
     public RaylibHost(HostOptions options)
     {
@@ -80,8 +81,7 @@ public sealed class RaylibHost
         var fonts = new FontSet();
         renderer = new FrameRenderer(fonts);
         ctx.TextMeasurer = fonts;
-        ctx.ScreenWidth = RL.GetScreenWidth();
-        ctx.ScreenHeight = RL.GetScreenHeight();
+        ctx.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
         try
         {
             start();
@@ -112,7 +112,8 @@ public sealed class RaylibHost
         while (!RL.WindowShouldClose() && !ctx.QuitRequested)
         {
             ApplyFrameRate();
-            RaylibInput.Read(ctx.Input, Options.PointerSource);
+            ctx.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            RaylibInput.Read(ctx.Input, ctx.Column, mouse, Options.PointerSource);
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
             if (f12) screenshotThisFrame = NewScreenshotPath();
@@ -120,8 +121,6 @@ public sealed class RaylibHost
             bool last = Options.Frames > 0 && frames + 1 >= Options.Frames;
             if (last && Options.ScreenshotPath != null) screenshotThisFrame = Options.ScreenshotPath;
 
-            ctx.ScreenWidth = RL.GetScreenWidth();
-            ctx.ScreenHeight = RL.GetScreenHeight();
             ctx.HasFocus = RL.IsWindowFocused() && !RL.IsWindowMinimized();
             // The first frame has no measured time yet.
             float dt = frames == 0 ? 1f / 60f : RL.GetFrameTime();
