@@ -42,6 +42,20 @@ public sealed class EngineContext
     /// <summary>The play column in the window: centred, as wide and tall as the screen.</summary>
     public PlayColumn Column => new((WindowWidth - ScreenWidth) / 2, ScreenWidth, ScreenHeight);
 
+    /// <summary>
+    /// Width over height of the screen. A column fitted into a wider window is 9:16 exactly, so the
+    /// world it shows is the reference phone's (27 x 48 units) whatever the rounding to pixels.
+    /// </summary>
+    public float ScreenAspect
+    {
+        get
+        {
+            if (ScreenWidth <= 0 || ScreenHeight <= 0) return 1f;
+            if (WindowWidth > ScreenWidth && PlayColumn.Fit(WindowWidth, WindowHeight).Width == ScreenWidth) return PlayColumn.MaxAspect;
+            return ScreenWidth / (float)ScreenHeight;
+        }
+    }
+
     /// <summary>The window's size as the host reports it; the screen becomes the play column it holds (<see cref="PlayColumn.Fit"/>).</summary>
     public void SetWindowSize(int width, int height)
     {

@@ -10,7 +10,7 @@ public static class Screen
     public static int Height => Engine.Current.ScreenHeight;
     /// <summary>False while the window is in the background or minimised.</summary>
     public static bool HasFocus => Engine.Current.HasFocus;
-    public static float Aspect => Height > 0 ? Width / (float)Height : 1f;
+    public static float Aspect => Engine.Current.ScreenAspect;
 
     /// <summary>The whole window, column and side areas.</summary>
     public static int WindowWidth => Engine.Current.WindowWidth;

@@ -29,6 +29,8 @@ public static class MainMenuBuilder
         public PlayModeButtonUI level = null!, endless = null!, extreme = null!;
         public Button ship = null!, abilities = null!, intel = null!, stats = null!, settings = null!, donate = null!, rate = null!, quit = null!, message = null!;
         public Image shipIcon = null!, abilitiesIcon = null!;
+        /// <summary>The line under the title: the menu ship flies between it and the play buttons.</summary>
+        public Text hint = null!;
     }
 
     /// <summary>Builds the page hidden: show <see cref="Page.root"/> once it is wired.</summary>
@@ -49,6 +51,7 @@ public static class MainMenuBuilder
         title.RaycastTarget = false;
         var hint = SceneKit.Label(root, "Hint", Hint, HintTop, 70, 44, HintColor, bold: true);
         hint.RaycastTarget = false;
+        page.hint = hint;
 
         var (message, _) = MenuKit.IconButton(root, "Message Button", "News", art.Message, 110, 30);
         // In the top right corner, whatever the window's shape.

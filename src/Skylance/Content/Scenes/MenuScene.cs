@@ -32,7 +32,7 @@ public static class MenuScene
         var camera = SceneKit.MainCamera();
         SceneKit.Sky(camera, speed: 0.8f);
         var planet = SceneKit.Planet(camera);
-        KeepPlanetClear(planet);
+        var planetLane = KeepPlanetClear(planet);
 
         // Start-up: stored sound switches to the audio manager, the store started once per run.
         var audio = GameAudio.CreateManager();
@@ -43,7 +43,8 @@ public static class MenuScene
         shipObj.SetActive(false);
         shipObj.Transform.Position = ShipCentre;
         shipObj.Transform.LocalScale = new Vector3(ShipScale, ShipScale, 1f);
-        shipObj.AddComponent<MenuShipController>().gameData = data;
+        var ship = shipObj.AddComponent<MenuShipController>();
+        ship.gameData = data;
         shipObj.SetActive(true);
 
         var canvas = SceneKit.Canvas();
@@ -57,6 +58,13 @@ public static class MenuScene
         initializer.backButtonSound = AudioCatalogue.Get(AudioCatalogue.UiBack);
 
         var page = MainMenuBuilder.Build(c);
+        var lane = shipObj.AddComponent<MenuShipLane>();
+        lane.ship = ship;
+        lane.above = page.hint.SceneObject.RectTransform!;
+        lane.below = page.level.SceneObject.RectTransform!;
+        lane.planetLane = planetLane;
+        lane.reach = ShipReach;
+        lane.shipScale = ShipScale;
         var visual = CustomisationPanelsBuilder.VisualPanel(c, data);
         var abilities = CustomisationPanelsBuilder.AbilityPanel(c, data);
         var (intel, intelPage) = SecondaryPanelsBuilder.IntelPanel(c, data);
@@ -128,7 +136,7 @@ public static class MenuScene
     }
 
     /// <summary>The planet starts low on the left, clear of the title and the ship, and each new path keeps out of the ship's way.</summary>
-    private static void KeepPlanetClear(BackgroundPlanetsHandler planet)
+    private static MenuPlanetLane KeepPlanetClear(BackgroundPlanetsHandler planet)
     {
         var t = planet.planetTransform!;
         t.LocalPosition = new Vector3(-13.5f, -9f, t.LocalPosition.Z);
@@ -137,5 +145,6 @@ public static class MenuScene
         lane.planetRenderer = planet.planetRenderer;
         lane.shipCentre = new Vector2(ShipCentre.X, ShipCentre.Y);
         lane.shipReach = ShipReach;
+        return lane;
     }
 }

@@ -72,7 +72,7 @@ public sealed partial class GameManager : Component
         // The configuration's seed, or the clock's in the endless modes; a replay gives the recorded one.
         var main = new C5Random(RunReplays.MainSeed(config));
         state = new GameState { gameData = data };
-        state.SetVisibleWorldSize(Screen.Width, Screen.Height);
+        state.SetVisibleWorldSize(Screen.Aspect);
         state.random = new GameState.RandomManager(main);
         state.generatedDistance = 10;
         state.gameConfig = config;
