@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public bool Mute { get; init; }
     public bool NoAnalytics { get; init; }
     public int Width { get; init; } = 540;
+    /// <summary>"--size" was given: the window is that size, and the stored one is neither taken nor replaced.</summary>
+    public bool SizeGiven { get; init; }
     public int Height { get; init; } = 960;
     public bool BenchFps { get; init; }
     /// <summary>"--help" was given: print <see cref="HelpText"/> and do nothing else.</summary>
@@ -63,7 +65,7 @@ public sealed record DesktopOptions
             (ref DesktopOptions o, string? size) =>
             {
                 if (!TrySize(size, out int w, out int h)) return "--size needs WIDTHxHEIGHT, for example 540x960";
-                o = o with { Width = w, Height = h };
+                o = o with { Width = w, Height = h, SizeGiven = true };
                 return null;
             }),
         new("--screenshot", "FILE", "save the last frame to FILE (a .png) and exit; 60 frames unless --frames says otherwise",

@@ -36,6 +36,7 @@ public sealed class RaylibHost
     private string? scriptedScreenshotError;
     private int appliedFrameRate = int.MinValue;
     private readonly ColumnPointer mouse = new();
+    private bool borderless;
 
     public RaylibHost(HostOptions options)
     {
@@ -82,6 +83,8 @@ public sealed class RaylibHost
         renderer = new FrameRenderer(fonts);
         ctx.TextMeasurer = fonts;
         ctx.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var opened = RL.GetWindowPosition();
+        ctx.State<DisplayWindow>().Windowed = new WindowPlacement((int)opened.X, (int)opened.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
         try
         {
             start();
@@ -114,7 +117,9 @@ public sealed class RaylibHost
             ApplyFrameRate();
             ctx.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             RaylibInput.Read(ctx.Input, ctx.Column, mouse, Options.PointerSource);
-            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            var display = ctx.State<DisplayWindow>();
+            if (RL.IsKeyPressed(KeyboardKey.F11)) display.Fullscreen = !display.Fullscreen;
+            ApplyDisplay(display);
             bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
             if (f12) screenshotThisFrame = NewScreenshotPath();
 
@@ -149,6 +154,35 @@ public sealed class RaylibHost
         if (scriptedScreenshotError == null) return 0;
         Log.Error(scriptedScreenshotError);
         return ScreenshotFailed;
+    }
+
+    /// <summary>Takes a requested placement, goes to or from fullscreen as asked, and reports the windowed placement.</summary>
+    private void ApplyDisplay(DisplayWindow display)
+    {
+        if (display.Requested is { } wanted && !borderless)
+        {
+            int count = RL.GetMonitorCount();
+            Span<WindowPlacement> monitors = stackalloc WindowPlacement[Math.Clamp(count, 0, 16)];
+            for (int i = 0; i < monitors.Length; i++)
+            {
+                var at = RL.GetMonitorPosition(i);
+                monitors[i] = new WindowPlacement((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i));
+            }
+            var p = WindowPlacement.OnMonitors(wanted, monitors);
+            RL.SetWindowSize(Math.Max(1, p.Width), Math.Max(1, p.Height));
+            RL.SetWindowPosition(p.X, p.Y);
+            display.Requested = null;
+        }
+        if (display.Fullscreen != borderless)
+        {
+            RL.ToggleBorderlessWindowed();
+            borderless = !borderless;
+        }
+        if (!borderless)
+        {
+            var at = RL.GetWindowPosition();
+            display.Windowed = new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
     }
 
     private void ApplyFrameRate()

@@ -55,6 +55,7 @@ public sealed class ApplicationManager
 
             TryWrite(SettingsFileName, () => settingsData.GetData(true));
             var settings = Settings;
+            DesktopSettings.Repair(settings);
             if (IsOlderThanThisVersion(settings.version)) settings.version = VersionText;
             settings.launchCount++;
             SaveSettings();

@@ -97,6 +97,7 @@ public static class GameBootstrap
         if (settings.Replay == null) Analytics.Service = new FileAnalyticsService(settings.DataDirectory);
         PurchaseManager.Service ??= new DesktopStoreService(settings.DataDirectory);
 
+        if (settings.RestoreWindow && settings.Replay == null) WindowSettings.Restore();
         // A replay brings the choices it was played with.
         if (settings.Replay == null) Equip(settings.PrimaryAbility, settings.SecondaryAbility);
 

@@ -70,7 +70,7 @@ public static class SecondaryPanelsBuilder
 
     public static SceneObject SettingsPanel(Transform canvas)
     {
-        var (root, frame) = MenuKit.Panel(canvas, "Settings Panel", "Settings", new Vector2(900, 760));
+        var (root, frame) = MenuKit.Panel(canvas, "Settings Panel", "Settings", new Vector2(900, DesktopSettingsRows.PanelHeight));
         var f = frame.Transform;
         var art = MenuIconArt.Shared;
         var sound = Switch(f, "Sound", "Sound effects", art.Sound, 220);
@@ -78,11 +78,12 @@ public static class SecondaryPanelsBuilder
         var settings = new SceneObject("Controller", frame.Transform).AddComponent<GeneralSettingsUI>();
         settings.soundToggle = sound;
         settings.musicToggle = music;
+        DesktopSettingsRows.Build(f);
         return root;
     }
 
     /// <summary>A row with a symbol, a label and an on/off switch; the whole row flips it.</summary>
-    private static Toggle Switch(Transform frame, string name, string label, Platform.Rendering.Sprite icon, float fromTop)
+    internal static Toggle Switch(Transform frame, string name, string label, Platform.Rendering.Sprite icon, float fromTop)
     {
         var row = MenuWidgets.Element(frame, name, new Vector2(760, 150), fromTop);
         var back = row.AddComponent<Image>();
