@@ -11,8 +11,8 @@ namespace Skylance.Content.Menu;
 /// </summary>
 public static class DesktopSettingsRows
 {
-    /// <summary>Where the first row starts, below the rows above it (the switches and the room kept for one more).</summary>
-    public const float FirstRowTop = 800f;
+    /// <summary>Where the first row starts, right below the sound and music switches.</summary>
+    public const float FirstRowTop = 620f;
     public const float SliderRowHeight = 130f, RowGap = 12f;
     /// <summary>The settings panel's height with these rows.</summary>
     public const float PanelHeight = FirstRowTop + 3 * (SliderRowHeight + RowGap) + 150f + 90f;
@@ -50,10 +50,10 @@ public static class DesktopSettingsRows
         text.RaycastTarget = false;
 
         // The slider's own rectangle is taller than its track, so it is easy to hit.
-        var sliderObj = MenuWidgets.Element(row.Transform, "Slider", new Vector2(330, 90), 20, 90);
+        var sliderObj = MenuWidgets.Element(row.Transform, "Slider", new Vector2(310, 90), 20, 75);
         var hit = sliderObj.AddComponent<Image>();
         hit.Color = new Color(1f, 1f, 1f, 0.04f);
-        var track = MenuWidgets.Element(sliderObj.Transform, "Track", new Vector2(310, 22), 34).AddComponent<Image>();
+        var track = MenuWidgets.Element(sliderObj.Transform, "Track", new Vector2(290, 22), 34).AddComponent<Image>();
         track.Color = TrackColor;
         track.RaycastTarget = false;
         var fill = new SceneObject("Fill", track.SceneObject.Transform, rect: true);
@@ -83,7 +83,7 @@ public static class DesktopSettingsRows
         slider.Handle = krt;
         slider.SetValueWithoutNotify(100);
 
-        var value = MenuWidgets.Element(row.Transform, "Value", new Vector2(120, SliderRowHeight), 0, 320).AddComponent<Text>();
+        var value = MenuWidgets.Element(row.Transform, "Value", new Vector2(130, SliderRowHeight), 0, 315).AddComponent<Text>();
         value.Value = DesktopSettingsUI.Percent(100);
         value.FontSize = 40;
         value.Bold = true;
