@@ -36,6 +36,7 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     private float worldXSign = 1f, worldXShift;
     private PlayColumn column;
     private int clipOffsetX;
+    private float dpiScale = 1f;
 
     /// <summary>How dark the side areas are made (alpha of black over them).</summary>
     private const int SideShade = 140;
@@ -60,6 +61,8 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         batchTexture = NoTexture;
         DrawCalls = 0;
         column = frame.Column;
+        // On a high-DPI display the window's pixels are several of the screen's: art is picked for those.
+        dpiScale = MathF.Max(1f, RL.GetWindowScaleDPI().X);
         bool sides = frame.WindowWidth > column.Width;
 
         if (camera.Valid && frame.ScreenHeight > 0)
@@ -216,7 +219,7 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     /// <summary>The GPU copy of a texture for a draw at <paramref name="scale"/> screen pixels per texel.</summary>
     private Texture2D GpuCopy(Texture texture, float scale)
     {
-        var handle = GpuTexture.Get(texture, scale, out bool flushed);
+        var handle = GpuTexture.Get(texture, scale * dpiScale, out bool flushed);
         if (flushed) batchTexture = NoTexture;
         return handle;
     }

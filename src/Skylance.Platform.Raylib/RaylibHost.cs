@@ -64,7 +64,9 @@ public sealed class RaylibHost
             Log.Error($"could not open a window: {reason}.");
             return CannotStart;
         }
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // High-DPI: the window takes the monitor's scale and is drawn at the screen's own resolution (sharp
+        // text and art); the game keeps working in the window's logical pixels.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         DisplayCheck.ExitWhenTheDisplayGoesAway();
         RaylibLog.OpenWindowOrExit(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);
         if (!RL.IsWindowReady())

@@ -43,15 +43,16 @@ public sealed class EngineContext
     public PlayColumn Column => new((WindowWidth - ScreenWidth) / 2, ScreenWidth, ScreenHeight);
 
     /// <summary>
-    /// Width over height of the screen. A column fitted into a wider window is 9:16 exactly, so the
-    /// world it shows is the reference phone's (27 x 48 units) whatever the rounding to pixels.
+    /// Width over height of the screen. A screen 9:16 to the pixel (every column fitted into a wider
+    /// window is) counts as 9:16 exactly, so the world it shows is the reference phone's, 27 x 48 units,
+    /// whatever the rounding to pixels, and a replay played in a window of its column's size sees the same.
     /// </summary>
     public float ScreenAspect
     {
         get
         {
             if (ScreenWidth <= 0 || ScreenHeight <= 0) return 1f;
-            if (WindowWidth > ScreenWidth && PlayColumn.Fit(WindowWidth, WindowHeight).Width == ScreenWidth) return PlayColumn.MaxAspect;
+            if (PlayColumn.IsNineBySixteen(ScreenWidth, ScreenHeight)) return PlayColumn.MaxAspect;
             return ScreenWidth / (float)ScreenHeight;
         }
     }

@@ -18,9 +18,14 @@ public readonly record struct PlayColumn(int X, int Width, int Height)
         int w = Math.Max(1, windowWidth), h = Math.Max(1, windowHeight);
         // Integer test first: a window exactly 9:16 is the column, whatever the rounding.
         if ((long)w * 16 <= (long)h * 9) return new PlayColumn(0, w, h);
-        int width = Math.Clamp((int)MathF.Round(h * MaxAspect), 1, w);
+        int width = Math.Clamp(WidthFor(h), 1, w);
         return new PlayColumn((w - width) / 2, width, h);
     }
+
+    /// <summary>Whether a screen is the 9:16 shape to the pixel (a column fitted into a wider window is).</summary>
+    public static bool IsNineBySixteen(int width, int height) => height > 0 && width == WidthFor(height);
+
+    private static int WidthFor(int height) => (int)MathF.Round(height * MaxAspect);
 
     /// <summary>Whether a point in window pixels lies in the column.</summary>
     public bool Contains(System.Numerics.Vector2 window) => window.X >= X && window.X < XMax && window.Y >= 0 && window.Y < Height;

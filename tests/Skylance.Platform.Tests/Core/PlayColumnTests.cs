@@ -29,6 +29,13 @@ public sealed class PlayColumnTests
         host.ResizeWindow(1600, 900);
         var ctx = host.Context;
         Assert.Equal((506, 900, 1600, 900, 547), (ctx.ScreenWidth, ctx.ScreenHeight, ctx.WindowWidth, ctx.WindowHeight, ctx.Column.X));
+        // The fitted column is 9:16 exactly, and so is a window of the column's own size (a replay's).
+        Assert.Equal(9f / 16f, Screen.Aspect);
+        host.Resize(506, 900);
+        Assert.Equal(9f / 16f, Screen.Aspect);
+        host.Resize(507, 900);
+        Assert.Equal(507f / 900f, Screen.Aspect);
+        host.ResizeWindow(1600, 900);
         // A replay puts back the column it recorded; the window around it stays.
         ctx.ScreenWidth = 400;
         Assert.Equal((1600, 600), (ctx.WindowWidth, ctx.Column.X));
