@@ -21,7 +21,7 @@ public static class MenuScene
 {
     public const string Name = "Menu";
 
-    /// <summary>Where the menu ship's flight area is centred (under the title, over the buttons) and how far it reaches.</summary>
+    /// <summary>Where the menu ship starts and how far it reaches at full size; <see cref="MenuShipLane"/> fits its flight area between the hint and the play buttons.</summary>
     public static readonly Vector3 ShipCentre = new(0f, 2.15f, 0f);
     public const float ShipScale = 0.55f;
     public const float ShipReach = 3.1f;
