@@ -19,10 +19,23 @@ public sealed class PlayColumnLayoutTests
         { 540, 1200 }, // taller than the reference phone
     };
 
-    private static HeadlessHost Open(int width, int height, string scene)
+    /// <summary>Each window with a new player's menu and with everything unlocked (the endless and daily buttons shown).</summary>
+    public static TheoryData<int, int, int> MenuWindows()
+    {
+        var data = new TheoryData<int, int, int>();
+        foreach (var row in Windows)
+        {
+            data.Add((int)row[0], (int)row[1], 0);
+            data.Add((int)row[0], (int)row[1], 60);
+        }
+        return data;
+    }
+
+    private static HeadlessHost Open(int width, int height, string scene, int levelReached = 0)
     {
         var host = new HeadlessHost(1f / 60f);
         host.ResizeWindow(width, height);
+        Skylance.App.ApplicationManager.Instance.Stats.levelReached = levelReached;
         GameConfigSO.Shared.config = GameHelper.LevelConfig(5);
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
@@ -32,10 +45,10 @@ public sealed class PlayColumnLayoutTests
     }
 
     [Theory]
-    [MemberData(nameof(Windows))]
-    public void The_menus_lie_in_the_column_and_nothing_on_the_main_menu_overlaps(int width, int height)
+    [MemberData(nameof(MenuWindows))]
+    public void The_menus_lie_in_the_column_and_nothing_on_the_main_menu_overlaps(int width, int height, int levelReached)
     {
-        using var host = Open(width, height, MenuScene.Name);
+        using var host = Open(width, height, MenuScene.Name, levelReached);
         AssertInsideColumn(width, height);
         var buttons = Shown<Selectable>();
         for (int i = 0; i < buttons.Count; i++)
@@ -52,10 +65,10 @@ public sealed class PlayColumnLayoutTests
     }
 
     [Theory]
-    [MemberData(nameof(Windows))]
-    public void The_menu_ships_flight_area_keeps_clear_of_every_button(int width, int height)
+    [MemberData(nameof(MenuWindows))]
+    public void The_menu_ships_flight_area_keeps_clear_of_every_button(int width, int height, int levelReached)
     {
-        using var host = Open(width, height, MenuScene.Name);
+        using var host = Open(width, height, MenuScene.Name, levelReached);
         var lane = SceneObject.FindObjectOfType<MenuShipLane>()!;
         var camera = Camera.Main!;
         var min = camera.WorldToScreenPoint(new Vector3(lane.Centre.X - lane.Reach, lane.Centre.Y + lane.Reach, 0));
