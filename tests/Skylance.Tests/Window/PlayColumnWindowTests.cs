@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Skylance.Platform;
 using Skylance.Platform.Raylib;
 using Skylance.Platform.Rendering;
@@ -18,9 +17,6 @@ public sealed class PlayColumnWindowTests
     private readonly XvfbDisplay display;
 
     public PlayColumnWindowTests(XvfbDisplay display) => this.display = display;
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
 
     private sealed class UIDot : EngineModule
     {
@@ -54,7 +50,7 @@ public sealed class PlayColumnWindowTests
     [WindowFact]
     public void Only_scenery_shows_beside_the_column_dimmed_and_the_UI_stands_in_the_column()
     {
-        SetNativeEnvironment("DISPLAY", display.Display, 1);
+        display.UseInThisProcess();
         string path = Path.Combine(Path.GetTempPath(), $"skylance-column-{Guid.NewGuid():N}.png");
         var host = new RaylibHost(new HostOptions { Width = 1600, Height = 900, Frames = 3, ScreenshotPath = path });
         int code = host.Run(() =>

@@ -41,13 +41,7 @@ public static class DesktopSettingsRows
         var back = row.AddComponent<Image>();
         back.Color = new Color(0.08f, 0.12f, 0.24f, 0.55f);
         back.RaycastTarget = false;
-        var text = MenuWidgets.Element(row.Transform, "Label", new Vector2(280, SliderRowHeight), 0, -225).AddComponent<Text>();
-        text.Value = label;
-        text.FontSize = 44;
-        text.Bold = true;
-        text.Color = DialogTemplate.LabelColor;
-        text.VerticalAlignment = TextVerticalAlign.Middle;
-        text.RaycastTarget = false;
+        RowText(row.Transform, "Label", label, 280, -225, 44);
 
         // The slider's own rectangle is taller than its track, so it is easy to hit.
         var sliderObj = MenuWidgets.Element(row.Transform, "Slider", new Vector2(310, 90), 20, 75);
@@ -83,13 +77,20 @@ public static class DesktopSettingsRows
         slider.Handle = krt;
         slider.SetValueWithoutNotify(100);
 
-        var value = MenuWidgets.Element(row.Transform, "Value", new Vector2(130, SliderRowHeight), 0, 315).AddComponent<Text>();
-        value.Value = DesktopSettingsUI.Percent(100);
-        value.FontSize = 40;
-        value.Bold = true;
-        value.Color = DialogTemplate.LabelColor;
-        value.VerticalAlignment = TextVerticalAlign.Middle;
-        value.RaycastTarget = false;
+        var value = RowText(row.Transform, "Value", DesktopSettingsUI.Percent(100), 130, 315, 40);
         return (slider, value);
+    }
+
+    /// <summary>A bold label as tall as the row, <paramref name="width"/> wide, centred <paramref name="x"/> across it.</summary>
+    private static Text RowText(Transform row, string name, string value, float width, float x, float fontSize)
+    {
+        var text = MenuWidgets.Element(row, name, new Vector2(width, SliderRowHeight), 0, x).AddComponent<Text>();
+        text.Value = value;
+        text.FontSize = fontSize;
+        text.Bold = true;
+        text.Color = DialogTemplate.LabelColor;
+        text.VerticalAlignment = TextVerticalAlign.Middle;
+        text.RaycastTarget = false;
+        return text;
     }
 }
