@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public bool Mute { get; init; }
     public bool NoAnalytics { get; init; }
     public int Width { get; init; } = 540;
+    /// <summary>"--size" was given: the window is that size, and the stored one is neither taken nor replaced.</summary>
+    public bool SizeGiven { get; init; }
     public int Height { get; init; } = 960;
     public bool BenchFps { get; init; }
     /// <summary>"--help" was given: print <see cref="HelpText"/> and do nothing else.</summary>
@@ -66,7 +68,7 @@ public sealed record DesktopOptions
                 // Each frame's pictures are kept at the window's size: one far beyond any screen would take gigabytes.
                 if (w > MaxSide || h > MaxSide || (long)w * h > MaxPixels)
                     return $"--size {w}x{h} is larger than any screen (at most {MaxSide} pixels a side and 7680x4320 in all)";
-                o = o with { Width = w, Height = h };
+                o = o with { Width = w, Height = h, SizeGiven = true };
                 return null;
             }),
         new("--screenshot", "FILE", "save the last frame to FILE (a .png) and exit; 60 frames unless --frames says otherwise",

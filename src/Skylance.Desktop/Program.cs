@@ -100,6 +100,8 @@ public static class Program
                 PrimaryAbility = options.Ability,
                 SecondaryAbility = options.Secondary,
                 Replay = replay,
+                // Scripted runs (a frame count, a frame-rate run) leave the player's window alone too.
+                RestoreWindow = !options.SizeGiven && options.Frames == 0 && !options.BenchFps,
             });
         });
     }

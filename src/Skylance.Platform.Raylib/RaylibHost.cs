@@ -44,6 +44,8 @@ public sealed class RaylibHost
     private string originalDirectory = "";
     private string? scriptedScreenshotError;
     private int appliedFrameRate = int.MinValue;
+    private readonly ColumnPointer mouse = new();
+    private bool borderless;
 
     public RaylibHost(HostOptions options)
     {
@@ -75,7 +77,9 @@ public sealed class RaylibHost
             Log.Error($"could not open a window: {reason}.");
             return CannotStart;
         }
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // High-DPI: the window takes the monitor's scale and is drawn at the screen's own resolution (sharp
+        // text and art); the game keeps working in the window's logical pixels.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         DisplayCheck.ExitWhenTheDisplayGoesAway();
         RaylibLog.OpenWindowOrExit(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);
         if (!RL.IsWindowReady())
@@ -93,8 +97,9 @@ public sealed class RaylibHost
         var fonts = new FontSet();
         renderer = new FrameRenderer(fonts);
         ctx.TextMeasurer = fonts;
-        ctx.ScreenWidth = RL.GetScreenWidth();
-        ctx.ScreenHeight = RL.GetScreenHeight();
+        ctx.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var opened = RL.GetWindowPosition();
+        ctx.State<DisplayWindow>().Windowed = new WindowPlacement((int)opened.X, (int)opened.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
         try
         {
             start();
@@ -125,16 +130,17 @@ public sealed class RaylibHost
         while (!RL.WindowShouldClose() && !ctx.QuitRequested && !terminationRequested)
         {
             ApplyFrameRate();
-            RaylibInput.Read(ctx.Input, Options.PointerSource);
-            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            ctx.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            RaylibInput.Read(ctx.Input, ctx.Column, mouse, Options.PointerSource);
+            var display = ctx.State<DisplayWindow>();
+            if (RL.IsKeyPressed(KeyboardKey.F11)) display.Fullscreen = !display.Fullscreen;
+            ApplyDisplay(display);
             bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
             if (f12) screenshotThisFrame = NewScreenshotPath();
 
             bool last = Options.Frames > 0 && frames + 1 >= Options.Frames;
             if (last && Options.ScreenshotPath != null) screenshotThisFrame = Options.ScreenshotPath;
 
-            ctx.ScreenWidth = RL.GetScreenWidth();
-            ctx.ScreenHeight = RL.GetScreenHeight();
             ctx.HasFocus = RL.IsWindowFocused() && !RL.IsWindowMinimized();
             // The first frame has no measured time yet.
             float dt = frames == 0 ? 1f / 60f : RL.GetFrameTime();
@@ -169,6 +175,35 @@ public sealed class RaylibHost
     {
         signal.Cancel = true;
         terminationRequested = true;
+    }
+
+    /// <summary>Takes a requested placement, goes to or from fullscreen as asked, and reports the windowed placement.</summary>
+    private void ApplyDisplay(DisplayWindow display)
+    {
+        if (display.Requested is { } wanted && !borderless)
+        {
+            int count = RL.GetMonitorCount();
+            Span<WindowPlacement> monitors = stackalloc WindowPlacement[Math.Clamp(count, 0, 16)];
+            for (int i = 0; i < monitors.Length; i++)
+            {
+                var at = RL.GetMonitorPosition(i);
+                monitors[i] = new WindowPlacement((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i));
+            }
+            var p = WindowPlacement.OnMonitors(wanted, monitors);
+            RL.SetWindowSize(Math.Max(1, p.Width), Math.Max(1, p.Height));
+            RL.SetWindowPosition(p.X, p.Y);
+            display.Requested = null;
+        }
+        if (display.Fullscreen != borderless)
+        {
+            RL.ToggleBorderlessWindowed();
+            borderless = !borderless;
+        }
+        if (!borderless)
+        {
+            var at = RL.GetWindowPosition();
+            display.Windowed = new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
     }
 
     private void ApplyFrameRate()

@@ -56,6 +56,7 @@ public sealed class ApplicationManager
             TryWrite(SettingsFileName, () => settingsData.GetData(true));
             var settings = Settings;
             SavedRanges.Clamp(SettingsFileName, settings, SavedRanges.Settings);
+            DesktopSettings.Repair(settings);
             if (IsOlderThanThisVersion(settings.version)) settings.version = VersionText;
             settings.launchCount = SavedRanges.SaturatingAdd(settings.launchCount, 1);
             SaveSettings();

@@ -112,6 +112,7 @@ public static class GameBootstrap
         // Every text from here on shows in the player's language.
         Adapters.Localization.Localization.Choose(settings.Replay == null ? ApplicationManager.Instance.Settings.language : null);
 
+        if (settings.RestoreWindow && settings.Replay == null) WindowSettings.Restore();
         // A replay brings the choices it was played with.
         if (settings.Replay == null) Equip(settings.PrimaryAbility, settings.SecondaryAbility);
 

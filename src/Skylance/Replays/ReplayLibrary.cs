@@ -123,6 +123,21 @@ public sealed class ReplayLibrary
         return Path.Combine(Directory, BestPrefix + Tag(config) + Extension);
     }
 
+    /// <summary>The score of the kept best run of <paramref name="config"/>'s level or mode; null when none is kept or it cannot be read.</summary>
+    public int? BestScore(GameConfig config)
+    {
+        string best = BestFile(config);
+        if (!File.Exists(best)) return null;
+        try
+        {
+            return ReplayFile.Read(best).outcome.score;
+        }
+        catch (Exception e) when (e is ReplayFileException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>
     /// Keeps a finished run: as the newest of the recent runs (dropping the oldest beyond
     /// <see cref="RecentRuns"/>) and as its level's best when it scored more than the kept best.

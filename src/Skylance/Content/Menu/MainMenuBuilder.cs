@@ -30,6 +30,8 @@ public static class MainMenuBuilder
         public PlayModeButtonUI level = null!, endless = null!, extreme = null!, daily = null!;
         public Button replays = null!, ship = null!, abilities = null!, intel = null!, stats = null!, settings = null!, donate = null!, rate = null!, quit = null!, message = null!;
         public Image shipIcon = null!, abilitiesIcon = null!;
+        /// <summary>The line under the title: the menu ship flies between it and the play buttons.</summary>
+        public Text hint = null!;
     }
 
     /// <summary>Builds the page hidden: show <see cref="Page.root"/> once it is wired.</summary>
@@ -51,6 +53,7 @@ public static class MainMenuBuilder
         // Room for two lines: the hint is longer in some languages.
         var hint = SceneKit.Label(root, "Hint", Hint, HintTop, 110, 44, HintColor, bold: true);
         hint.RaycastTarget = false;
+        page.hint = hint;
 
         var (message, _) = MenuKit.IconButton(root, "Message Button", "News", art.Message, 110, 30);
         // In the top right corner, whatever the window's shape.

@@ -70,7 +70,8 @@ public static class SecondaryPanelsBuilder
 
     public static SceneObject SettingsPanel(Transform canvas)
     {
-        var (root, frame) = MenuKit.Panel(canvas, "Settings Panel", "Settings", new Vector2(900, 960));
+        // The language row comes last, under the desktop rows.
+        var (root, frame) = MenuKit.Panel(canvas, "Settings Panel", "Settings", new Vector2(900, DesktopSettingsRows.PanelHeight + LanguageRowHeight));
         var f = frame.Transform;
         var art = MenuIconArt.Shared;
         var sound = Switch(f, "Sound", "Sound effects", art.Sound, 220);
@@ -78,9 +79,12 @@ public static class SecondaryPanelsBuilder
         var settings = new SceneObject("Controller", frame.Transform).AddComponent<GeneralSettingsUI>();
         settings.soundToggle = sound;
         settings.musicToggle = music;
-        LanguageRow(f, 620);
+        DesktopSettingsRows.Build(f);
+        LanguageRow(f, DesktopSettingsRows.PanelHeight - 70f);
         return root;
     }
+
+    private const float LanguageRowHeight = 170f;
 
     /// <summary>The language row: its label, and a button naming the language that steps to the next.</summary>
     private static void LanguageRow(Transform frame, float fromTop)
@@ -104,7 +108,7 @@ public static class SecondaryPanelsBuilder
     }
 
     /// <summary>A row with a symbol, a label and an on/off switch; the whole row flips it.</summary>
-    private static Toggle Switch(Transform frame, string name, string label, Platform.Rendering.Sprite icon, float fromTop)
+    internal static Toggle Switch(Transform frame, string name, string label, Platform.Rendering.Sprite icon, float fromTop)
     {
         var row = MenuWidgets.Element(frame, name, new Vector2(760, 150), fromTop);
         var back = row.AddComponent<Image>();

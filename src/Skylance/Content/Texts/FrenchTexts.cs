@@ -188,5 +188,13 @@ public static class FrenchTexts
         ["Send a donation of {0}?"] = "Envoyer un don de {0} ?",
         ["Donate {0}"] = "Donner {0}",
         ["Restart Level"] = "Recommencer le niveau",
+        ["Volume"] = "Volume",
+        ["Music level"] = "Niveau musique",
+        ["Effects level"] = "Niveau effets",
+        ["Fullscreen"] = "Plein écran",
+        ["NEXT UNLOCK"] = "PROCHAIN DÉBLOCAGE",
+        ["EVERYTHING"] = "TOUT EST",
+        ["UNLOCKED"] = "DÉBLOQUÉ",
+        ["DAILY RUN"] = "VOL DU JOUR",
     };
 }

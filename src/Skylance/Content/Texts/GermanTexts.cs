@@ -135,7 +135,7 @@ public static class GermanTexts
         ["No runs kept yet. Every run you finish appears here."] = "Noch keine Flüge gespeichert. Jeder beendete Flug erscheint hier.",
         ["Delete Replay?"] = "Aufnahme löschen?",
         ["The replay of {0} will be gone for good."] = "Die Aufnahme von {0} ist dann für immer weg.",
-        ["BEST"] = "BESTE",
+        ["BEST"] = "REKORD",
         ["Score {0} · {1} · {2} {3}"] = "Punkte {0} · {1} · {2} {3}",
         ["Cannot be played"] = "Nicht abspielbar",
         ["REPLAY"] = "AUFNAHME",
@@ -188,5 +188,13 @@ public static class GermanTexts
         ["Send a donation of {0}?"] = "Eine Spende von {0} senden?",
         ["Donate {0}"] = "{0} spenden",
         ["Restart Level"] = "Level neu starten",
+        ["Volume"] = "Lautstärke",
+        ["Music level"] = "Musikpegel",
+        ["Effects level"] = "Effektpegel",
+        ["Fullscreen"] = "Vollbild",
+        ["NEXT UNLOCK"] = "NÄCHSTE FREISCHALTUNG",
+        ["EVERYTHING"] = "ALLES",
+        ["UNLOCKED"] = "FREIGESCHALTET",
+        ["DAILY RUN"] = "TAGESFLUG",
     };
 }

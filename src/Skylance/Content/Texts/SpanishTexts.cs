@@ -135,7 +135,7 @@ public static class SpanishTexts
         ["No runs kept yet. Every run you finish appears here."] = "Aún no hay partidas guardadas. Cada partida que termines aparecerá aquí.",
         ["Delete Replay?"] = "¿Borrar la repetición?",
         ["The replay of {0} will be gone for good."] = "La repetición de {0} se perderá para siempre.",
-        ["BEST"] = "MEJOR",
+        ["BEST"] = "RÉCORD",
         ["Score {0} · {1} · {2} {3}"] = "Puntos {0} · {1} · {2} {3}",
         ["Cannot be played"] = "No se puede ver",
         ["REPLAY"] = "REPETICIÓN",
@@ -188,5 +188,13 @@ public static class SpanishTexts
         ["Send a donation of {0}?"] = "¿Enviar una donación de {0}?",
         ["Donate {0}"] = "Donar {0}",
         ["Restart Level"] = "Reiniciar nivel",
+        ["Volume"] = "Volumen",
+        ["Music level"] = "Nivel de música",
+        ["Effects level"] = "Nivel de efectos",
+        ["Fullscreen"] = "Pantalla completa",
+        ["NEXT UNLOCK"] = "PRÓXIMO DESBLOQUEO",
+        ["EVERYTHING"] = "TODO",
+        ["UNLOCKED"] = "DESBLOQUEADO",
+        ["DAILY RUN"] = "VUELO DEL DÍA",
     };
 }
