@@ -77,6 +77,8 @@ public static class Program
         // takes it from there, or reports what went wrong when it loads it again.
         if (!renderBench) Task.Run(() => ArtCatalogue.Load(dataDirectory)).ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
         ScratchLeftovers.Remove(Path.GetTempPath(), RaylibHost.ScratchFolderPrefix, RaylibHost.ScratchLockName);
+        // The window's icons are drawn while the window opens, too.
+        var icons = Task.Run(() => (IReadOnlyList<Platform.Rendering.Texture>)[.. AppIcons.WindowSizes.Select(AppIcons.Texture)]);
         var host = new RaylibHost(new HostOptions
         {
             // A replay opens the window at the size its run began with: the view and the taps depend on it.
@@ -89,7 +91,7 @@ public static class Program
             PointerSource = options.Autoplay ? AutoplayPointer.Feed : null,
             FastForwardFrames = options.BenchFps ? BenchRun.FastForwardFrames(run) : 0,
             BeforeEachFrame = options.BenchFps && run != null ? BenchRun.KeepGoing : null,
-            WindowIcons = [.. AppIcons.WindowSizes.Select(AppIcons.Texture)],
+            WindowIcons = () => icons.Result,
         });
         using var audio = new RaylibAudioDevice();
         return host.Run(() =>

@@ -26,6 +26,9 @@ public sealed record HostOptions
     public Action? BeforeEachFrame { get; init; }
     /// <summary>When set, starts each frame's input with this pointer instead of the mouse (the keys still come from the keyboard).</summary>
     public Action<InputState>? PointerSource { get; init; }
-    /// <summary>The window's icon at a few sizes (square RGBA pictures), from which the window system picks; none keeps the system's default.</summary>
-    public IReadOnlyList<Texture> WindowIcons { get; init; } = [];
+    /// <summary>
+    /// The window's icon at a few sizes (square RGBA pictures), from which the window system picks; none keeps
+    /// the system's default. Asked for once the window is open, so that they can be drawn while it opens.
+    /// </summary>
+    public Func<IReadOnlyList<Texture>>? WindowIcons { get; init; }
 }
