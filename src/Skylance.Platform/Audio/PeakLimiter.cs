@@ -14,9 +14,7 @@ namespace Skylance.Platform.Audio;
 public sealed class PeakLimiter
 {
     /// <summary>Half the interpolator's taps: the frames it reads beyond the point it estimates.</summary>
-    private const int HalfTaps = 8;
-    private const int Phases = 4;
-    private static readonly float[][] Between = InterpolatorPhases();
+    private const int HalfTaps = Interpolator.Taps / 2;
 
     private readonly int channels, window, size, mask;
     private readonly float ceiling, release;
@@ -107,35 +105,13 @@ public sealed class PeakLimiter
     private float BetweenPeak(long index, int channel)
     {
         float peak = 0f;
-        for (int phase = 1; phase < Phases; phase++)
+        for (int phase = 1; phase < Interpolator.Phases; phase++)
         {
-            var taps = Between[phase];
+            var taps = Interpolator.Coefficients[phase];
             float y = 0f;
             for (int k = 0; k < taps.Length; k++) y += taps[k] * At(index - HalfTaps + 1 + k, channel);
             peak = MathF.Max(peak, MathF.Abs(y));
         }
         return peak;
-    }
-
-    /// <summary>Windowed-sinc taps for the points a quarter, a half and three quarters past a sample.</summary>
-    private static float[][] InterpolatorPhases()
-    {
-        var phases = new float[Phases][];
-        for (int p = 0; p < Phases; p++)
-        {
-            phases[p] = new float[2 * HalfTaps];
-            double fraction = p / (double)Phases, total = 0;
-            for (int k = 0; k < 2 * HalfTaps; k++)
-            {
-                // Tap k weighs the sample at offset k - HalfTaps + 1 from the one before the point.
-                double d = k - HalfTaps + 1 - fraction;
-                double sinc = Math.Abs(d) < 1e-9 ? 1 : Math.Sin(Math.PI * d) / (Math.PI * d);
-                double blackman = 0.42 + 0.5 * Math.Cos(Math.PI * d / HalfTaps) + 0.08 * Math.Cos(2 * Math.PI * d / HalfTaps);
-                phases[p][k] = (float)(sinc * blackman);
-                total += phases[p][k];
-            }
-            for (int k = 0; k < 2 * HalfTaps; k++) phases[p][k] = (float)(phases[p][k] / total);
-        }
-        return phases;
     }
 }
