@@ -14,8 +14,8 @@ internal static class SoundLevelsReport
     public static string Describe(out bool allHeld)
     {
         var sb = new StringBuilder();
-        sb.AppendLine("| clip | role | LUFS | target | dBTP | ceiling | small speaker LUFS | loss LU |");
-        sb.AppendLine("|---|---|---|---|---|---|---|---|");
+        sb.AppendLine("| clip | role | LUFS | target | dBTP | ceiling | small speaker LUFS | loss LU | 1-5 kHz under full, LU |");
+        sb.AppendLine("|---|---|---|---|---|---|---|---|---|");
         allHeld = true;
         foreach (var name in AudioCatalogue.SoundNames.Concat(AudioCatalogue.MusicNames))
         {
@@ -26,11 +26,12 @@ internal static class SoundLevelsReport
             double lufs = Loudness.Integrated(channels, clip.Frequency) + playedAt;
             double peak = Loudness.TruePeak(channels) + playedAt;
             double loss = SmallSpeaker.LoudnessLoss(channels, clip.Frequency);
+            double presence = SmallSpeaker.PresenceGap(channels, clip.Frequency);
             bool isMusic = role == SoundRole.Music;
             bool held = Math.Abs(lufs - SoundRoles.Target(role)) <= 2 && peak <= SoundRoles.CeilingOf(role) + 0.05 && (isMusic || loss <= 6);
             allHeld &= held;
             sb.AppendLine(string.Create(CultureInfo.InvariantCulture,
-                $"| {name} | {role} | {lufs:F1} | {SoundRoles.Target(role):F0} | {peak:F2} | {SoundRoles.CeilingOf(role):F0} | {lufs - loss:F1} | {loss:F1}{(held ? "" : " FAILED")} |"));
+                $"| {name} | {role} | {lufs:F1} | {SoundRoles.Target(role):F0} | {peak:F2} | {SoundRoles.CeilingOf(role):F0} | {lufs - loss:F1} | {loss:F1} | {presence:F1}{(held ? "" : " FAILED")} |"));
         }
         return sb.ToString();
     }

@@ -29,7 +29,7 @@ internal static class GameSounds
 
     /// <summary>Noise burst with a falling filter over a thump; <paramref name="big"/> is longer, deeper and crackles.</summary>
     public static AudioClip Explosion(bool big) =>
-        SoundShaping.Finish(big ? AudioCatalogue.ExplosionBig : AudioCatalogue.ExplosionSmall, ExplosionSamples(big), 0.08f);
+        SoundShaping.Finish(big ? AudioCatalogue.ExplosionBig : AudioCatalogue.ExplosionSmall, ExplosionSamples(big), 0.08f, presence: 0.5f);
 
     private static float[] ExplosionSamples(bool big)
     {
@@ -82,7 +82,7 @@ internal static class GameSounds
             float rumble = (f.Low * 2.5f + Dsp.Sine(ref r, 42f / Dsp.Rate) * 0.4f) * MathF.Min(1f, t / 0.05f) * MathF.Exp(-t * 1.3f);
             d[i] = whine + rumble + (i < blast.Length ? blast[i] : 0f);
         }
-        return SoundShaping.Finish(AudioCatalogue.Death, d, 0.2f);
+        return SoundShaping.Finish(AudioCatalogue.Death, d, 0.2f, presence: 0.5f);
     }
 
     /// <summary>A shot glancing off an energy shield: a metallic ping with a short buzz.</summary>
@@ -125,7 +125,7 @@ internal static class GameSounds
             f.Process(noiseData[i]);
             d[i] = hum * (0.8f + 0.2f * MathF.Sin(Dsp.TwoPi * 4f * u)) + bubble + f.Band * 0.9f;
         }
-        return SoundShaping.FinishLoop(AudioCatalogue.FuelDraw, d);
+        return SoundShaping.FinishLoop(AudioCatalogue.FuelDraw, d, presence: 0.3f);
     }
 
     /// <summary>Shield up: a chord swelling through an opening filter with a shimmer on top.</summary>
@@ -168,7 +168,7 @@ internal static class GameSounds
             float x = Dsp.Saw(ref p1, freq * wob / Dsp.Rate) * 0.45f + Dsp.Sine(ref p2, freq * 0.5f / Dsp.Rate) * 0.5f + f.Band * 0.6f;
             d[i] = x * MathF.Min(1f, t / 0.02f) * MathF.Exp(-t * 1.6f);
         }
-        return SoundShaping.Finish(AudioCatalogue.AbilitySlowTime, d, 0.15f);
+        return SoundShaping.Finish(AudioCatalogue.AbilitySlowTime, d, 0.15f, presence: 0.3f);
     }
 
     /// <summary>Volley: three quick zaps then a punch.</summary>
@@ -229,7 +229,7 @@ internal static class GameSounds
             float ringMod = Dsp.Sine(ref m, 70f / Dsp.Rate);
             d[i] = Dsp.Triangle(ref p, freq / Dsp.Rate) * (0.6f + 0.4f * ringMod) * MathF.Exp(-t * 11f) * MathF.Min(1f, t / 0.003f);
         }
-        return SoundShaping.Finish(AudioCatalogue.EnemyShot, d, 0.03f);
+        return SoundShaping.Finish(AudioCatalogue.EnemyShot, d, 0.03f, presence: 1.2f);
     }
 
     /// <summary>A sustained, buzzing energy beam that swells and fades.</summary>
@@ -246,7 +246,7 @@ internal static class GameSounds
             float release = MathF.Min(1f, (0.9f - t) / 0.2f);
             d[i] = f.Low * MathF.Min(1f, t / 0.08f) * release * release;
         }
-        return SoundShaping.Finish(AudioCatalogue.EnemyBeam, d, 0.02f);
+        return SoundShaping.Finish(AudioCatalogue.EnemyBeam, d, 0.02f, presence: 0.7f);
     }
 
     /// <summary>A laser gate loses power: the hum sags and closes down, then a heavy clunk.</summary>
@@ -269,7 +269,7 @@ internal static class GameSounds
             float clunk = clunkT > 0f ? (Dsp.Sine(ref c, 70f / Dsp.Rate) * 0.9f + noise.Next() * 0.4f * MathF.Exp(-clunkT * 80f)) * MathF.Exp(-clunkT * 14f) : 0f;
             d[i] = hum * MathF.Min(1f, t / 0.01f) + clunk;
         }
-        return SoundShaping.Finish(AudioCatalogue.GatePowerDown, d, 0.05f);
+        return SoundShaping.Finish(AudioCatalogue.GatePowerDown, d, 0.05f, presence: 0.4f);
     }
 
     /// <summary>A short triumphant fanfare: a rising arpeggio landing on a bright major chord.</summary>
