@@ -1,4 +1,5 @@
 using Skylance.Content.Art;
+using Skylance.Content.Audio;
 using Skylance.Content.Scenes;
 using Skylance.Content.Ui;
 using Skylance.Game.Data;
@@ -89,8 +90,10 @@ public static class SecondaryPanelsBuilder
         back.Color = new Color(0.08f, 0.12f, 0.24f, 0.55f);
         var toggle = row.AddComponent<Toggle>();
         toggle.TargetGraphic = back;
-        MenuKit.ClickSound(row);
-        row.AddComponent<ToggleOnOffSoundPlayer>();
+        // A switch says on or off in its own sound (a row has no button for a click player to hear).
+        var sounds = row.AddComponent<ToggleOnOffSoundPlayer>();
+        sounds.onSound = AudioCatalogue.Get(AudioCatalogue.ToggleOn);
+        sounds.offSound = AudioCatalogue.Get(AudioCatalogue.ToggleOff);
 
         var symbol = MenuWidgets.Element(row.Transform, "Icon", new Vector2(90, 90), 30, -300).AddComponent<Image>();
         symbol.Sprite = icon;

@@ -1,10 +1,13 @@
 using Skylance.Adapters.Store;
 using Skylance.App;
+using Skylance.Content.Audio;
 using Skylance.Platform;
+using Skylance.Platform.Audio;
 using Skylance.Platform.Hosting;
 using Skylance.Platform.UI;
 using Skylance.Services;
 using Skylance.Tests.App;
+using Skylance.Tests.Audio;
 using Skylance.Tests.Services.Rating;
 using Skylance.UI.Framework;
 using Skylance.UI.Screens;
@@ -76,6 +79,24 @@ public sealed class SecondaryScreenTests
         using var host = new HeadlessHost();
         ApplicationPaths.DataDirectory = data;
         Assert.Equal(stored, ApplicationManager.Instance.Settings.enableMusic);
+    }
+
+    [Fact]
+    public void The_switches_sound_on_and_off_and_the_panel_opens_without_a_warning()
+    {
+        using var menu = new MenuFixture();
+        var device = new PlayedClipsDevice();
+        Engine.Current.GetModule<AudioModule>().Device = device;
+        menu.Click("Settings Button");
+        Assert.DoesNotContain(menu.Host.Context.LogEntries, e => e.Text.Contains("to listen to"));
+        // The music switch (the effects switch mutes its own off sound, as it should).
+        var music = MenuFixture.In<GeneralSettingsUI>("Settings Panel").musicToggle!;
+        device.Played.Clear();
+        menu.Click(music.SceneObject);
+        menu.Click(music.SceneObject);
+        // Off, then on again: one switch sound each, no click on top.
+        Assert.Equal(new[] { AudioCatalogue.ToggleOff, AudioCatalogue.ToggleOn }, device.Played);
+        Assert.DoesNotContain(menu.Host.Context.LogEntries, e => e.Text.Contains("to listen to"));
     }
 
     [Fact]
