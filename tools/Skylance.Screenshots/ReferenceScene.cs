@@ -9,7 +9,7 @@ namespace Skylance.Screenshots;
 /// to the screen, whether the ship plays itself, and the frame the picture is taken at.
 /// Taps are in pixels of the 540 x 960 window.
 /// </summary>
-internal sealed record ReferenceScene(string Name, int Frames, GameConfig? Run = null, bool Autoplay = false, params (int frame, Vector2 at)[] Taps)
+public sealed record ReferenceScene(string Name, int Frames, GameConfig? Run = null, bool Autoplay = false, params (int frame, Vector2 at)[] Taps)
 {
     public const int Width = 540, Height = 960;
 
