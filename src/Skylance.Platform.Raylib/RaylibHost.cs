@@ -126,7 +126,7 @@ public sealed class RaylibHost
             ctx.HasFocus = Options.FixedFrameTime > 0 || (RL.IsWindowFocused() && !RL.IsWindowMinimized());
             // The first frame has no measured time yet.
             float dt = Options.FixedFrameTime > 0 ? Options.FixedFrameTime : frames == 0 ? 1f / 60f : RL.GetFrameTime();
-            Engine.Frame(dt, present);
+            Engine.Tick(dt, present);
             if (f12) captures.Sweep();
 
             frames++;

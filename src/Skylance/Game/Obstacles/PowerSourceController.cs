@@ -14,7 +14,7 @@ namespace Skylance.Game.Obstacles;
 /// connector line. Shot down, it fades to grey, colour and all, stops feeding its gate and stays where it is until the
 /// gate takes it back to the pool.
 /// </summary>
-public sealed class PowerSourceController : Component, IWeaponTarget, IPointerDownHandler, IPooledObjectHandler
+public sealed class PowerSourceController : PooledTarget
 {
     public const float ShieldScale = 2;
     /// <summary>Health at or below this counts as destroyed, so float leftovers do not keep a source alive.</summary>
@@ -34,10 +34,6 @@ public sealed class PowerSourceController : Component, IWeaponTarget, IPointerDo
     [NonSerialized] private readonly Vector3[] connectorPoints = new Vector3[3];
     /// <summary>Drains the sprite's colour as it switches off, red core and all (made on the first switch-off).</summary>
     [NonSerialized] private Material? fadeToGrey;
-
-    public PooledSceneObject? PoolHandler { get; set; }
-
-    public Vector3 Position => Transform.Position;
 
     public float Health => health;
 
@@ -71,7 +67,7 @@ public sealed class PowerSourceController : Component, IWeaponTarget, IPointerDo
         MapHelper.CreateShield(Transform, angle, ShieldScale, initialRotation, speed);
 
     /// <summary>Damage to a source already shot down changes nothing: its gate hears of it once.</summary>
-    public void TakeDamage(float damage)
+    public override void TakeDamage(float damage)
     {
         if (!isActive) return;
         health -= damage;
@@ -85,7 +81,6 @@ public sealed class PowerSourceController : Component, IWeaponTarget, IPointerDo
         laserController?.OnPowerSourceDeactivated();
     }
 
-    public void OnPointerDown(PointerEventData e) => GameManager.instance.Shoot(this, 1);
 
     private IEnumerator<Wait> SwitchOff()
     {
@@ -105,13 +100,11 @@ public sealed class PowerSourceController : Component, IWeaponTarget, IPointerDo
     }
 
     /// <summary>Inert until <see cref="Initialize"/>: no connector, untappable, feeding nothing.</summary>
-    public void OnExitingPool(object? sender, ref PooledObjectEventArgs args)
+    public override void OnExitingPool(object? sender, ref PooledObjectEventArgs args)
     {
         connectorRenderer.Enabled = false;
         tapCollider.Enabled = false;
         isActive = false;
         laserController = null;
     }
-
-    public void OnEnteringPool(object? sender, ref PooledObjectEventArgs args) { }
 }
