@@ -2,7 +2,7 @@
 # Renews the reference screenshots the window tests compare the game's screens with
 # (tests/Skylance.Tests/Screenshots): run it when a screen's look changed on purpose, look at the
 # pictures, and commit them. Names pick scenes (all of them when none are given): menu ship abilities
-# intel stats settings donate rate how-to-play level death level-complete endless-end.
+# replays intel stats settings donate rate how-to-play level death level-complete endless-end.
 set -euo pipefail
 cd "$(dirname "$0")/.."
 

@@ -12,6 +12,7 @@ namespace Skylance.Screenshots;
 /// Takes the reference screenshots: each scene of <see cref="ReferenceScene.All"/> is played from a
 /// fresh data directory at a fixed frame time, without sound, and its last frame, taken at 540 x 960,
 /// saved as OUT/NAME.png in the form references keep (<see cref="ReferencePicture"/>). Usage: Skylance.Screenshots OUT [NAME...] (all scenes when none are named).
+/// With SKYLANCE_SCREENSHOT_FULL=DIR the full frames go to DIR as well.
 /// "compare PICTURE REFERENCE" says how far one is from the other (<see cref="ReferenceComparison"/>).
 /// Exit code 0 when every picture was saved (or the two match), 1 when one was not, 2 for a bad command line.
 /// </summary>
@@ -88,6 +89,12 @@ public static class Program
             if (caches != null) CopyCaches(scratch.FullName, caches);
             bool saved = code == 0 && File.Exists(frame);
             if (saved) ReferencePicture.Write(frame, path);
+            // The frame at full size too, for a close look, where SKYLANCE_SCREENSHOT_FULL says.
+            if (saved && Environment.GetEnvironmentVariable(FullVariable) is { Length: > 0 } full)
+            {
+                Directory.CreateDirectory(full);
+                File.Copy(frame, Path.Combine(full, scene.Name + ".png"), overwrite: true);
+            }
             Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{scene.Name}: {(saved ? path : "NOT SAVED, exit code " + code)}"));
             return saved ? 0 : 1;
         }
@@ -97,7 +104,7 @@ public static class Program
         }
     }
 
-    private const string CachesVariable = "SKYLANCE_SCREENSHOT_CACHES";
+    private const string CachesVariable = "SKYLANCE_SCREENSHOT_CACHES", FullVariable = "SKYLANCE_SCREENSHOT_FULL";
 
     /// <summary>The sprite and sound caches of one data directory into another, where it has none yet.</summary>
     private static void CopyCaches(string from, string to)

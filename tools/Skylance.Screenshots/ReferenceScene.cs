@@ -14,7 +14,7 @@ public sealed record ReferenceScene(string Name, int Frames, GameConfig? Run = n
     public const int Width = 540, Height = 960;
 
     /// <summary>The menu's buttons, where a 540 x 960 window shows them.</summary>
-    private static readonly Vector2 Play = new(270, 577), Ship = new(172, 777), Abilities = new(367, 777),
+    private static readonly Vector2 Play = new(270, 490), Replays = new(367, 697), Ship = new(172, 777), Abilities = new(367, 777),
         Intel = new(80, 860), Stats = new(156, 860), Settings = new(232, 860), Donate = new(308, 860), Rate = new(384, 860);
 
     private static ReferenceScene Screen(string name, Vector2 button) => new(name, 150, null, false, (60, button));
@@ -24,6 +24,7 @@ public sealed record ReferenceScene(string Name, int Frames, GameConfig? Run = n
         new("menu", 120),
         Screen("ship", Ship),
         Screen("abilities", Abilities),
+        Screen("replays", Replays),
         Screen("intel", Intel),
         Screen("stats", Stats),
         Screen("settings", Settings),

@@ -81,6 +81,27 @@ public sealed class SecondaryScreenTests
         Assert.Equal(stored, ApplicationManager.Instance.Settings.enableMusic);
     }
 
+    [Theory]
+    [InlineData("Donate Panel")]
+    [InlineData("Rate Panel")]
+    [InlineData("Settings Panel")]
+    [InlineData("Stats Panel")]
+    [InlineData("Intel Panel")]
+    public void A_panel_title_is_centred_and_clear_of_the_back_button(string name)
+    {
+        using var menu = new MenuFixture();
+        var frame = MenuFixture.Named(name).Transform.GetChild(0).SceneObject;
+        var title = frame.Transform.Find("Title")!.SceneObject.GetComponent<Text>()!;
+        var back = (RectTransform)frame.Transform.Find("Back")!;
+        var panel = Canvas.GetScreenRect((RectTransform)frame.Transform);
+        var box = Canvas.GetScreenRect((RectTransform)title.Transform);
+        float scale = panel.Width / ((RectTransform)frame.Transform).SizeDelta.X;
+        float textLeft = box.X + box.Width / 2 - title.PreferredSize.X * scale / 2;
+        var button = Canvas.GetScreenRect(back);
+        Assert.Equal(panel.X + panel.Width / 2, box.X + box.Width / 2, 1);
+        Assert.True(textLeft >= button.X + button.Width + 12, $"\"{title.Value}\" starts {textLeft - button.X - button.Width:F0} px right of the back button");
+    }
+
     [Fact]
     public void The_switches_sound_on_and_off_and_the_panel_opens_without_a_warning()
     {
