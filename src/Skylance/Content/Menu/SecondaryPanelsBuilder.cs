@@ -21,7 +21,7 @@ public static class SecondaryPanelsBuilder
         var f = frame.Transform;
         var rows = new[]
         {
-            "Level reached", "Best endless (easy)", "Best endless (hard)", "Distance flown",
+            "Levels completed", "Best endless (easy)", "Best endless (hard)", "Distance flown",
             "Time played", "Asteroids destroyed", "Enemies destroyed", "Games played",
         };
         var values = new Text[rows.Length];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Skylance.Adapters.Analytics;
 using Skylance.App;
 using Skylance.Core.Coroutines;
@@ -186,9 +187,18 @@ public sealed partial class InGameManu : Component
     {
         if (gameModeText != null) gameModeText.Value = GameHelper.GetGameModeText(state);
         if (titleText != null) titleText.Value = title;
-        if (infoText != null) infoText.Value = info;
+        if (infoText != null) infoText.Value = state.gameEnded && state.gameConfig.mode != GameMode.Level ? EndlessSummary(state, info) : info;
         ShowButtons(state);
         mainCanvas.SetActive(true);
+    }
+
+    /// <summary>What ended an endless run, then its score and the best, and "New best!" when it is one.</summary>
+    public static string EndlessSummary(GameState state, string info)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        int best = Math.Max(state.previousBest, state.finalScore);
+        var text = string.Create(CultureInfo.InvariantCulture, $"{info}\n\n<b>Score {state.finalScore}</b>    Best {best}");
+        return state.finalScore > state.previousBest ? text + "\n<color=#FFD75E><b>New best!</b></color>" : text;
     }
 
     private void ShowButtons(GameState state)

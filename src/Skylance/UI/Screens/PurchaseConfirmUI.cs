@@ -40,7 +40,7 @@ public sealed class PurchaseConfirmUI : Component
             return;
         }
         pendingReply = reply;
-        dialog.ShowDialog("Donate", $"Send a donation of {product.LocalizedPriceString}?\n\n<size=-6>The desktop edition charges nothing: it only says thank you.</size>",
+        dialog.ShowDialog("Donate", $"Say thanks with a {product.LocalizedPriceString} donation?\n\n<size=-6>No money moves: the desktop edition charges nothing and only keeps your thanks.</size>",
             "Donate", "Cancel", Answer);
     }
 

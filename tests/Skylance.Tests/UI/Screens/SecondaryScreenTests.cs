@@ -180,7 +180,7 @@ public sealed class SecondaryScreenTests
         menu.Click(donate.buttons[1].SceneObject);
         var confirm = MenuFixture.In<DialogUI>("Confirm Donation");
         Assert.True(confirm.SceneObject.ActiveInHierarchy);
-        Assert.Contains("charges nothing", confirm.messageText!.Value);
+        Assert.Contains("No money moves", confirm.messageText!.Value);
         Assert.False(PurchaseManager.IsPurchased("donate2"));
         Assert.False(donate.thankYouContent!.ActiveSelf);
 
