@@ -32,7 +32,7 @@ public sealed record ReferenceScene(string Name, int Frames, GameConfig? Run = n
         Screen("rate", Rate),
         // A first start's Play opens the how-to-play page before level 1.
         Screen("how-to-play", Play),
-        new("level", 300, GameHelper.LevelConfig(3)),
+        new("level", 150, GameHelper.LevelConfig(3)),
         // Untouched, the ship runs into the first asteroid in its way.
         new("death", 1500, GameHelper.LevelConfig(3)),
         new("level-complete", 5400, GameHelper.LevelConfig(1), Autoplay: true),
