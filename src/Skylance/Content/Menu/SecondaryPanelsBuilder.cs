@@ -36,6 +36,7 @@ public static class SecondaryPanelsBuilder
             values[i] = Side(row.Transform, "Value", "0", TextAlign.Right, MenuWidgets.HeadlineColor, true);
         }
         var reset = MenuWidgets.ButtonAt(f, "Reset Stats", "Reset stats", new Vector2(480, 130), 1440, 0, 50).button;
+        PrivacyRow(f);
         reset.NormalColor = new Color(1f, 0.62f, 0.6f, 0.95f);
 
         var dialog = ConfirmDialog(root.Transform, "Reset Dialog");
@@ -67,6 +68,25 @@ public static class SecondaryPanelsBuilder
         text.WordWrap = false;
         text.RaycastTarget = false;
         return text;
+    }
+
+    /// <summary>
+    /// Under the statistics, what else the game keeps: "Your data" opens the analytics record (its
+    /// privacy page), and the info button says in a dialog what is recorded and how to switch it off.
+    /// </summary>
+    private static void PrivacyRow(Transform frame)
+    {
+        var (data, label) = MenuWidgets.ButtonAt(frame, "Privacy Button", "Your data", new Vector2(360, 110), 1610, -70, 42);
+        data.NormalColor = new Color(0.78f, 0.82f, 0.92f, 0.85f);
+        label.Color = DialogTemplate.MessageColor;
+        data.SceneObject.AddComponent<PrivacyButton>();
+        var (info, infoLabel) = MenuWidgets.ButtonAt(frame, "Privacy Info Button", "?", new Vector2(110, 110), 1610, 190, 54);
+        info.NormalColor = data.NormalColor;
+        infoLabel.Color = DialogTemplate.MessageColor;
+        var more = info.SceneObject.AddComponent<ButtonMoreInfo>();
+        more.titleKey = "info_privacy_title";
+        more.messageKey = "info_privacy_message";
+        more.buttonKey = "button_got_it";
     }
 
     public static SceneObject SettingsPanel(Transform canvas)

@@ -103,6 +103,23 @@ public sealed class SecondaryScreenTests
     }
 
     [Fact]
+    public void Menu_buttons_report_their_clicks_and_the_statistics_explain_and_open_the_data_kept()
+    {
+        using var menu = new MenuFixture();
+        var analytics = RecordingAnalytics.Install();
+        menu.Click("Stats Button");
+        Assert.Contains(analytics.Events, e => e.name == "button_click" && (string)e.parameters["key"] == "Stats");
+
+        menu.Click("Privacy Info Button");
+        menu.Host.StepSeconds(0.3f);
+        var dialogs = new List<DialogController>();
+        MenuFixture.Named("Stats Panel").Transform.Parent!.SceneObject.GetComponentsInChildren(dialogs);
+        var dialog = Assert.Single(dialogs, d => !d.IsClosing);
+        Assert.Equal("YOUR DATA", dialog.titleText!.Value);
+        Assert.NotNull(MenuFixture.Named("Privacy Button").GetComponent<PrivacyButton>());
+    }
+
+    [Fact]
     public void The_switches_sound_on_and_off_and_the_panel_opens_without_a_warning()
     {
         using var menu = new MenuFixture();
