@@ -1,3 +1,4 @@
+using Skylance.Adapters.Localization;
 using System.Globalization;
 using Skylance.Adapters.Analytics;
 using Skylance.App;
@@ -197,8 +198,10 @@ public sealed partial class InGameManu : Component
     {
         ArgumentNullException.ThrowIfNull(state);
         int best = Math.Max(state.previousBest, state.finalScore);
-        var text = string.Create(CultureInfo.InvariantCulture, $"{info}\n\n<b>Score {state.finalScore}</b>    Best {best}");
-        return state.finalScore > state.previousBest ? text + "\n<color=#FFD75E><b>New best!</b></color>" : text;
+        string score = Localization.Format("Score {0}", state.finalScore.ToString(CultureInfo.InvariantCulture));
+        string bestText = Localization.Format("Best {0}", best.ToString(CultureInfo.InvariantCulture));
+        string newBest = state.finalScore > state.previousBest ? "\n<color=#FFD75E><b>" + Localization.T("New best!") + "</b></color>" : "";
+        return Localization.Join(Localization.T(info), "\n\n<b>", score, "</b>    ", bestText, newBest);
     }
 
     private void ShowButtons(GameState state)
