@@ -13,7 +13,7 @@ internal static class MixReport
 
     public static string Describe(string path, out bool clean)
     {
-        var (channels, rate) = ReadWav(path);
+        var (channels, rate) = WavFile.Read(path);
         int frames = channels[0].Length;
         int clipped = 0, bursts = 0;
         double lastClip = double.NegativeInfinity;
@@ -36,24 +36,5 @@ internal static class MixReport
         clean = clipped == 0 && truePeak <= -1.0;
         return string.Create(CultureInfo.InvariantCulture,
             $"{path}: {frames / (double)rate:F1} s, {clipped} samples at or above {FullScale} in {bursts} bursts, sample peak {samplePeak:F3} ({20 * Math.Log10(samplePeak):F2} dBFS), true peak {truePeak:F2} dBTP, {Loudness.Integrated(channels, rate):F1} LUFS");
-    }
-
-    private static (float[][] channels, int rate) ReadWav(string path)
-    {
-        var bytes = File.ReadAllBytes(path);
-        if (bytes.Length < 44 || bytes[0] != 'R' || bytes[8] != 'W') throw new FormatException($"{path} is not a WAV file");
-        int count = BitConverter.ToInt16(bytes, 22), rate = BitConverter.ToInt32(bytes, 24), bits = BitConverter.ToInt16(bytes, 34);
-        if (bits != 16) throw new FormatException($"{path} has {bits}-bit samples, not 16");
-        int pos = 12;
-        while (pos + 8 <= bytes.Length && !(bytes[pos] == 'd' && bytes[pos + 1] == 'a' && bytes[pos + 2] == 't' && bytes[pos + 3] == 'a'))
-            pos += 8 + BitConverter.ToInt32(bytes, pos + 4);
-        int data = pos + 8, frames = (bytes.Length - data) / (2 * count);
-        var channels = new float[count][];
-        for (int c = 0; c < count; c++)
-        {
-            channels[c] = new float[frames];
-            for (int i = 0; i < frames; i++) channels[c][i] = BitConverter.ToInt16(bytes, data + (i * count + c) * 2) / 32768f;
-        }
-        return (channels, rate);
     }
 }

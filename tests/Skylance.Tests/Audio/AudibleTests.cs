@@ -72,14 +72,10 @@ public class AudibleTests
     [PulseAudioFact]
     public void A_paused_track_stays_silent_through_a_seek_and_plays_on_when_resumed()
     {
-        var tone = new float[44100 * 4];
-        for (int i = 0; i < tone.Length; i++) tone[i] = 0.3f * MathF.Sin(i * 2f * MathF.PI * 440f / 44100f);
         var path = TestDataDirectory.Scratch($"skylance-paused-seek-{Environment.ProcessId}.wav");
         using var rig = new Rig();
         var (sink, host) = (rig.Sink, rig.Host);
-        var source = new SceneObject("music").AddComponent<AudioSource>();
-        source.Clip = AudioClip.Create("tone", tone, 1, 44100);
-        source.Loop = true;
+        var source = LoopingTone(0.3f);
 
         // Warm the device up with the track itself, then hold it.
         source.Play();
@@ -158,14 +154,10 @@ public class AudibleTests
     public void Muting_a_track_fades_it_out_over_a_few_milliseconds()
     {
         const float level = 0.3f;
-        var tone = new float[44100 * 4];
-        for (int i = 0; i < tone.Length; i++) tone[i] = level * MathF.Sin(i * 2f * MathF.PI * 440f / 44100f);
-        var path = Path.Combine(Path.GetTempPath(), $"skylance-mute-{Environment.ProcessId}.wav");
+        var path = TestDataDirectory.Scratch($"skylance-mute-{Environment.ProcessId}.wav");
         using var rig = new Rig();
         var (sink, host) = (rig.Sink, rig.Host);
-        var source = new SceneObject("music").AddComponent<AudioSource>();
-        source.Clip = AudioClip.Create("tone", tone, 1, 44100);
-        source.Loop = true;
+        var source = LoopingTone(level);
         source.Play();
         RunRealTime(host, 2.5);
         try
@@ -193,6 +185,17 @@ public class AudibleTests
             sink.StopRecording();
             File.Delete(path);
         }
+    }
+
+    /// <summary>A source looping four seconds of a 440 Hz sine at <paramref name="level"/>, not yet playing.</summary>
+    private static AudioSource LoopingTone(float level)
+    {
+        var tone = new float[44100 * 4];
+        for (int i = 0; i < tone.Length; i++) tone[i] = level * MathF.Sin(i * 2f * MathF.PI * 440f / 44100f);
+        var source = new SceneObject("music").AddComponent<AudioSource>();
+        source.Clip = AudioClip.Create("tone", tone, 1, 44100);
+        source.Loop = true;
+        return source;
     }
 
     /// <summary>A recorded PulseAudio null sink, the raylib device opened on it, and an engine that plays through that device.</summary>

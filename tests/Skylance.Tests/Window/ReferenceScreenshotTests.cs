@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Skylance.Screenshots;
+using Skylance.Tests.App;
 
 namespace Skylance.Tests.Window;
 
@@ -9,7 +10,7 @@ namespace Skylance.Tests.Window;
 /// run's end, taken at 540 x 960 by tools/Skylance.Screenshots. Under software GL a frame repeats, so a
 /// picture that moved beyond the noise tolerance is a layout or drawing change: a regression, or a
 /// change meant, and then scripts/renew-screenshots.sh renews the references. The fresh pictures and
-/// the marked differences stay in "skylance-screenshots" in the temporary folder for a look.
+/// the marked differences stay in "skylance-screenshots" in the test run's scratch folder for a look.
 /// </summary>
 [Collection(WindowCollection.Name)]
 public sealed class ReferenceScreenshotTests
@@ -22,7 +23,7 @@ public sealed class ReferenceScreenshotTests
 
     public static TheoryData<string> Scenes => new(ReferenceScene.All.Select(s => s.Name));
 
-    private static string Fresh => Path.Combine(Path.GetTempPath(), "skylance-screenshots");
+    private static string Fresh => TestDataDirectory.Scratch("skylance-screenshots");
 
     [WindowTheory]
     [MemberData(nameof(Scenes))]
@@ -50,6 +51,7 @@ public sealed class ReferenceScreenshotTests
             var start = new ProcessStartInfo(ToolPath) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
             start.ArgumentList.Add(Fresh);
             start.Environment["DISPLAY"] = display.Display;
+            start.Environment["TMPDIR"] = TestDataDirectory.ProcessTemporary;
             start.Environment.Remove("XAUTHORITY");
             using var tool = Process.Start(start)!;
             var errors = tool.StandardError.ReadToEndAsync();
