@@ -86,9 +86,9 @@ public static class Program
             string? caches = Environment.GetEnvironmentVariable(CachesVariable);
             if (caches != null) CopyCaches(caches, scratch.FullName);
             int code = Take(scene, scratch.FullName, frame);
-            if (caches != null) CopyCaches(scratch.FullName, caches);
             bool saved = code == 0 && File.Exists(frame);
             if (saved) ReferencePicture.Write(frame, path);
+            if (caches != null) CopyCaches(scratch.FullName, caches);
             // The frame at full size too, for a close look, where SKYLANCE_SCREENSHOT_FULL says.
             if (saved && Environment.GetEnvironmentVariable(FullVariable) is { Length: > 0 } full)
             {
@@ -106,19 +106,35 @@ public static class Program
 
     private const string CachesVariable = "SKYLANCE_SCREENSHOT_CACHES", FullVariable = "SKYLANCE_SCREENSHOT_FULL";
 
-    /// <summary>The sprite and sound caches of one data directory into another, where it has none yet.</summary>
+    /// <summary>
+    /// The sprite and sound caches of one data directory into another, where it has none yet. Only
+    /// finished files go (a sound still being written when the window closed stays behind), each under a
+    /// passing name first, so a scene started beside never reads half a file.
+    /// </summary>
     private static void CopyCaches(string from, string to)
     {
-        string art = Path.Combine(from, ArtCacheFile);
-        if (File.Exists(art) && !File.Exists(Path.Combine(to, ArtCacheFile))) File.Copy(art, Path.Combine(to, ArtCacheFile));
+        CopyFinished(Path.Combine(from, ArtCacheFile), Path.Combine(to, ArtCacheFile));
         string sounds = Path.Combine(from, "cache", "audio");
         if (!Directory.Exists(sounds)) return;
         string target = Path.Combine(to, "cache", "audio");
         Directory.CreateDirectory(target);
         foreach (var file in Directory.GetFiles(sounds))
+            if (!file.EndsWith(".tmp", StringComparison.Ordinal)) CopyFinished(file, Path.Combine(target, Path.GetFileName(file)));
+    }
+
+    private static void CopyFinished(string file, string copy)
+    {
+        if (!File.Exists(file) || File.Exists(copy)) return;
+        string passing = copy + "." + Environment.ProcessId + ".part";
+        try
         {
-            string copy = Path.Combine(target, Path.GetFileName(file));
-            if (!File.Exists(copy)) File.Copy(file, copy);
+            File.Copy(file, passing, overwrite: true);
+            File.Move(passing, copy, overwrite: false);
+        }
+        catch (IOException)
+        {
+            // Busy or there already: the scene makes what it lacks itself.
+            File.Delete(passing);
         }
     }
 
