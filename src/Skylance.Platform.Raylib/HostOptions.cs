@@ -24,6 +24,11 @@ public sealed record HostOptions
     public int FastForwardFrames { get; init; }
     /// <summary>Called before every frame, the fast-forwarded ones too (a benchmark keeps its run going).</summary>
     public Action? BeforeEachFrame { get; init; }
+    /// <summary>
+    /// When above 0, every frame moves the game on by exactly this many seconds, as fast as the machine
+    /// draws, and the window counts as focused: the same frames come out every time (reference screenshots).
+    /// </summary>
+    public float FixedFrameTime { get; init; }
     /// <summary>When set, starts each frame's input with this pointer instead of the mouse (the keys still come from the keyboard).</summary>
     public Action<InputState>? PointerSource { get; init; }
     /// <summary>
