@@ -16,6 +16,8 @@ internal sealed class WatchInputHook(InputPlayer player, ReplayWatching watching
 
     void IFrameInputHook.BeforeTick(EngineContext context)
     {
+        // The viewer's controls are hit, and a held picture drawn, on the screen the replay shows.
+        player.RestoreScreen(context);
         // What the host read from the devices: held states only, since its presses and releases were
         // taken against the replayed frame before.
         var input = context.Input;
