@@ -92,6 +92,7 @@ public sealed class RaylibHost
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(120, 200);
+        WindowIcon.Set(Options.WindowIcons);
         Rlgl.DisableBackfaceCulling();
 
         // The context first: loading the fonts logs when it falls back to raylib's own font.
