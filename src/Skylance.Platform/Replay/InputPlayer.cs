@@ -47,14 +47,14 @@ public sealed class InputPlayer : IFrameInputHook
     }
 
     /// <summary>
-    /// Puts back the screen of the frame played last (the start's before the first) while playing: the
-    /// host sets the window's own column before every tick, and what is read or drawn between the
-    /// frames (a viewer's controls, a held picture) must be laid out on the screen the replay shows.
+    /// Puts back the screen of the frame played last (the start's before the first): the host sets the
+    /// window's own column before every tick, and what is read or drawn between the frames (a viewer's
+    /// controls, a held picture, the run going on once the recording is used up) must be laid out on
+    /// the screen the replay shows.
     /// </summary>
     public void RestoreScreen(EngineContext ctx)
     {
         ArgumentNullException.ThrowIfNull(ctx);
-        if (context == null) return;
         if (Position == 0)
         {
             ctx.ScreenWidth = Start.ScreenWidth;
