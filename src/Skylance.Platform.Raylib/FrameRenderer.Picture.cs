@@ -18,17 +18,19 @@ internal sealed partial class FrameRenderer
 
     private RenderTexture2D picture;
     private bool hasPicture;
+    private (int Width, int Height) failedPicture;
     // Device pixels of the target per screen pixel: one, except while drawing the offscreen picture.
     private Vector2 clipScale = Vector2.One;
 
     /// <summary>
     /// Draws the frame at its own screen size into the offscreen picture for <paramref name="fit"/>, with
-    /// <paramref name="dpi"/> device pixels a window pixel. Called before the window's drawing begins.
+    /// <paramref name="dpi"/> device pixels a window pixel. Called before the window's drawing begins;
+    /// false when the GPU gave no picture of that size (the frame is then drawn into the window as it is).
     /// </summary>
-    public void DrawPicture(FrameList frame, ScreenFit fit, float dpi)
+    public bool DrawPicture(FrameList frame, ScreenFit fit, float dpi)
     {
         int width = Math.Max(1, (int)MathF.Round(fit.Width * dpi)), height = Math.Max(1, (int)MathF.Round(fit.Height * dpi));
-        UsePicture(width, height);
+        if (!UsePicture(width, height)) return false;
         RL.BeginTextureMode(picture);
         // The frame is laid out in screen pixels; the picture has as many of its own as it is shown with.
         clipScale = new Vector2(width / (float)fit.ScreenWidth, height / (float)fit.ScreenHeight);
@@ -42,6 +44,7 @@ internal sealed partial class FrameRenderer
             RL.EndTextureMode();
             clipScale = Vector2.One;
         }
+        return true;
     }
 
     /// <summary>Shows the picture <see cref="DrawPicture"/> drew at its place in the window, the rest of it the dimmed sky colour.</summary>
@@ -63,13 +66,22 @@ internal sealed partial class FrameRenderer
     }
 
     /// <summary>The offscreen picture at <paramref name="width"/> by <paramref name="height"/> device pixels, made anew when the size changes.</summary>
-    private void UsePicture(int width, int height)
+    private bool UsePicture(int width, int height)
     {
-        if (hasPicture && picture.Texture.Width == width && picture.Texture.Height == height) return;
+        if (hasPicture && picture.Texture.Width == width && picture.Texture.Height == height) return true;
         ReleasePicture();
+        if (failedPicture == (width, height)) return false;
         picture = RL.LoadRenderTexture(width, height);
+        if (picture.Id == 0 || picture.Texture.Id == 0)
+        {
+            // Told once a size: the next frames of that size do not ask the GPU again.
+            Log.Warning($"Could not make an offscreen picture of {width}x{height} pixels: a replay is drawn unscaled.");
+            failedPicture = (width, height);
+            return false;
+        }
         RL.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
         hasPicture = true;
+        return true;
     }
 
     private void ReleasePicture()

@@ -49,6 +49,7 @@ public sealed class RaylibHost
     // The window's size this tick, and where the last frame's screen was shown in it (the mouse is read through that).
     private int windowWidth = 1, windowHeight = 1;
     private ScreenFit shown;
+    private (int Width, int Height) shownInWindow;
 
     public RaylibHost(HostOptions options)
     {
@@ -232,20 +233,25 @@ public sealed class RaylibHost
     /// (its viewer's controls are where they were drawn), else in the window's own column.
     /// </summary>
     private ScreenFit PointerScreen(EngineContext ctx)
-        => shown.IsScaled ? ScreenFit.For(windowWidth, windowHeight, shown.ScreenWidth, shown.ScreenHeight) : ScreenFit.Of(ctx.Column);
+    {
+        if (shownInWindow == (windowWidth, windowHeight)) return shown;
+        // The window changed since: a replay's screen is shown scaled into the new one, anything else in its new column.
+        return shown.IsScaled ? ScreenFit.For(windowWidth, windowHeight, shown.ScreenWidth, shown.ScreenHeight) : ScreenFit.Of(ctx.Column);
+    }
 
     private void Present(FrameList frame)
     {
         shown = ScreenFit.For(windowWidth, windowHeight, frame.ScreenWidth, frame.ScreenHeight);
-        if (shown.IsScaled)
+        shownInWindow = (windowWidth, windowHeight);
+        // The offscreen picture is drawn before the window's drawing begins, which sets up the window's own scale.
+        if (shown.IsScaled && renderer!.DrawPicture(frame, shown, MathF.Max(1f, RL.GetWindowScaleDPI().X)))
         {
-            // The offscreen picture is drawn before the window's drawing begins, which sets up the window's own scale.
-            renderer!.DrawPicture(frame, shown, MathF.Max(1f, RL.GetWindowScaleDPI().X));
             RL.BeginDrawing();
             renderer.ShowPicture(frame, shown);
         }
         else
         {
+            if (shown.IsScaled) shown = ScreenFit.Of(frame.Column);
             RL.BeginDrawing();
             renderer!.Draw(frame);
         }
