@@ -16,7 +16,7 @@ namespace Skylance.Replays;
 /// </summary>
 public sealed class ReplayFile
 {
-    public const ushort FormatVersion = 1;
+    public const ushort FormatVersion = 2;
     /// <summary>Far above any run's file: the longest recording takes a few megabytes.</summary>
     public const int MaxFileLength = 64 << 20;
     public const int HeaderLength = 16 + 2 + 4 + 32;
