@@ -14,10 +14,24 @@ namespace Skylance.Tests.Game.Run;
 public sealed class RunFixture : IDisposable
 {
     /// <param name="beforeLoad">Runs in the fresh engine context before the scene is built, to change the player's choices.</param>
-    public RunFixture(GameConfig config, int width = 540, int height = 960, bool autoplay = false, IAudioDevice? audio = null, Action? beforeLoad = null)
+    /// <param name="autoplayPad">The autoplayer plays through the scripted gamepad alone (with <paramref name="autoplay"/>).</param>
+    public RunFixture(GameConfig config, int width = 540, int height = 960, bool autoplay = false, IAudioDevice? audio = null, Action? beforeLoad = null,
+        bool autoplayPad = false)
     {
         Host = new HeadlessHost(1f / 60f, width, height);
         AutoplayPointer.Enabled = autoplay;
+        if (autoplayPad)
+        {
+            AutoplayPad.Enabled = true;
+            // The pad the autoplayer holds, reported as a device would: connected, its buttons and stick.
+            Host.PadSource = host =>
+            {
+                var pad = AutoplayPad.Current;
+                host.PadConnect();
+                host.PadButtonsRaw(pad.buttons);
+                host.PadStick(pad.stick);
+            };
+        }
         if (audio != null) Engine.Current.GetModule<AudioModule>().Device = audio;
         beforeLoad?.Invoke();
         GameConfigSO.Shared.config = config;
@@ -55,7 +69,8 @@ public sealed class RunFixture : IDisposable
         int frames = (int)(maxSeconds * 60);
         for (int i = 0; i < frames; i++)
         {
-            if (pointer.held) Host.PointerDown(pointer.position);
+            if (AutoplayPad.Enabled) { }
+            else if (pointer.held) Host.PointerDown(pointer.position);
             else Host.PointerUp(pointer.position);
             Host.Step();
             everyFrame?.Invoke();
