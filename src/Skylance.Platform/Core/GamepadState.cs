@@ -38,14 +38,13 @@ public sealed class GamepadState
     /// <summary>Whether any button went down this frame or the stick left the dead zone.</summary>
     public bool AnyUse => ButtonsDown != 0 || Stick != Vector2.Zero;
 
-    /// <summary>Sets this frame's pad from the device (or a script): presses and releases are derived from the last frame.</summary>
+    /// <summary>Sets this frame's pad from the device (or a script): presses and releases are derived from the last frame; the stick reads from the frame's start on.</summary>
     public void Set(bool connected, ushort held, Vector2 stick)
     {
         if (!connected)
         {
             held = 0;
             stick = Vector2.Zero;
-            hasRest = false;
         }
         held &= AllButtons;
         ButtonsDown = (ushort)(held & ~ButtonsHeld);
@@ -53,19 +52,31 @@ public sealed class GamepadState
         ButtonsHeld = held;
         Connected = connected;
         RawStick = Safe(stick);
-        Stick = connected ? Calibrated(RawStick) : Vector2.Zero;
     }
 
     /// <summary>Restores a recorded frame exactly: presses and releases as recorded, the stick worked out again from its raw value.</summary>
     internal void Restore(bool connected, ushort held, ushort down, ushort up, Vector2 stick)
     {
-        if (!connected) hasRest = false;
         Connected = connected;
         ButtonsHeld = (ushort)(held & AllButtons);
         ButtonsDown = (ushort)(down & AllButtons);
         ButtonsUp = (ushort)(up & AllButtons);
         RawStick = Safe(stick);
-        Stick = connected ? Calibrated(RawStick) : Vector2.Zero;
+    }
+
+    /// <summary>
+    /// Works the stick out from the frame's final raw reading (the device's, or a replay's in its place),
+    /// once a frame: the resting point follows the readings the frame actually used.
+    /// </summary>
+    internal void Settle()
+    {
+        if (!Connected)
+        {
+            hasRest = false;
+            Stick = Vector2.Zero;
+            return;
+        }
+        Stick = Calibrated(RawStick);
     }
 
     /// <summary>The next reading is taken as where the stick rests (a new pad, a recording's start).</summary>

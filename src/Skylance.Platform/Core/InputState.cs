@@ -68,6 +68,7 @@ public sealed class InputState
     /// <summary>Works out the device last used from this frame's input, once the host (or a replay) has set it all; the engine calls it.</summary>
     internal void EndDeviceRead()
     {
+        Pad.Settle();
         bool moved = devicePointerKnown && Vector2.DistanceSquared(PointerPosition, previousDevicePointer) >= 1f;
         DevicePointerUsed = HasPointer && (PointerPressed || moved);
         if (HasPointer)
