@@ -55,10 +55,10 @@ public sealed class ReticleModule : EngineModule
 
     public override void DispatchInput(InputState input)
     {
-        var nav = Engine.Current.FindModule<KeyboardNavigation>();
+        var nav = Engine.Current.GetModule<KeyboardNavigation>();
         var camera = Camera.Main;
         bool playing = GameManager.HasInstance && camera != null && !GameManager.instance.state.IsPausedOrCompleted;
-        if (nav != null) nav.Suspended = playing;
+        nav.Suspended = playing;
         Visible = false;
         if (!playing) return;
 
@@ -152,6 +152,8 @@ public sealed class ReticleModule : EngineModule
     public override void CollectDraws(FrameList frame)
     {
         if (!Visible || ring is not { } sprite || Camera.Main is not { } camera) return;
+        // Drawn where its target is now that the view has moved on this frame.
+        if (locked != null && StillThere(locked)) Position = AimAssist.ScreenPoint(camera, locked);
         float size = RingSize * ScreenView(camera).Height;
         var tint = locked != null ? new Color(1f, 0.95f, 0.55f, 0.95f) : new Color(0.85f, 0.95f, 1f, 0.8f);
         frame.AddUI(new DrawItem
