@@ -1,3 +1,5 @@
+using Skylance.UI.Framework;
+
 namespace Skylance.Game.Run;
 
 /// <summary>
@@ -21,6 +23,8 @@ public sealed class GamePauseInput : Component
         hadPad = pad;
 
         if (!Input.BackPressed && !Input.Pad.GetButtonDown(GamepadButton.Start)) return;
+        // A question is answered with its own buttons: nothing behind it resumes or pauses.
+        if (OpenDialogs.Any) return;
         if (manager.state.isPaused) manager.ResumeGame();
         else manager.PauseGame();
     }
