@@ -21,6 +21,9 @@ public static class MenuScene
 {
     public const string Name = "Menu";
 
+    /// <summary>The how-to-play page's prompt, naming the input last used.</summary>
+    public const string LaunchHint = "Click anywhere to launch", KeyboardLaunchHint = "Press Enter to launch", GamepadLaunchHint = "Press A to launch";
+
     /// <summary>Where the menu ship's flight area is centred (under the title, over the buttons) and how far it reaches.</summary>
     public static readonly Vector3 ShipCentre = new(0f, 2.15f, 0f);
     public const float ShipScale = 0.55f;
@@ -121,9 +124,10 @@ public static class MenuScene
         close.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         close.SceneObject.GetComponentInChildren<Text>(true)!.Value = "Launch";
         close.Enabled = false;
-        var hint = MenuWidgets.Text(ui.SceneObject.Transform, "Launch Hint", "Click anywhere to launch", new Vector2(900, 80), 1780, 50,
+        var hint = MenuWidgets.Text(ui.SceneObject.Transform, "Launch Hint", LaunchHint, new Vector2(900, 80), 1780, 50,
             MenuWidgets.GoldColor, bold: true);
         hint.RaycastTarget = false;
+        InputPrompt.On(hint, KeyboardLaunchHint, GamepadLaunchHint);
         return (ui, tap);
     }
 
