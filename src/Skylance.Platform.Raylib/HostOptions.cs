@@ -17,4 +17,6 @@ public sealed record HostOptions
     public bool BenchFps { get; init; }
     /// <summary>When set, starts each frame's input with this pointer instead of the mouse (the keys still come from the keyboard).</summary>
     public Action<InputState>? PointerSource { get; init; }
+    /// <summary>When set, sets each frame's gamepad instead of the devices (a self-playing pad).</summary>
+    public Action<GamepadState>? PadSource { get; init; }
 }

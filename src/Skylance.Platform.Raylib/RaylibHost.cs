@@ -112,7 +112,7 @@ public sealed class RaylibHost
         while (!RL.WindowShouldClose() && !ctx.QuitRequested)
         {
             ApplyFrameRate();
-            RaylibInput.Read(ctx.Input, Options.PointerSource);
+            RaylibInput.Read(ctx.Input, Options.PointerSource, Options.PadSource);
             if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
             bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
             if (f12) screenshotThisFrame = NewScreenshotPath();

@@ -43,7 +43,7 @@ internal static class RaylibInput
         (PadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     };
 
-    public static void Read(InputState input, Action<InputState>? pointerSource = null)
+    public static void Read(InputState input, Action<InputState>? pointerSource = null, Action<GamepadState>? padSource = null)
     {
         if (pointerSource != null)
         {
@@ -62,7 +62,8 @@ internal static class RaylibInput
             input.SetKey(key, down);
         }
         input.SetKey(KeyCode.Shift, RL.IsKeyDown(KeyboardKey.LeftShift) || RL.IsKeyDown(KeyboardKey.RightShift));
-        ReadPad(input.Pad);
+        if (padSource != null) padSource(input.Pad);
+        else ReadPad(input.Pad);
     }
 
     /// <summary>The first pad there; its readings are made safe by <see cref="GamepadState"/>, and one without two axes has no stick.</summary>

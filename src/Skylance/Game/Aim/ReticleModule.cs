@@ -155,7 +155,8 @@ public sealed class ReticleModule : EngineModule
         // Drawn where its target is now that the view has moved on this frame.
         if (locked != null && StillThere(locked)) Position = AimAssist.ScreenPoint(camera, locked);
         float size = RingSize * ScreenView(camera).Height;
-        var tint = locked != null ? new Color(1f, 0.95f, 0.55f, 0.95f) : new Color(0.85f, 0.95f, 1f, 0.8f);
+        // Gold once it rides on a target, pale blue while free.
+        var tint = locked != null ? new Color(1f, 0.9f, 0.35f, 1f) : new Color(0.75f, 0.92f, 1f, 0.9f);
         frame.AddUI(new DrawItem
         {
             Kind = DrawKind.Image,
@@ -166,7 +167,22 @@ public sealed class ReticleModule : EngineModule
             Size = new Vector2(size),
             Tint = tint,
         });
+        // Four ticks just outside the ring point at its middle.
+        float tick = size * 0.3f, width = MathF.Max(2f, size * 0.08f), gap = size * 0.42f;
+        Tick(frame, new Vector2(Position.X - width / 2f, Position.Y - gap - tick), new Vector2(width, tick), tint);
+        Tick(frame, new Vector2(Position.X - width / 2f, Position.Y + gap), new Vector2(width, tick), tint);
+        Tick(frame, new Vector2(Position.X - gap - tick, Position.Y - width / 2f), new Vector2(tick, width), tint);
+        Tick(frame, new Vector2(Position.X + gap, Position.Y - width / 2f), new Vector2(tick, width), tint);
     }
+
+    private static void Tick(FrameList frame, Vector2 at, Vector2 size, Color tint) => frame.AddUI(new DrawItem
+    {
+        Kind = DrawKind.Image,
+        SortingOrder = short.MaxValue,
+        Position = at,
+        Size = size,
+        Tint = tint,
+    });
 
     public override void SceneLoaded(Scene scene, LoadSceneMode mode)
     {
