@@ -27,6 +27,10 @@ public class GameSettings
     public int lastVisualSettingsOpenedLevel;
     public int lastAbilitySettingsOpenedLevel;
 
+    // Comfort (added later: a file without it reads as off, and an older game ignores it).
+    /// <summary>Softer destruction bursts, shot sparks and shield flashes, for players whom bright flashes bother.</summary>
+    public bool reduceFlashes;
+
     [JsonIgnore]
     public Color ShipColor
     {

@@ -70,7 +70,7 @@ public static class SecondaryPanelsBuilder
 
     public static SceneObject SettingsPanel(Transform canvas)
     {
-        var (root, frame) = MenuKit.Panel(canvas, "Settings Panel", "Settings", new Vector2(900, 760));
+        var (root, frame) = MenuKit.Panel(canvas, "Settings Panel", "Settings", new Vector2(900, 860));
         var f = frame.Transform;
         var art = MenuIconArt.Shared;
         var sound = Switch(f, "Sound", "Sound effects", art.Sound, 220);
@@ -78,6 +78,8 @@ public static class SecondaryPanelsBuilder
         var settings = new SceneObject("Controller", frame.Transform).AddComponent<GeneralSettingsUI>();
         settings.soundToggle = sound;
         settings.musicToggle = music;
+        // Comfort: its own row below the sound switches.
+        settings.reduceFlashesToggle = Switch(f, "Reduce Flashes", "Reduce flashes", art.Settings, 620);
         return root;
     }
 
