@@ -60,7 +60,7 @@ public sealed class HeadlessHost : IDisposable
         for (int k = 1; k < keys.Length; k++) input.SetKey((KeyCode)k, keys[k]);
         PadSource?.Invoke(this);
         input.Pad.Set(padConnected, padButtons, padStick);
-        Engine.Frame(realDelta);
+        Engine.Tick(realDelta);
         foreach (var k in tappedKeys) keys[(int)k] = false;
         tappedKeys.Clear();
         padButtons &= (ushort)~tappedPadButtons;

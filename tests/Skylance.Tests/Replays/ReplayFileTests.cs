@@ -63,7 +63,7 @@ public sealed class ReplayFileTests
     {
         { "foreign", "is not a Skylance replay" },
         { "empty", "is not a Skylance replay" },
-        { "newer format", "was recorded by a newer Skylance (replay format 3; this one plays format 2 and older)" },
+        { "newer format", "was recorded by a newer Skylance (replay format 4; this one plays format 3 and older)" },
         { "cut short", "is a damaged replay (it is cut short)" },
         { "header cut", "is a damaged replay (it ends inside its header)" },
         { "trailing bytes", "is a damaged replay (there is more after its end)" },
@@ -82,7 +82,7 @@ public sealed class ReplayFileTests
         {
             "foreign" => "PNG\r\n\u001a\nnot a replay at all"u8.ToArray(),
             "empty" => [],
-            "newer format" => WithFormat(bytes, ReplayFile.FormatVersion + 1),
+            "newer format" => WithFormat(bytes, (ushort)(ReplayFile.FormatVersion + 1)),
             "cut short" => bytes[..^5],
             "header cut" => bytes[..30],
             "trailing bytes" => [.. bytes, 0],
@@ -100,12 +100,38 @@ public sealed class ReplayFileTests
     [Fact]
     public void A_replay_from_before_gamepads_still_reads()
     {
+        // Format 2 wrote the same body, without the pad's part of the frames.
         var old = Sample();
         old.frames[5].Flags &= ~InputFrameFlags.PadConnected;
         old.frames[5].PadHeld = old.frames[5].PadDown = 0;
         old.frames[5].PadStick = Vector2.Zero;
-        var read = ReplayFile.FromBytes(WithFormat(old.ToBytes(), 1), "old");
+        var read = ReplayFile.FromBytes(WithFormat(old.ToBytes(), 2), "old");
         Assert.Equal(old.Frames.ToArray(), read.Frames.ToArray());
+    }
+
+    [Fact]
+    public void A_daily_run_and_its_best_read_back()
+    {
+        var written = Sample(level: 0);
+        written.config = DailyRun.For(new DateOnly(2027, 1, 3));
+        written.statsBefore.dailyBestDay = 20270102;
+        written.statsBefore.dailyBestScore = 321;
+        var read = ReplayFile.FromBytes(written.ToBytes(), "daily");
+
+        Assert.Equal((written.config.mode, written.config.randomSeed, 20270103), (read.config.mode, read.config.randomSeed, read.config.daily));
+        Assert.True(ReplayStats.Same(written.statsBefore, read.statsBefore));
+    }
+
+    [Fact]
+    public void A_replay_of_the_first_format_still_plays_as_no_daily_run()
+    {
+        // Recorded by the game before daily runs: level 1, autoplayed to its finish line.
+        var replay = ReplayFile.Read(Path.Combine(AppContext.BaseDirectory, "Replays", "Fixtures", "format-1-level-1.skyreplay"));
+
+        Assert.Equal((GameMode.Level, 1, 0), (replay.config.mode, replay.config.level, replay.config.daily));
+        Assert.Equal((0, 0), (replay.statsBefore.dailyBestDay, replay.outcome.statsAfter.dailyBestScore));
+        Assert.Equal(1, replay.outcome.statsAfter.levelReached);
+        Assert.True(replay.outcome.endFrame > 1000);
     }
 
     [Fact]
