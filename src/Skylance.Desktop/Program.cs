@@ -67,6 +67,7 @@ public static class Program
             return CannotStart;
         }
 
+        ScratchLeftovers.Remove(Path.GetTempPath(), RaylibHost.ScratchFolderPrefix, RaylibHost.ScratchLockName);
         var host = new RaylibHost(new HostOptions
         {
             // A replay opens the window at the size its run began with: the view and the taps depend on it.
@@ -101,6 +102,8 @@ public static class Program
                 PrimaryAbility = options.Ability,
                 SecondaryAbility = options.Secondary,
                 Replay = replay,
+                // Scripted runs (a frame count, a frame-rate run) leave the player's window alone too.
+                RestoreWindow = !options.SizeGiven && options.Frames == 0 && !options.BenchFps,
             });
         });
     }

@@ -43,7 +43,8 @@ internal static class RaylibInput
         (PadButton.DPadRight, Raylib_cs.GamepadButton.LeftFaceRight),
     };
 
-    public static void Read(InputState input, Action<InputState>? pointerSource = null, Action<GamepadState>? padSource = null)
+    /// <summary>Reads this frame's input; the mouse counts only inside <paramref name="column"/> (a scripted pointer is in its pixels already).</summary>
+    public static void Read(InputState input, PlayColumn column, ColumnPointer mouse, Action<InputState>? pointerSource = null, Action<GamepadState>? padSource = null)
     {
         if (pointerSource != null)
         {
@@ -52,7 +53,8 @@ internal static class RaylibInput
         else
         {
             bool held = RL.IsMouseButtonDown(MouseButton.Left);
-            input.BeginFrame(RL.GetMousePosition(), held || RL.IsCursorOnScreen(), held);
+            var (position, hasPointer, pressed) = mouse.Map(column, RL.GetMousePosition(), held || RL.IsCursorOnScreen(), held);
+            input.BeginFrame(position, hasPointer, pressed);
         }
         input.SetScroll(RL.GetMouseWheelMove());
         foreach (var (key, device) in Keys)

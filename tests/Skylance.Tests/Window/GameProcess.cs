@@ -43,6 +43,8 @@ public static class GameProcess
         if (display.Length > 0) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
         start.Environment.Remove("XAUTHORITY");
+        // The game's scratch folder goes into this test run's directory, never the shared temporary one.
+        start.Environment["TMPDIR"] = Skylance.Tests.App.TestDataDirectory.ProcessTemporary;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         return Process.Start(start)!;
     }

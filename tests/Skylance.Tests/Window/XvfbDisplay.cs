@@ -153,6 +153,12 @@ public sealed class XvfbDisplay : IDisposable
         }
     }
 
+    /// <summary>Points this process's native side (raylib in the tests' own process) at this display.</summary>
+    public void UseInThisProcess() => SetNativeEnvironment("DISPLAY", Display, 1);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
+
     /// <summary>Runs xdotool on this display and returns what it printed; a failure fails the test.</summary>
     public string Xdotool(params string[] args)
     {

@@ -14,7 +14,7 @@ namespace Skylance.Tests.UI.Screens;
 internal sealed class MenuFixture : IDisposable
 {
     public MenuFixture(int levelReached = 0, int width = 540, int height = 960, Action<GameSettings>? settings = null,
-        Action<GameDataSO>? content = null, string? dataDirectory = null)
+        Action<GameDataSO>? content = null, Action? beforeLoad = null, string? dataDirectory = null)
     {
         Host = new HeadlessHost(1f / 60f, width, height);
         // A later game on an earlier one's data directory (its saves read back).
@@ -25,6 +25,7 @@ internal sealed class MenuFixture : IDisposable
         settings?.Invoke(app.Settings);
         app.SaveSettings();
         content?.Invoke(GameCatalogue.Shared);
+        beforeLoad?.Invoke();
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(MenuScene.Name);
