@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Skylance.App;
 using Skylance.Content.Scenes;
+using Skylance.Game.Run;
 using Skylance.Platform;
 using Skylance.Platform.Hosting;
 using Skylance.Platform.UI;
@@ -199,6 +200,9 @@ public sealed class InputFuzzer : IDisposable
         host.PointerUp();
         host.Resize(540, 960);
         Step(2);
+        // A run that has just ended plays its end sequence first (a finished level's takes a few
+        // seconds): the player waits for its menu, as here, up to ten seconds.
+        for (int wait = 0; wait < 600 && RunEndingWithoutMenu(); wait++) Step(1);
         for (int attempt = 0; attempt < RecoveryAttempts; attempt++)
         {
             if (AtMainMenu()) break;
@@ -221,12 +225,15 @@ public sealed class InputFuzzer : IDisposable
             Step(4);
         }
         CheckLog("the way back to the main menu");
-        var run = Skylance.Game.Run.GameManager.HasInstance ? Skylance.Game.Run.GameManager.instance : null;
+        var run = GameManager.HasInstance ? GameManager.instance : null;
         string runState = run == null ? "" : $"run paused {run.state.isPaused}, ended {run.state.gameEnded}, menu shown {run.references.gameMenu?.SceneObject.ActiveSelf}, "
-            + $"main-menu button {SceneObject.FindObjectOfType<InGameManu>()?.mainMenuButton?.SceneObject.ActiveInHierarchy} interactable {SceneObject.FindObjectOfType<InGameManu>()?.mainMenuButton?.IsInteractable()} hit {EventSystem.Current.CurrentHit?.Name}, screen {Screen.Width}x{Screen.Height}, a dialog open {OpenDialogs.Any}, pad {host.PadConnected}, ";
+            + $"main-menu button {SceneObject.FindObjectOfType<InGameManu>()?.mainMenuButton?.SceneObject.ActiveInHierarchy}, a dialog open {OpenDialogs.Any}, pad {host.PadConnected}, ";
         where = runState + $"scene {SceneManager.ActiveScene?.Name}, section {MenuHelper.CurrentSection?.SceneObject.Name ?? "none"} (the main menu's is {mainMenuSection ?? "none"}), {MenuHelper.BackButtonHandlerCount} back handlers (the main menu holds {mainMenuHandlers})";
         return AtMainMenu();
     }
+
+    private static bool RunEndingWithoutMenu() => SceneManager.ActiveScene?.Name == GameScene.Name && GameManager.HasInstance
+        && GameManager.instance is { state.gameEnded: true } run && run.references.gameMenu is { } menu && !menu.SceneObject.ActiveSelf;
 
     private bool AtMainMenu() =>
         SceneManager.ActiveScene?.Name == MenuScene.Name
