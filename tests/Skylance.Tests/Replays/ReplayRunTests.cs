@@ -7,6 +7,7 @@ using Skylance.Platform;
 using Skylance.Platform.Hosting;
 using Skylance.Replays;
 using Skylance.Tests.App;
+using Skylance.Tests.Game.Run;
 
 namespace Skylance.Tests.Replays;
 
@@ -95,17 +96,7 @@ public sealed class ReplayRunTests
         stats.totalGamesPlayed = 4;
         stats.levelReached = Math.Max(0, level - 1);
         AutoplayPointer.Enabled = player != Player.Idle;
-        if (player == Player.AutoplayPad)
-        {
-            AutoplayPad.Enabled = true;
-            host.PadSource = h =>
-            {
-                var pad = AutoplayPad.Current;
-                h.PadConnect();
-                h.PadButtonsRaw(pad.buttons);
-                h.PadStick(pad.stick);
-            };
-        }
+        if (player == Player.AutoplayPad) RunFixture.PlayWithAutoplayPad(host);
         if (fromMenu)
         {
             SceneManager.LoadScene(MenuScene.Name);

@@ -22,18 +22,7 @@ public sealed class RunFixture : IDisposable
     {
         Host = new HeadlessHost(1f / 60f, width, height);
         AutoplayPointer.Enabled = autoplay;
-        if (autoplayPad)
-        {
-            AutoplayPad.Enabled = true;
-            // The pad the autoplayer holds, reported as a device would: connected, its buttons and stick.
-            Host.PadSource = host =>
-            {
-                var pad = AutoplayPad.Current;
-                host.PadConnect();
-                host.PadButtonsRaw(pad.buttons);
-                host.PadStick(pad.stick);
-            };
-        }
+        if (autoplayPad) PlayWithAutoplayPad(Host);
         if (audio != null) Engine.Current.GetModule<AudioModule>().Device = audio;
         beforeLoad?.Invoke();
         GameConfigSO.Shared.config = config;
@@ -41,6 +30,19 @@ public sealed class RunFixture : IDisposable
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.LoadScene(GameScene.Name);
         Host.Step();
+    }
+
+    /// <summary>The autoplayer plays through the host's scripted pad: each frame reports the pad it holds, as a device would.</summary>
+    public static void PlayWithAutoplayPad(HeadlessHost host)
+    {
+        AutoplayPad.Enabled = true;
+        host.PadSource = h =>
+        {
+            var pad = AutoplayPad.Current;
+            h.PadConnect();
+            h.PadButtonsRaw(pad.buttons);
+            h.PadStick(pad.stick);
+        };
     }
 
     public static RunFixture Level(int level) => new(GameHelper.LevelConfig(level));
