@@ -39,6 +39,8 @@ public sealed record DesktopOptions
     public string? Secondary { get; init; }
     /// <summary>The full path of a replay to play back (null: none).</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>Write the game's icon files into this directory and exit (null: play).</summary>
+    public string? ExportIconsDirectory { get; init; }
 
     /// <summary>The highest level "--level" accepts.</summary>
     public const int MaxLevel = 9999;
@@ -133,6 +135,13 @@ public sealed record DesktopOptions
             {
                 if (!TryFullPath(file, out string? full)) return "--replay needs a replay file";
                 o = o with { ReplayPath = full };
+                return null;
+            }),
+        new("--export-icons", "DIR", "write the game's icon into DIR (PNGs of 16 to 1024 pixels, an .ico and an .icns) and exit; no window opens",
+            (ref DesktopOptions o, string? dir) =>
+            {
+                if (!TryFullPath(dir, out string? full)) return "--export-icons needs a directory";
+                o = o with { ExportIconsDirectory = full };
                 return null;
             }),
         new("--help", null, "print these options and exit",

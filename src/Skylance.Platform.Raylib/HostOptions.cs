@@ -1,3 +1,5 @@
+using Skylance.Platform.Rendering;
+
 namespace Skylance.Platform.Raylib;
 
 /// <summary>How the desktop window runs: its size, where screenshots go, and the scripted runs.</summary>
@@ -15,8 +17,15 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Run without a frame cap and print the average frames per second when done.</summary>
     public bool BenchFps { get; init; }
+    /// <summary>
+    /// When above 0, every frame moves the game on by exactly this many seconds, as fast as the machine
+    /// draws, and the window counts as focused: the same frames come out every time (reference screenshots).
+    /// </summary>
+    public float FixedFrameTime { get; init; }
     /// <summary>When set, starts each frame's input with this pointer instead of the mouse (the keys still come from the keyboard).</summary>
     public Action<InputState>? PointerSource { get; init; }
     /// <summary>When set, sets each frame's gamepad instead of the devices (a self-playing pad).</summary>
     public Action<GamepadState>? PadSource { get; init; }
+    /// <summary>The window's icon at a few sizes (square RGBA pictures), from which the window system picks; none keeps the system's default.</summary>
+    public IReadOnlyList<Texture> WindowIcons { get; init; } = [];
 }

@@ -89,6 +89,7 @@ public sealed class RaylibHost
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(120, 200);
+        WindowIcon.Set(Options.WindowIcons);
         Rlgl.DisableBackfaceCulling();
 
         // The context first: loading the fonts logs when it falls back to raylib's own font.
@@ -141,9 +142,10 @@ public sealed class RaylibHost
             bool last = Options.Frames > 0 && frames + 1 >= Options.Frames;
             if (last && Options.ScreenshotPath != null) screenshotThisFrame = Options.ScreenshotPath;
 
-            ctx.HasFocus = RL.IsWindowFocused() && !RL.IsWindowMinimized();
+            // Reproducible frames do not hang on the desktop around the window either.
+            ctx.HasFocus = Options.FixedFrameTime > 0 || (RL.IsWindowFocused() && !RL.IsWindowMinimized());
             // The first frame has no measured time yet.
-            float dt = frames == 0 ? 1f / 60f : RL.GetFrameTime();
+            float dt = Options.FixedFrameTime > 0 ? Options.FixedFrameTime : frames == 0 ? 1f / 60f : RL.GetFrameTime();
             Engine.Tick(dt, present);
             if (f12) captures.Sweep();
 
@@ -208,7 +210,7 @@ public sealed class RaylibHost
 
     private void ApplyFrameRate()
     {
-        int rate = Options.BenchFps ? 0 : Time.TargetFrameRate;
+        int rate = Options.BenchFps || Options.FixedFrameTime > 0 ? 0 : Time.TargetFrameRate;
         if (rate == appliedFrameRate) return;
         RL.SetTargetFPS(Math.Max(0, rate));
         appliedFrameRate = rate;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Skylance.Proof.Human;
 
 namespace Skylance.Proof;
 
@@ -8,17 +9,21 @@ namespace Skylance.Proof;
 /// <c>levels</c> (every level played by the autoplayer with each loadout, a table of how each went),
 /// <c>soak</c> (an hour of the hard endless mode: errors, pools and memory),
 /// <c>fuzz-input</c> (random pointer, keys and window sizes over the menus and runs) and
-/// <c>fuzz-saves</c> (mutated save files through the loader).
+/// <c>fuzz-saves</c> (mutated save files through the loader), <c>sound-levels</c> (every clip's loudness,
+/// peak and small-speaker loss) and <c>mix-report</c> (clipping and peaks of a recording of the game).
 /// Exit code 0 when every check held, 1 when one failed, 2 for a bad command line.
 /// </summary>
 public static class Program
 {
     private const string Usage =
         "usage: Skylance.Proof levels [--from N] [--to N] [--loadout default|all|ID] [--out FILE]\n" +
+        "       Skylance.Proof human [--from N] [--to N] [--seeds N] [--pace typical|slow] [--out FILE]\n" +
         "       Skylance.Proof soak [--minutes N] [--seed N]\n" +
         "       Skylance.Proof fuzz-input [--events N] [--seed N]\n" +
         "       Skylance.Proof fuzz-saves [--files N] [--seed N]\n" +
-        "       Skylance.Proof busy-run [--frames N] [--warm-up SECONDS] [--seed N]";
+        "       Skylance.Proof busy-run [--frames N] [--warm-up SECONDS] [--seed N]\n" +
+        "       Skylance.Proof sound-levels\n" +
+        "       Skylance.Proof mix-report --wav FILE";
 
 #pragma warning disable RS0030 // A terminal tool: it talks to the terminal.
     private static TextWriter Out => Console.Out;
@@ -39,10 +44,13 @@ public static class Program
             return args[0] switch
             {
                 "levels" => Levels(options),
+                "human" => HumanLevels(options),
                 "soak" => SoakVerb(options),
                 "fuzz-saves" => FuzzSaves(options),
                 "fuzz-input" => FuzzInput(options),
                 "busy-run" => BusyRun(options),
+                "sound-levels" => SoundLevels(),
+                "mix-report" when options.TryGetValue("wav", out var wav) => Mix(wav),
                 _ => Fail(Usage),
             };
         }
@@ -78,6 +86,37 @@ public static class Program
         return results.All(r => r.Won) ? 0 : 1;
     }
 
+    /// <summary>The levels played at a person's pace: a measurement, so it fails nothing (exit code 0).</summary>
+    private static int HumanLevels(Dictionary<string, string> options)
+    {
+        int first = Int(options, "from", 1), last = Int(options, "to", LevelProver.LastLevel), seeds = Math.Max(1, Int(options, "seeds", 5));
+        var model = HumanModel.Named(options.GetValueOrDefault("pace", HumanModel.Typical.Name));
+        using var file = options.TryGetValue("out", out var path) ? new StreamWriter(path) : null;
+        void Line(string text)
+        {
+            Out.WriteLine(text);
+            file?.WriteLine(text);
+        }
+        var clock = Stopwatch.StartNew();
+        Line($"Levels {first}-{last} played by the autoplayer's judgement through a human hand ({model.Describe()}), "
+            + $"{seeds} seeds a level (the hand's draws and the engine's random source; the map is the level's), a fresh player's loadout. "
+            + "Closest calls are the smallest gap between the ship's hit circle and anything deadly, in world units.");
+        Line("");
+        Line(HumanTable.Header);
+        var levels = new List<HumanLevelSummary>();
+        foreach (var s in HumanProver.PlayAll(first, last, model, seeds))
+        {
+            levels.Add(s);
+            Line(HumanTable.Row(s));
+        }
+        Line("");
+        foreach (var band in HumanTable.Bands(levels)) Line(band);
+        var runs = levels.SelectMany(s => s.Runs).ToList();
+        float played = runs.Sum(r => r.Seconds);
+        Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs.Count} runs (and {levels.Count} of the autoplayer alone), {played / 60:F1} minutes of play in {clock.Elapsed.TotalSeconds:F0} s."));
+        return 0;
+    }
+
     private static int SoakVerb(Dictionary<string, string> options)
     {
         int minutes = Int(options, "minutes", 60), seed = Int(options, "seed", 1);
@@ -96,6 +135,18 @@ public static class Program
         Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless busy run (hard endless, autoplayed): {r.Frames} frames, median {r.MedianMs:F3} ms, 99th percentile {r.P99Ms:F3} ms, {r.FramesPerSecond:F0} frames per second, {r.BytesPerFrame:F1} bytes allocated per frame"));
         return 0;
+    }
+
+    private static int SoundLevels()
+    {
+        Out.Write(SoundLevelsReport.Describe(out bool held));
+        return held ? 0 : 1;
+    }
+
+    private static int Mix(string wav)
+    {
+        Out.WriteLine(MixReport.Describe(wav, out bool clean));
+        return clean ? 0 : 1;
     }
 
     private static int FuzzInput(Dictionary<string, string> options)
