@@ -141,7 +141,7 @@ public sealed class RaylibHost
             windowWidth = RL.GetScreenWidth();
             windowHeight = RL.GetScreenHeight();
             ctx.SetWindowSize(windowWidth, windowHeight);
-            RaylibInput.Read(ctx.Input, PointerScreen(ctx), mouse, Options.PointerSource);
+            RaylibInput.Read(ctx.Input, PointerScreen(ctx), mouse, Options.PointerSource, Options.PadSource);
             var display = ctx.State<DisplayWindow>();
             if (RL.IsKeyPressed(KeyboardKey.F11)) display.Fullscreen = !display.Fullscreen;
             ApplyDisplay(display);
@@ -192,7 +192,7 @@ public sealed class RaylibHost
         for (int i = 0; i < Options.FastForwardFrames && !ctx.QuitRequested; i++)
         {
             Options.BeforeEachFrame?.Invoke();
-            RaylibInput.Read(ctx.Input, PointerScreen(ctx), mouse, Options.PointerSource);
+            RaylibInput.Read(ctx.Input, PointerScreen(ctx), mouse, Options.PointerSource, Options.PadSource);
             Engine.Frame(1f / 60f, discard);
         }
         Log.Message(FormattableString.Invariant($"fast-forwarded {Options.FastForwardFrames} frames ({Options.FastForwardFrames / 60f:F0} s of play) in {clock.Elapsed.TotalSeconds:F1} s"));
