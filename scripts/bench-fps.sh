@@ -6,8 +6,9 @@
 set -euo pipefail
 cd "$(dirname "$0")/.."
 
-dotnet build -c Release src/Skylance.Desktop >/dev/null
-exe=src/Skylance.Desktop/bin/Release/net10.0/Skylance.Desktop
+source scripts/ready-build.sh
+ready_build
+exe="$READY_EXE"
 if [ -n "${DISPLAY:-}" ]; then
     "$exe" --mute --bench-fps "$@"
 else

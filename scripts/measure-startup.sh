@@ -20,8 +20,10 @@ while [ $# -gt 0 ]; do
     esac
 done
 
-[ "$build" = 1 ] && dotnet build -c Release src/Skylance.Desktop >/dev/null
-exe="$PWD/src/Skylance.Desktop/bin/Release/net10.0/Skylance.Desktop"
+# The build players run (scripts/play.sh): compiled ahead of time.
+source scripts/ready-build.sh
+[ "$build" = 1 ] && ready_build
+exe="$READY_EXE"
 work="$(mktemp -d)"
 pulse_pid=""
 cleanup() {

@@ -11,9 +11,11 @@ if ! command -v dotnet >/dev/null 2>&1; then
 fi
 
 source scripts/deps.sh
+source scripts/ready-build.sh
 ensure_play_deps
+ready_build
 
 if [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]; then
     echo "No display: run this from a desktop session, or under xvfb-run -a -s \"-screen 0 1280x1024x24\"." >&2
 fi
-exec dotnet run -c Release --project src/Skylance.Desktop -- "$@"
+exec "$READY_EXE" "$@"

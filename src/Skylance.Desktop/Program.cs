@@ -1,6 +1,7 @@
 using Skylance.Adapters.Urls;
 using Skylance.App;
 using Skylance.Content;
+using Skylance.Content.Art;
 using Skylance.Content.Icons;
 using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
@@ -72,7 +73,12 @@ public static class Program
             return CannotStart;
         }
 
+        // The art is read from its cache (drawn, the first time) while the window opens; the game's start
+        // takes it from there, or reports what went wrong when it loads it again.
+        if (!renderBench) Task.Run(() => ArtCatalogue.Load(dataDirectory)).ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
         ScratchLeftovers.Remove(Path.GetTempPath(), RaylibHost.ScratchFolderPrefix, RaylibHost.ScratchLockName);
+        // The window's icons are drawn while the window opens, too.
+        var icons = Task.Run(() => (IReadOnlyList<Platform.Rendering.Texture>)[.. AppIcons.WindowSizes.Select(AppIcons.Texture)]);
         var host = new RaylibHost(new HostOptions
         {
             // A replay opens the window at the size its run began with: the view and the taps depend on it.
@@ -84,7 +90,9 @@ public static class Program
             BenchFps = options.BenchFps,
             PointerSource = options.Autoplay && !options.AutoplayPad ? AutoplayPointer.Feed : null,
             PadSource = options.AutoplayPad ? AutoplayPad.Feed : null,
-            WindowIcons = [.. AppIcons.WindowSizes.Select(AppIcons.Texture)],
+            FastForwardFrames = options.BenchFps ? BenchRun.FastForwardFrames(run) : 0,
+            BeforeEachFrame = options.BenchFps && run != null ? BenchRun.KeepGoing : null,
+            WindowIcons = () => icons.Result,
         });
         using var audio = new RaylibAudioDevice();
         return host.Run(() =>

@@ -7,8 +7,9 @@ using RL = Raylib_cs.Raylib;
 namespace Skylance.Platform.Raylib;
 
 /// <summary>
-/// The regular and bold fonts: a TrueType font of the system (what fontconfig calls "sans", or
-/// DejaVu Sans), loaded once at a large size with mipmaps, or raylib's own font when none loads.
+/// The regular and bold fonts: DejaVu Sans where it sits in one of the usual places, else what
+/// fontconfig calls "sans" (asking it starts a process, which costs a start a good part of its time),
+/// loaded once at a large size with mipmaps, or raylib's own font when none loads.
 /// Measures text the way it is drawn, without marshalling strings.
 /// </summary>
 internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
@@ -82,6 +83,7 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
 
     internal static string? FindFont(string pattern, string[] knownPaths)
     {
+        foreach (var path in knownPaths) if (File.Exists(path)) return path;
         try
         {
             var start = new ProcessStartInfo("fc-match") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
@@ -98,9 +100,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            // No fontconfig: try the usual places.
+            // No fontconfig either.
         }
-        foreach (var path in knownPaths) if (File.Exists(path)) return path;
         return null;
     }
 
@@ -114,7 +115,8 @@ internal sealed unsafe class FontSet : ITextMeasurer, IDisposable
             var font = RL.LoadFontEx(path, LoadSize, codepoints, codepoints.Length);
             if (RL.IsFontValid(font) && font.GlyphCount > 0)
             {
-                RL.GenTextureMipmaps(ref font.Texture);
+                // Made on the CPU: the driver's own way compiles shaders first and made a start a sixth slower.
+                if (!MipChain.AddLevels(ref font.Texture)) RL.GenTextureMipmaps(ref font.Texture);
                 RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
                 // Texts are drawn from the atlas alone: the glyphs' own pictures are not needed.
                 for (int i = 0; i < font.GlyphCount; i++)

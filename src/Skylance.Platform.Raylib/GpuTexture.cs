@@ -11,7 +11,8 @@ namespace Skylance.Platform.Raylib;
 /// its memory copy once uploaded. A smoothed texture is sampled from its smaller levels only by
 /// draws that show it well below its size: mipmapped sampling costs a software rasteriser about a
 /// third of its frame, and a draw at or above the texture's size never reads those levels. The
-/// levels are built on the GPU the first time a draw needs them.
+/// levels are made the first time a draw needs them, on the CPU from the GPU's own copy (the pixels in
+/// memory may be gone; <see cref="MipChain"/>): the software driver's own way compiles shaders first.
 /// </summary>
 internal sealed class GpuTexture
 {
@@ -80,13 +81,16 @@ internal sealed class GpuTexture
     private void Upload(Texture texture)
     {
         RL.UpdateTexture(Handle, texture.Pixels);
-        if (hasMipmaps) RL.GenTextureMipmaps(ref Handle);
+        // The smaller levels are stale now: rebuilt when a draw samples them.
+        hasMipmaps = false;
         Configure(texture);
     }
 
     private void Configure(Texture texture)
     {
         RL.SetTextureFilter(Handle, texture.Bilinear ? TextureFilter.Bilinear : TextureFilter.Point);
+        // raylib picks a mipmapped filter for a texture with levels; they are sampled only when a draw asks.
+        if (texture.Bilinear) Rlgl.TextureParameters(Handle.Id, MinFilter, Linear);
         samplingMipmaps = false;
         RL.SetTextureWrap(Handle, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         version = texture.Version;
@@ -97,8 +101,17 @@ internal sealed class GpuTexture
     {
         if (on && !hasMipmaps)
         {
-            // Built from the GPU's own copy: the pixels in memory may be gone.
-            RL.GenTextureMipmaps(ref Handle);
+            if (MipChain.AddLevels(ref Handle))
+            {
+                // A new texture: it takes the old one's settings.
+                Handle.Mipmaps = 1;
+                RL.SetTextureFilter(Handle, TextureFilter.Bilinear);
+                RL.SetTextureWrap(Handle, owner.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
+            }
+            else
+            {
+                RL.GenTextureMipmaps(ref Handle);
+            }
             hasMipmaps = true;
         }
         Rlgl.TextureParameters(Handle.Id, MinFilter, on ? LinearMipmapLinear : Linear);

@@ -18,6 +18,13 @@ public sealed record HostOptions
     /// <summary>Run without a frame cap and print the average frames per second when done.</summary>
     public bool BenchFps { get; init; }
     /// <summary>
+    /// Frames of 1/60 s stepped without drawing before the first drawn one: a frame-rate run gets to a
+    /// busy stretch of play this way (input still comes from <see cref="PointerSource"/>).
+    /// </summary>
+    public int FastForwardFrames { get; init; }
+    /// <summary>Called before every frame, the fast-forwarded ones too (a benchmark keeps its run going).</summary>
+    public Action? BeforeEachFrame { get; init; }
+    /// <summary>
     /// When above 0, every frame moves the game on by exactly this many seconds, as fast as the machine
     /// draws, and the window counts as focused: the same frames come out every time (reference screenshots).
     /// </summary>
@@ -26,6 +33,9 @@ public sealed record HostOptions
     public Action<InputState>? PointerSource { get; init; }
     /// <summary>When set, sets each frame's gamepad instead of the devices (a self-playing pad).</summary>
     public Action<GamepadState>? PadSource { get; init; }
-    /// <summary>The window's icon at a few sizes (square RGBA pictures), from which the window system picks; none keeps the system's default.</summary>
-    public IReadOnlyList<Texture> WindowIcons { get; init; } = [];
+    /// <summary>
+    /// The window's icon at a few sizes (square RGBA pictures), from which the window system picks; none keeps
+    /// the system's default. Asked for once the window is open, so that they can be drawn while it opens.
+    /// </summary>
+    public Func<IReadOnlyList<Texture>>? WindowIcons { get; init; }
 }

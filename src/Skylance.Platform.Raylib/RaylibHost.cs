@@ -93,7 +93,7 @@ public sealed class RaylibHost
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(120, 200);
-        WindowIcon.Set(Options.WindowIcons);
+        if (Options.WindowIcons != null) WindowIcon.Set(Options.WindowIcons());
         Rlgl.DisableBackfaceCulling();
 
         // The context first: loading the fonts logs when it falls back to raylib's own font.
@@ -108,6 +108,7 @@ public sealed class RaylibHost
         try
         {
             start();
+            FastForward(ctx);
             return Loop(ctx, captures);
         }
         finally
@@ -132,9 +133,11 @@ public sealed class RaylibHost
         int frames = 0;
         int warmUpFrames = Math.Max(MinWarmUpFrames, Options.Frames / 4);
         long allocatedAtStart = 0;
+        int collectionsAtStart = 0;
         while (!RL.WindowShouldClose() && !ctx.QuitRequested && !terminationRequested)
         {
             ApplyFrameRate();
+            Options.BeforeEachFrame?.Invoke();
             windowWidth = RL.GetScreenWidth();
             windowHeight = RL.GetScreenHeight();
             ctx.SetWindowSize(windowWidth, windowHeight);
@@ -169,14 +172,30 @@ public sealed class RaylibHost
             if (frames == warmUpFrames)
             {
                 clock.Start();
-                allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+                allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
+                collectionsAtStart = GC.CollectionCount(0);
             }
             if (last) break;
         }
-        if (measured != null) ReportFps(measured, GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+        if (measured != null) ReportFps(measured, GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart, GC.CollectionCount(0) - collectionsAtStart);
         if (scriptedScreenshotError == null) return 0;
         Log.Error(scriptedScreenshotError);
         return ScreenshotFailed;
+    }
+
+    /// <summary>Steps <see cref="HostOptions.FastForwardFrames"/> frames as fast as they go, drawing none.</summary>
+    private void FastForward(EngineContext ctx)
+    {
+        if (Options.FastForwardFrames <= 0) return;
+        var clock = Stopwatch.StartNew();
+        Action<FrameList> discard = static _ => { };
+        for (int i = 0; i < Options.FastForwardFrames && !ctx.QuitRequested; i++)
+        {
+            Options.BeforeEachFrame?.Invoke();
+            RaylibInput.Read(ctx.Input, PointerScreen(ctx), mouse, Options.PointerSource, Options.PadSource);
+            Engine.Frame(1f / 60f, discard);
+        }
+        Log.Message(FormattableString.Invariant($"fast-forwarded {Options.FastForwardFrames} frames ({Options.FastForwardFrames / 60f:F0} s of play) in {clock.Elapsed.TotalSeconds:F1} s"));
     }
 
     private static void RequestTermination(PosixSignalContext signal)
@@ -329,7 +348,7 @@ public sealed class RaylibHost
 
     // The frame-rate run reports on standard output for the scripts that read it.
 #pragma warning disable RS0030
-    private static void ReportFps(FrameTimes measured, long allocated)
+    private static void ReportFps(FrameTimes measured, long allocated, int collections)
     {
         int frames = measured.Count;
         if (frames <= 0 || measured.TotalSeconds <= 0)
@@ -339,7 +358,7 @@ public sealed class RaylibHost
         }
         Console.WriteLine($"average fps: {frames / measured.TotalSeconds:F1} over {frames} frames at {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, "
             + $"frame time median {measured.Percentile(50) * 1000:F2} ms, 99th percentile {measured.Percentile(99) * 1000:F2} ms, "
-            + $"{measured.DrawCallsPerFrame:F1} draw calls per frame, {allocated / (double)frames:F0} bytes allocated per frame");
+            + $"{measured.DrawCallsPerFrame:F1} draw calls per frame, {allocated / (double)frames:F1} bytes allocated per frame on every thread, {collections} collections");
     }
 #pragma warning restore RS0030
 }

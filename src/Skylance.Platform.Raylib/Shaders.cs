@@ -61,7 +61,7 @@ internal sealed class Shaders : IDisposable
 
     private Shader hueShift, arcMask;
     private int redLoc, greenLoc, blueLoc, arcLoc, uvRectLoc;
-    private readonly bool hueShiftValid, arcMaskValid;
+    private bool hueShiftTried, arcMaskTried, hueShiftValid, arcMaskValid;
 
     // What the bound uniforms hold, so that the batch is flushed only when they change.
     private Material? hueMaterial;
@@ -69,20 +69,26 @@ internal sealed class Shaders : IDisposable
     private float arcAngle = float.NaN;
     private Vector4 arcRect;
 
-    public Shaders()
+    // Each shader is built when a material first asks for it: a software GL driver spends a good part
+    // of a start compiling shaders, and the first screen needs neither.
+    private void BuildHueShift()
     {
+        hueShiftTried = true;
         hueShift = RL.LoadShaderFromMemory(null, HueShiftSource);
         redLoc = RL.GetShaderLocation(hueShift, "_RedCompShift");
         greenLoc = RL.GetShaderLocation(hueShift, "_GreenCompShift");
         blueLoc = RL.GetShaderLocation(hueShift, "_BlueCompShift");
         hueShiftValid = IsReal(hueShift) && redLoc >= 0 && greenLoc >= 0 && blueLoc >= 0;
+        if (!hueShiftValid) Log.Warning("The hue-shift shader did not compile; ships are drawn in their base colour.");
+    }
 
+    private void BuildArcMask()
+    {
+        arcMaskTried = true;
         arcMask = RL.LoadShaderFromMemory(null, ArcMaskSource);
         arcLoc = RL.GetShaderLocation(arcMask, "_ArcAngle");
         uvRectLoc = RL.GetShaderLocation(arcMask, "uvRect");
         arcMaskValid = IsReal(arcMask) && arcLoc >= 0 && uvRectLoc >= 0;
-
-        if (!hueShiftValid) Log.Warning("The hue-shift shader did not compile; ships are drawn in their base colour.");
         if (!arcMaskValid) Log.Warning("The arc-mask shader did not compile; shields are drawn whole.");
     }
 
@@ -93,6 +99,8 @@ internal sealed class Shaders : IDisposable
     public Shader? For(Material? material)
     {
         if (material == null) return null;
+        if (material.Shader == Material.HueShiftShader && !hueShiftTried) BuildHueShift();
+        if (material.Shader == Material.ArcMaskShader && !arcMaskTried) BuildArcMask();
         return material.Shader switch
         {
             Material.HueShiftShader when hueShiftValid => hueShift,
@@ -104,7 +112,7 @@ internal sealed class Shaders : IDisposable
     /// <summary>Uploads the uniforms for the next draw, flushing what was batched with the old values; true when it flushed.</summary>
     public bool Apply(Material material, Shader shader, Vector4 uvRect)
     {
-        if (shader.Id == hueShift.Id)
+        if (hueShiftValid && shader.Id == hueShift.Id)
         {
             if (ReferenceEquals(material, hueMaterial) && material.Version == hueVersion) return false;
             Rlgl.DrawRenderBatchActive();
@@ -115,7 +123,7 @@ internal sealed class Shaders : IDisposable
             hueVersion = material.Version;
             return true;
         }
-        else if (shader.Id == arcMask.Id)
+        else if (arcMaskValid && shader.Id == arcMask.Id)
         {
             float angle = material.HasProperty("_ArcAngle") ? material.GetFloat("_ArcAngle") : 360f;
             if (angle == arcAngle && uvRect == arcRect) return false;
@@ -131,8 +139,8 @@ internal sealed class Shaders : IDisposable
 
     public void Dispose()
     {
-        if (hueShift.Id != 0 && IsReal(hueShift)) RL.UnloadShader(hueShift);
-        if (arcMask.Id != 0 && IsReal(arcMask)) RL.UnloadShader(arcMask);
+        if (hueShiftTried && IsReal(hueShift)) RL.UnloadShader(hueShift);
+        if (arcMaskTried && IsReal(arcMask)) RL.UnloadShader(arcMask);
         hueShift = default;
         arcMask = default;
     }

@@ -1,16 +1,21 @@
 using System.Diagnostics;
 using Skylance.Game.Data;
+using Skylance.Game.Map;
 using Skylance.Game.Run;
 
 namespace Skylance.Proof;
 
 /// <summary>
 /// Times the frames of a busy run without a window: hard endless with the autoplayer, frames of 1/60 s,
-/// measured after a warm-up of simulated play; also the bytes the frame loop allocated.
+/// measured after a warm-up of simulated play (by default to the difficulty's cap, where the screen
+/// is as full as it gets); also the bytes allocated meanwhile on every thread and the collections.
 /// </summary>
 public static class BusyRunTimer
 {
-    public sealed record Report(int Frames, double MedianMs, double P99Ms, double BytesPerFrame, double FramesPerSecond);
+    public sealed record Report(int Frames, double MedianMs, double P99Ms, double BytesPerFrame, double FramesPerSecond, int Collections, float Difficulty);
+
+    /// <summary>Seconds of hard endless until its difficulty stops growing.</summary>
+    public static float SecondsToDifficultyCap => GeneratorSettingsProvider.SecondsToDifficultyCap(GameHelper.HardEndlessDifficulty);
 
     public static Report Run(int frames, float warmUpSeconds, int seed)
     {
@@ -22,7 +27,8 @@ public static class BusyRunTimer
         for (int i = 0; i < warmUp; i++) run.Step();
         var times = new double[frames];
         var clock = new Stopwatch();
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
+        long allocated = GC.GetTotalAllocatedBytes(precise: true);
+        int collections = GC.CollectionCount(0);
         var total = Stopwatch.StartNew();
         for (int i = 0; i < frames; i++)
         {
@@ -32,8 +38,10 @@ public static class BusyRunTimer
             if (run.State.Fuel < 1f) run.State.Fuel = Const.Fuel.Max;
         }
         double seconds = total.Elapsed.TotalSeconds;
-        double bytes = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames;
+        double bytes = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)frames;
+        collections = GC.CollectionCount(0) - collections;
         Array.Sort(times);
-        return new Report(frames, times[frames / 2], times[(int)(frames * 0.99)], bytes, frames / seconds);
+        return new Report(frames, times[frames / 2], times[(int)(frames * 0.99)], bytes, frames / seconds, collections,
+            Math.Min(run.State.difficulty, GeneratorSettingsProvider.MaxEndlessDifficulty));
     }
 }

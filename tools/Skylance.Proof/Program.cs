@@ -131,9 +131,11 @@ public static class Program
 
     private static int BusyRun(Dictionary<string, string> options)
     {
-        var r = BusyRunTimer.Run(Int(options, "frames", 36_000), Int(options, "warm-up", 60), Int(options, "seed", 1));
+        int warmUp = Int(options, "warm-up", (int)MathF.Ceiling(BusyRunTimer.SecondsToDifficultyCap));
+        var r = BusyRunTimer.Run(Int(options, "frames", 36_000), warmUp, Int(options, "seed", 1));
         Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
-            $"headless busy run (hard endless, autoplayed): {r.Frames} frames, median {r.MedianMs:F3} ms, 99th percentile {r.P99Ms:F3} ms, {r.FramesPerSecond:F0} frames per second, {r.BytesPerFrame:F1} bytes allocated per frame"));
+            $"headless busy run (hard endless, autoplayed, from {warmUp} s of play on, segments built at difficulty {r.Difficulty:F1}): {r.Frames} frames, median {r.MedianMs:F3} ms, 99th percentile {r.P99Ms:F3} ms, "
+            + $"{r.FramesPerSecond:F0} frames per second, {r.BytesPerFrame:F1} bytes allocated per frame on every thread, {r.Collections} collections"));
         return 0;
     }
 

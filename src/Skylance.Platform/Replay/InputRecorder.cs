@@ -2,7 +2,7 @@ namespace Skylance.Platform.Replay;
 
 /// <summary>
 /// Records what every frame reads from outside (<see cref="InputFrame"/>), from the next frame on,
-/// into one buffer that grows by doubling: a recording frame allocates nothing but the rare growth.
+/// into one buffer made once for forty minutes and grown by doubling past that: a recording frame allocates nothing.
 /// The buffer belongs to the engine context and passes from one recording to the next, so once a run
 /// as long as the longest before it has been recorded, recording allocates nothing at all.
 /// A recording longer than <see cref="MaxFrames"/> stops growing and is marked <see cref="Overflowed"/>.
@@ -72,9 +72,15 @@ public sealed class InputRecorder : IFrameInputHook
         return realDelta;
     }
 
-    /// <summary>The context's recording buffer: room for four and a half minutes at 60 frames a second (640 KB), grown when a longer run needs it, kept.</summary>
+    /// <summary>
+    /// The context's recording buffer: room for forty minutes at 60 frames a second (5.8 MB of address
+    /// space), grown when a longer run needs it, kept. Growing inside a run would allocate and collect
+    /// while it is played; left uninitialised, only the pages a recording reaches become resident, and
+    /// every recorded frame writes each field.
+    /// </summary>
     private sealed class FrameBuffer
     {
-        public InputFrame[] frames = new InputFrame[16384];
+        public const int InitialFrames = 40 * 60 * 60;
+        public InputFrame[] frames = GC.AllocateUninitializedArray<InputFrame>(InitialFrames);
     }
 }

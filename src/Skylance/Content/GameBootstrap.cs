@@ -101,6 +101,8 @@ public static class GameBootstrap
         else RunReplays.RecordInto(ReplayLibrary.InDataDirectory(settings.DataDirectory));
         // Sounds are made when first wanted, and kept so that later starts load them instead.
         AudioCatalogue.Cache ??= new AudioCache(Path.Combine(settings.DataDirectory, Leftovers.CacheFolder, Leftovers.AudioFolder), settings.DataDirectory);
+        // Without a device nothing is ever heard in this process: no sound is made at all.
+        AudioCatalogue.Silent = settings.AudioDevice == null;
         if (settings.AudioDevice != null) Engine.Current.GetModule<AudioModule>().Device = settings.AudioDevice;
         ApplicationHelper.sendToBackground = settings.SendToBackground;
         Urls.Opener = settings.UrlOpener;

@@ -44,6 +44,17 @@ public sealed class DesktopWindowTests : IDisposable
     }
 
     [WindowFact]
+    public void Muted_the_game_makes_no_sound_at_all()
+    {
+        // Long enough for the menu's music to be made and kept, were it made (about half a second on workers).
+        Screenshot("muted-menu.png", 240);
+        Screenshot("muted-run.png", 240, "--level", "1", "--autoplay");
+        string sounds = Path.Combine(dir, "data", "cache", "audio");
+        var made = Directory.Exists(sounds) ? Directory.GetFiles(sounds) : [];
+        Assert.True(made.Length == 0, $"sounds were made while muted: {string.Join(", ", made.Select(Path.GetFileName))}");
+    }
+
+    [WindowFact]
     public void Other_window_sizes_and_aspects_keep_working()
     {
         var wide = Screenshot("wide.png", 15, "--size", "960x540");

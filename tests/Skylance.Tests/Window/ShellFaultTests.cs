@@ -145,12 +145,15 @@ public sealed class ShellFaultTests : IDisposable
             file.SetLength(2100L << 20);
         }
 
+        // Sounds are made (and their cache read) only by a game that can play them: a private sound server where there is one.
+        using var sound = Audio.PulseAudioSink.SkipReason == null ? Audio.PulseAudioSink.Start() : null;
         var (code, output) = GameProcess.Run(display.Display, Timeout, "--frames", "60", "--data-dir", Data);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.InRange(new FileInfo(art).Length, 1, Skylance.Content.Art.ArtCache.MaxFileLength);
         Assert.NotNull(Skylance.Content.Art.ArtCache.TryRead(art, Skylance.Content.Art.ArtCatalogue.CacheKey));
-        Assert.InRange(new FileInfo(cache.PathOf(Skylance.Content.Audio.AudioCatalogue.MainMenuMusic)).Length, 1, Skylance.Content.Audio.AudioCache.MaxFileLength);
+        if (sound != null)
+            Assert.InRange(new FileInfo(cache.PathOf(Skylance.Content.Audio.AudioCatalogue.MainMenuMusic)).Length, 1, Skylance.Content.Audio.AudioCache.MaxFileLength);
     }
 
     [WindowFact]

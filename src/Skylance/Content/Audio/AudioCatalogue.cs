@@ -65,6 +65,17 @@ public static class AudioCatalogue
     /// <summary>Where made clips are kept between starts; none (the default) synthesises every time.</summary>
     public static AudioCache? Cache { get; set; }
 
+    /// <summary>
+    /// True when this process plays no sound at all (started muted, or without a sound device): every
+    /// name then gives a silent clip of one sample and nothing is synthesised or read from the cache.
+    /// </summary>
+    public static bool Silent { get; set; }
+
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<string, AudioClip> silentClips = new();
+
+    private static AudioClip SilentClip(string name) =>
+        silentClips.GetOrAdd(name, static n => AudioClip.FromPcm16(n, new short[1], 1, 44100));
+
     /// <summary>The effect names, in a fixed order.</summary>
     public static IReadOnlyList<string> SoundNames { get; } = new[]
     {
@@ -77,17 +88,17 @@ public static class AudioCatalogue
 
     /// <summary>The clip of that name; unknown names are an error that lists nothing but the name.</summary>
     public static AudioClip Get(string name) =>
-        clips.TryGetValue(name, out var lazy) ? lazy.Value : throw new KeyNotFoundException($"There is no sound named '{name}'.");
+        clips.TryGetValue(name, out var lazy) ? Silent ? SilentClip(name) : lazy.Value : throw new KeyNotFoundException($"There is no sound named '{name}'.");
 
     public static bool TryGet(string name, out AudioClip clip)
     {
-        if (clips.TryGetValue(name, out var lazy)) { clip = lazy.Value; return true; }
+        if (clips.TryGetValue(name, out var lazy)) { clip = Silent ? SilentClip(name) : lazy.Value; return true; }
         clip = null!;
         return false;
     }
 
     /// <summary>True once the clip has been made (synthesised or loaded), so that getting it will not wait.</summary>
-    public static bool IsReady(string name) => clips.TryGetValue(name, out var lazy) && lazy.IsValueCreated;
+    public static bool IsReady(string name) => clips.TryGetValue(name, out var lazy) && (Silent || lazy.IsValueCreated);
 
     /// <summary>The role that sets how loud the named clip is made.</summary>
     public static SoundRole RoleOf(string name) => name switch
@@ -126,7 +137,7 @@ public static class AudioCatalogue
     public static Task Request(string name)
     {
         if (!clips.TryGetValue(name, out var lazy)) throw new KeyNotFoundException($"There is no sound named '{name}'.");
-        return lazy.IsValueCreated ? Task.CompletedTask : Task.Run(() => lazy.Value);
+        return Silent || lazy.IsValueCreated ? Task.CompletedTask : Task.Run(() => lazy.Value);
     }
 
     /// <summary>Starts making the named clips (all of them when none are named), one after another on a worker thread.</summary>
@@ -135,6 +146,7 @@ public static class AudioCatalogue
         var wanted = names.Length > 0 ? names : SoundNames.Concat(MusicNames).ToArray();
         foreach (var name in wanted)
             if (!clips.ContainsKey(name)) throw new KeyNotFoundException($"There is no sound named '{name}'.");
+        if (Silent) return Task.CompletedTask;
         return Task.Run(() => { foreach (var name in wanted) _ = clips[name].Value; });
     }
 

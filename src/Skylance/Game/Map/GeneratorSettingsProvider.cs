@@ -10,7 +10,7 @@ namespace Skylance.Game.Map;
 /// </summary>
 public static partial class GeneratorSettingsProvider
 {
-    private const float EndlessSegmentSeconds = 20;
+    public const float EndlessSegmentSeconds = 20;
     private const float SecondsPerBurst = 6;
     private const int FirstDisablingLevel = 10;
 
@@ -53,10 +53,17 @@ public static partial class GeneratorSettingsProvider
     /// </summary>
     public const float MaxEndlessDifficulty = 5f;
 
+    /// <summary>What each endless segment adds to the run's difficulty.</summary>
+    public const float EndlessDifficultyStep = 0.1f;
+
+    /// <summary>Seconds of an endless run from <paramref name="difficulty"/> until its segments stop getting harder.</summary>
+    public static float SecondsToDifficultyCap(float difficulty) =>
+        MathF.Max(0f, (MaxEndlessDifficulty - difficulty) / EndlessDifficultyStep) * EndlessSegmentSeconds;
+
     /// <summary>The next 20-second endless segment; raises the run's difficulty by 0.1 for good.</summary>
     public static GeneratorSettings GetForEndless(GameState state)
     {
-        state.difficulty += 0.1f;
+        state.difficulty += EndlessDifficultyStep;
         state.targetMapLength += state.playerSpeed * EndlessSegmentSeconds;
         float d = Math.Min(state.difficulty, MaxEndlessDifficulty) - state.random.main.NextFloat(0.1f);
         var obstacles = GetObstaclesForEndless(state);
