@@ -26,7 +26,8 @@ public static class GameHelper
         new("donate5", "I'm having a <b>blast</b>!", null),
     };
 
-    private static readonly Collider2D[] FindClosestTarget_results = new Collider2D[MaxTargetColliders];
+    // The search's scratch buffer belongs to the game (engine context) searching.
+    private static Collider2D[] FindClosestTarget_results => Engine.Current.State<TargetSearchBuffer>().results;
 
     public static IReadOnlyList<ProductInfo> Products => products;
 
@@ -188,5 +189,10 @@ public static class GameHelper
             best = d;
         }
         return result;
+    }
+
+    private sealed class TargetSearchBuffer
+    {
+        public readonly Collider2D[] results = new Collider2D[MaxTargetColliders];
     }
 }

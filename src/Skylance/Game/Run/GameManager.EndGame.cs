@@ -11,7 +11,7 @@ namespace Skylance.Game.Run;
 public sealed partial class GameManager
 {
     private const float LevelCompleteAnimationTime = 1f;
-    private static readonly List<Collider2D> shipColliders = new();
+    private readonly List<Collider2D> shipColliders = new();
 
     /// <summary>
     /// Ends the run once (later calls are ignored): statistics and unlocks saved, the analytics event
