@@ -9,6 +9,7 @@ using Skylance.Services;
 namespace Skylance.Tests.Audio;
 
 /// <summary>Plays through the raylib device into a recorded PulseAudio null sink and checks what was heard.</summary>
+[Collection(Window.WindowCollection.Name)]
 public class AudibleTests
 {
     private const float Silence = 0.003f;

@@ -34,8 +34,8 @@ public sealed class DesktopAudibleTests : IDisposable
     public void The_menu_plays_its_music_and_a_tap_clicks()
     {
         string wav = Path.Combine(dir, "heard.wav");
-        using var sink = PulseAudioSink.Start(); // the game inherits the server's address
-        using var game = GameProcess.Start(display.Display, "--data-dir", Path.Combine(dir, "data"), "--frames", "100000");
+        using var sink = PulseAudioSink.Start();
+        using var game = GameProcess.Start(display.Display, sink.Environment, "--data-dir", Path.Combine(dir, "data"), "--frames", "100000");
         try
         {
             string window = GameProcess.FindWindow(display);

@@ -7,8 +7,8 @@ namespace Skylance.Tests.Window;
 /// show something and differ from the one before. The pictures stay in "skylance-menu-walk" in the
 /// temporary folder for a look.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class MenuClickThroughWindowTests
+// A game process on a display of its own: runs beside the other tests.
+public sealed class MenuClickThroughWindowTests : IClassFixture<XvfbDisplay>
 {
     private const int Width = 540, Height = 960;
     private readonly XvfbDisplay display;
