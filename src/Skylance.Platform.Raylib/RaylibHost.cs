@@ -125,7 +125,7 @@ public sealed class RaylibHost
             ctx.HasFocus = RL.IsWindowFocused() && !RL.IsWindowMinimized();
             // The first frame has no measured time yet.
             float dt = frames == 0 ? 1f / 60f : RL.GetFrameTime();
-            Engine.Frame(dt, present);
+            Engine.Tick(dt, present);
             if (f12) captures.Sweep();
 
             frames++;

@@ -48,6 +48,49 @@ public static class Engine
         flowing.Value = null;
     }
 
+    /// <summary>
+    /// One tick of the host: <see cref="EngineContext.FramesPerTick"/> frames of
+    /// <paramref name="realDelta"/> each, the last one presented; with none, the held scene is drawn
+    /// anew (its canvases may have changed) and nothing else runs.
+    /// </summary>
+    public static void Tick(float realDelta, Action<FrameList>? present = null)
+    {
+        var ctx = Current;
+        ctx.InputHook?.BeforeTick(ctx);
+        int frames = ctx.FramesPerTick;
+        if (frames == 0)
+        {
+            Redraw(ctx, present);
+            return;
+        }
+        for (int i = 0; i < frames; i++) Frame(realDelta, i == frames - 1 ? present : null);
+    }
+
+    private static void Redraw(EngineContext ctx, Action<FrameList>? present)
+    {
+        ctx.InFrame = true;
+        try
+        {
+            Draw(ctx, present);
+        }
+        finally
+        {
+            ctx.InFrame = false;
+        }
+    }
+
+    /// <summary>Builds the frame's draw list from every module and hands it to <paramref name="present"/>.</summary>
+    private static void Draw(EngineContext ctx, Action<FrameList>? present)
+    {
+        var frame = ctx.FrameList;
+        frame.Clear();
+        frame.ScreenWidth = ctx.ScreenWidth;
+        frame.ScreenHeight = ctx.ScreenHeight;
+        for (int i = 0; i < ctx.Modules.Count; i++) ctx.Modules[i].CollectDraws(frame);
+        frame.SortWorld();
+        present?.Invoke(frame);
+    }
+
     /// <summary>Runs one frame; <paramref name="present"/> receives the finished frame list (null draws nothing).</summary>
     public static void Frame(float realDelta, Action<FrameList>? present = null)
     {
@@ -76,13 +119,7 @@ public static class Engine
             ctx.Routines.Resume(RoutineMoment.Frame);
             ctx.Lifecycle.RunLateUpdate();
 
-            var frame = ctx.FrameList;
-            frame.Clear();
-            frame.ScreenWidth = ctx.ScreenWidth;
-            frame.ScreenHeight = ctx.ScreenHeight;
-            for (int i = 0; i < ctx.Modules.Count; i++) ctx.Modules[i].CollectDraws(frame);
-            frame.SortWorld();
-            present?.Invoke(frame);
+            Draw(ctx, present);
 
             ctx.Routines.Resume(RoutineMoment.EndOfFrame);
             for (int i = 0; i < ctx.Modules.Count; i++) ctx.Modules[i].EndOfFrame();

@@ -57,6 +57,20 @@ public sealed class EngineContext
     }
     /// <summary>A recorder or a replay's player that sees or replaces each frame's input before the frame runs.</summary>
     public Replay.IFrameInputHook? InputHook { get; set; }
+
+    /// <summary>The most frames one host tick runs (a replay watched at four times its speed).</summary>
+    public const int MaxFramesPerTick = 4;
+    private int framesPerTick = 1;
+
+    /// <summary>
+    /// How many frames each host tick runs (<see cref="Engine.Tick"/>): 1 normally, more to fast-forward
+    /// a replay, 0 to hold everything still while the picture is drawn anew.
+    /// </summary>
+    public int FramesPerTick
+    {
+        get => framesPerTick;
+        set => framesPerTick = Math.Clamp(value, 0, MaxFramesPerTick);
+    }
     internal List<Events.IPointerRaycaster> Raycasters { get; } = new();
 
     internal SceneRegistry Scenes { get; }

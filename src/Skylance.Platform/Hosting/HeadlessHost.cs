@@ -55,7 +55,7 @@ public sealed class HeadlessHost : IDisposable
         input.SetScroll(scroll);
         scroll = 0f;
         for (int k = 1; k < keys.Length; k++) input.SetKey((KeyCode)k, keys[k]);
-        Engine.Frame(realDelta);
+        Engine.Tick(realDelta);
         foreach (var k in tappedKeys) keys[(int)k] = false;
         tappedKeys.Clear();
     }

@@ -8,4 +8,10 @@ public interface IFrameInputHook
 {
     /// <summary>Returns the real delta the frame runs with.</summary>
     float BeforeFrame(EngineContext context, float realDelta);
+
+    /// <summary>
+    /// Once a host tick, before its frames (<see cref="EngineContext.FramesPerTick"/> of them, none
+    /// while held): the devices' input as the host read it, which the frames may then replace.
+    /// </summary>
+    void BeforeTick(EngineContext context) { }
 }

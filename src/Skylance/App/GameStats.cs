@@ -15,4 +15,7 @@ public class GameStats
     public int totalAsteroidsDestroyed;
     public int totalEnemiesDestroyed;
     public int totalGamesPlayed;
+    /// <summary>The day (yyyymmdd) whose daily run <see cref="dailyBestScore"/> is the best of; 0 before the first.</summary>
+    public int dailyBestDay;
+    public int dailyBestScore;
 }

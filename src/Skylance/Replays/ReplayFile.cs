@@ -16,7 +16,8 @@ namespace Skylance.Replays;
 /// </summary>
 public sealed class ReplayFile
 {
-    public const ushort FormatVersion = 1;
+    /// <summary>2 added the daily run's day and the daily best; format 1 files still play.</summary>
+    public const ushort FormatVersion = 2;
     /// <summary>Far above any run's file: the longest recording takes a few megabytes.</summary>
     public const int MaxFileLength = 64 << 20;
     public const int HeaderLength = 16 + 2 + 4 + 32;
@@ -81,7 +82,7 @@ public sealed class ReplayFile
         ReplayFile replay;
         try
         {
-            replay = ReplayFormat.ReadBody(body);
+            replay = ReplayFormat.ReadBody(body, format);
         }
         catch (Exception e) when (e is InvalidDataException or EndOfStreamException or IOException or FormatException or ArgumentException)
         {

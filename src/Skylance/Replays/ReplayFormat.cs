@@ -30,6 +30,7 @@ internal static class ReplayFormat
             w.Write(replay.config.randomSeed);
             w.Write(replay.config.level);
             w.Write(replay.config.difficulty);
+            w.Write(replay.config.daily);
             w.Write(replay.mainSeed);
             w.Write(replay.engineSeed);
             w.Write(replay.autoplay);
@@ -50,7 +51,7 @@ internal static class ReplayFormat
         return packed.ToArray();
     }
 
-    public static ReplayFile ReadBody(ReadOnlySpan<byte> body)
+    public static ReplayFile ReadBody(ReadOnlySpan<byte> body, int format)
     {
         var raw = Inflate(body);
         using var r = new BinaryReader(raw, Encoding.UTF8);
@@ -68,14 +69,16 @@ internal static class ReplayFormat
             randomSeed = r.ReadInt32(),
             level = r.ReadInt32(),
             difficulty = Finite(r.ReadSingle(), "difficulty"),
+            daily = format >= 2 ? r.ReadInt32() : 0,
         };
+        if (replay.config.daily != 0 && DailyRun.DayOf(replay.config.daily) == null) throw new InvalidDataException($"its daily run's day {replay.config.daily} is no date");
         if (replay.config.mode == GameMode.Level && replay.config.level < 1) throw new InvalidDataException($"level {replay.config.level}");
         replay.mainSeed = r.ReadInt64();
         if (replay.mainSeed == 0) throw new InvalidDataException("its main seed is 0");
         replay.engineSeed = r.ReadInt32();
         replay.autoplay = r.ReadBoolean();
         replay.settings = ReadSettings(r);
-        replay.statsBefore = ReadStats(r);
+        replay.statsBefore = ReadStats(r, format);
         replay.start = ReadStart(r);
         replay.outcome = new ReplayOutcome
         {
@@ -84,7 +87,7 @@ internal static class ReplayFormat
             title = Text(r, "end title"),
             info = Text(r, "end text"),
             fuel = Finite(r.ReadSingle(), "fuel"),
-            statsAfter = ReadStats(r),
+            statsAfter = ReadStats(r, format),
         };
         replay.frames = ReplayFrameCodec.Read(r);
         if (replay.outcome.endFrame < 1 || replay.outcome.endFrame > replay.frames.Length)
@@ -152,9 +155,20 @@ internal static class ReplayFormat
         w.Write(s.totalAsteroidsDestroyed);
         w.Write(s.totalEnemiesDestroyed);
         w.Write(s.totalGamesPlayed);
+        w.Write(s.dailyBestDay);
+        w.Write(s.dailyBestScore);
     }
 
-    private static GameStats ReadStats(BinaryReader r) => new()
+    private static GameStats ReadStats(BinaryReader r, int format)
+    {
+        var stats = ReadStatsV1(r);
+        if (format < 2) return stats;
+        stats.dailyBestDay = r.ReadInt32();
+        stats.dailyBestScore = r.ReadInt32();
+        return stats;
+    }
+
+    private static GameStats ReadStatsV1(BinaryReader r) => new()
     {
         levelReached = r.ReadInt32(),
         endlessMaxScore = r.ReadInt32(),

@@ -8,7 +8,7 @@ namespace Skylance.Replays;
 /// The replays kept in the data directory's "replays" folder: the last <see cref="RecentRuns"/> runs
 /// ("run-" with the time of recording, oldest removed first) and, for good, the best run of each
 /// level and of each endless mode by score ("best-level-N", "best-easy", "best-hard"; a tie keeps
-/// the earlier run). Files are written whole or not at all and readable by the user only.
+/// the earlier run), and the best daily run of the latest day played ("best-daily"). Files are written whole or not at all and readable by the user only.
 /// </summary>
 public sealed class ReplayLibrary
 {
@@ -37,6 +37,76 @@ public sealed class ReplayLibrary
         var files = System.IO.Directory.GetFiles(Directory, RunPrefix + "*" + Extension);
         Array.Sort(files, StringComparer.Ordinal);
         return files;
+    }
+
+    /// <summary>The most files the Replays screen reads: every best run of a long career and the recent runs fit.</summary>
+    public const int MaxListed = 600;
+
+    /// <summary>
+    /// The kept runs for the Replays screen, newest first: the best of each level and mode and the
+    /// recent runs. Files named otherwise, folders and special files are passed over; a file that
+    /// cannot be played is listed with its reason. Reads at most <see cref="MaxListed"/> files.
+    /// </summary>
+    public IReadOnlyList<ReplayEntry> List()
+    {
+        var entries = new List<ReplayEntry>();
+        IEnumerable<string> files;
+        try
+        {
+            if (!System.IO.Directory.Exists(Directory)) return entries;
+            files = System.IO.Directory.EnumerateFiles(Directory, "*" + Extension);
+            foreach (string path in files)
+            {
+                if (entries.Count == MaxListed) break;
+                string name = Path.GetFileName(path);
+                if (!name.StartsWith(RunPrefix, StringComparison.Ordinal) && !name.StartsWith(BestPrefix, StringComparison.Ordinal)) continue;
+                if (!RegularFile.Is(path)) continue;
+                entries.Add(Entry(path));
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The replays in \"{Directory}\" could not all be listed: {e.Message}");
+        }
+        entries.Sort((a, b) => b.RecordedAtUtc.CompareTo(a.RecordedAtUtc) is var byTime and not 0 ? byTime : string.CompareOrdinal(a.FileName, b.FileName));
+        return entries;
+    }
+
+    /// <summary>Reads one kept file for the list: the replay, or why it cannot be played.</summary>
+    public static ReplayEntry Entry(string path)
+    {
+        try
+        {
+            return new ReplayEntry(path, ReplayFile.Read(path), null);
+        }
+        catch (ReplayFileException e)
+        {
+            return new ReplayEntry(path, null, e.Message);
+        }
+    }
+
+    /// <summary>
+    /// Deletes a kept run the player chose to drop; only a file of this library's own names in its
+    /// folder. A file already gone counts as deleted. False, with the reason logged, when it stays.
+    /// </summary>
+    public bool Delete(string path)
+    {
+        ArgumentNullException.ThrowIfNull(path);
+        string full = Path.GetFullPath(path);
+        string name = Path.GetFileName(full);
+        bool ours = Path.GetDirectoryName(full) == Directory && name.EndsWith(Extension, StringComparison.Ordinal)
+            && (name.StartsWith(RunPrefix, StringComparison.Ordinal) || name.StartsWith(BestPrefix, StringComparison.Ordinal));
+        if (!ours) throw new ArgumentException($"\"{path}\" is not a replay of this library", nameof(path));
+        try
+        {
+            File.Delete(full);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The replay \"{full}\" could not be deleted: {e.Message}");
+            return false;
+        }
     }
 
     /// <summary>Where the best run of <paramref name="config"/>'s level or endless mode is kept.</summary>
@@ -72,7 +142,7 @@ public sealed class ReplayLibrary
         }
     }
 
-    private static string Tag(GameConfig config) => config.mode switch
+    private static string Tag(GameConfig config) => config.IsDaily ? "daily" : config.mode switch
     {
         GameMode.Level => "level-" + config.level.ToString(CultureInfo.InvariantCulture),
         GameMode.Endless => "easy",
@@ -104,7 +174,9 @@ public sealed class ReplayLibrary
         if (!File.Exists(best)) return true;
         try
         {
-            return replay.outcome.score > ReplayFile.Read(best).outcome.score;
+            var kept = ReplayFile.Read(best);
+            // The daily run's best is of its day: a new day's first run takes its place.
+            return replay.outcome.score > kept.outcome.score || kept.config.daily != replay.config.daily;
         }
         catch (ReplayFileException)
         {

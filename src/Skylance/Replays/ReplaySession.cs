@@ -14,6 +14,9 @@ public sealed class ReplaySession
     internal bool replayRunning;
     internal ReplayResult? result;
     internal Recording? recording;
+    /// <summary>Set while a replay is watched from the Replays screen.</summary>
+    internal ReplayWatching? watching;
+    internal IReplayViewer? viewer;
 
     /// <summary>A run being recorded: what it started from, and its frames.</summary>
     internal sealed class Recording

@@ -27,6 +27,8 @@ public static class ReplayStats
         to.totalAsteroidsDestroyed = from.totalAsteroidsDestroyed;
         to.totalEnemiesDestroyed = from.totalEnemiesDestroyed;
         to.totalGamesPlayed = from.totalGamesPlayed;
+        to.dailyBestDay = from.dailyBestDay;
+        to.dailyBestScore = from.dailyBestScore;
     }
 
     public static bool Same(GameStats a, GameStats b)
@@ -36,7 +38,7 @@ public static class ReplayStats
         return a.levelReached == b.levelReached && a.endlessMaxScore == b.endlessMaxScore && a.extremeMaxScore == b.extremeMaxScore
             && a.totalDistanceTravelled == b.totalDistanceTravelled && a.totalTimePlayed == b.totalTimePlayed
             && a.totalAsteroidsDestroyed == b.totalAsteroidsDestroyed && a.totalEnemiesDestroyed == b.totalEnemiesDestroyed
-            && a.totalGamesPlayed == b.totalGamesPlayed;
+            && a.totalGamesPlayed == b.totalGamesPlayed && a.dailyBestDay == b.dailyBestDay && a.dailyBestScore == b.dailyBestScore;
     }
 
     /// <summary>What changed from <paramref name="before"/> to <paramref name="after"/>, one item per changed field; "nothing" when none did.</summary>
@@ -54,6 +56,8 @@ public static class ReplayStats
         Change(text, "level reached", before.levelReached, after.levelReached);
         Change(text, "easy endless best", before.endlessMaxScore, after.endlessMaxScore);
         Change(text, "hard endless best", before.extremeMaxScore, after.extremeMaxScore);
+        if (after.dailyBestDay != before.dailyBestDay) Change(text, "daily run's day", before.dailyBestDay, after.dailyBestDay);
+        Change(text, "daily best", before.dailyBestScore, after.dailyBestScore);
         return text.Length == 0 ? "nothing" : text.ToString();
     }
 

@@ -72,6 +72,7 @@ public static class RunReplays
         session.player = new InputPlayer(replay.start, replay.frames, replay.frames.Length);
         session.player.RanOut += OnInputRanOut;
         session.player.Begin(Engine.Current);
+        ReplayWatch.Attach(session, Engine.Current);
     }
 
     private static void StartRecording(ReplaySession session)
@@ -165,6 +166,9 @@ public static class RunReplays
             session.replayRunning = false;
             session.player?.Stop();
         }
+        var context = Engine.Current;
+        if (context.InputHook is WatchInputHook) context.InputHook = null;
+        context.FramesPerTick = 1;
     }
 
     private static GameConfig Copy(GameConfig config) => new()
@@ -173,6 +177,7 @@ public static class RunReplays
         randomSeed = config.randomSeed,
         level = config.level,
         difficulty = config.difficulty,
+        daily = config.daily,
     };
 
     private static void StopRecording(ReplaySession session)

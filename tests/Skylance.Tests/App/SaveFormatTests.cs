@@ -10,7 +10,8 @@ public sealed class SaveFormatTests : IDisposable
 {
     private const string StatsJson =
         "{\"$id\":\"1\",\"levelReached\":0,\"endlessMaxScore\":0,\"extremeMaxScore\":0,\"totalDistanceTravelled\":0," +
-        "\"totalTimePlayed\":\"00:00:00\",\"totalAsteroidsDestroyed\":0,\"totalEnemiesDestroyed\":0,\"totalGamesPlayed\":0}";
+        "\"totalTimePlayed\":\"00:00:00\",\"totalAsteroidsDestroyed\":0,\"totalEnemiesDestroyed\":0,\"totalGamesPlayed\":0," +
+        "\"dailyBestDay\":0,\"dailyBestScore\":0}";
 
     private readonly HeadlessHost host = new();
     private readonly string path = TestDataDirectory.FileIn("stats.dat");

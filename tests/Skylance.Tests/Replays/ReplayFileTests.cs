@@ -60,7 +60,7 @@ public sealed class ReplayFileTests
     {
         { "foreign", "is not a Skylance replay" },
         { "empty", "is not a Skylance replay" },
-        { "newer format", "was recorded by a newer Skylance (replay format 2; this one plays format 1 and older)" },
+        { "newer format", "was recorded by a newer Skylance (replay format 3; this one plays format 2 and older)" },
         { "cut short", "is a damaged replay (it is cut short)" },
         { "header cut", "is a damaged replay (it ends inside its header)" },
         { "trailing bytes", "is a damaged replay (there is more after its end)" },
@@ -79,7 +79,7 @@ public sealed class ReplayFileTests
         {
             "foreign" => "PNG\r\n\u001a\nnot a replay at all"u8.ToArray(),
             "empty" => [],
-            "newer format" => WithFormat(bytes, 2),
+            "newer format" => WithFormat(bytes, (ushort)(ReplayFile.FormatVersion + 1)),
             "cut short" => bytes[..^5],
             "header cut" => bytes[..30],
             "trailing bytes" => [.. bytes, 0],
@@ -92,6 +92,31 @@ public sealed class ReplayFileTests
         var error = Assert.Throws<ReplayFileException>(() => ReplayFile.FromBytes(bytes, "run.skyreplay"));
         Assert.StartsWith("\"run.skyreplay\"", error.Message);
         Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_daily_run_and_its_best_read_back()
+    {
+        var written = Sample(level: 0);
+        written.config = DailyRun.For(new DateOnly(2027, 1, 3));
+        written.statsBefore.dailyBestDay = 20270102;
+        written.statsBefore.dailyBestScore = 321;
+        var read = ReplayFile.FromBytes(written.ToBytes(), "daily");
+
+        Assert.Equal((written.config.mode, written.config.randomSeed, 20270103), (read.config.mode, read.config.randomSeed, read.config.daily));
+        Assert.True(ReplayStats.Same(written.statsBefore, read.statsBefore));
+    }
+
+    [Fact]
+    public void A_replay_of_the_first_format_still_plays_as_no_daily_run()
+    {
+        // Recorded by the game before daily runs: level 1, autoplayed to its finish line.
+        var replay = ReplayFile.Read(Path.Combine(AppContext.BaseDirectory, "Replays", "Fixtures", "format-1-level-1.skyreplay"));
+
+        Assert.Equal((GameMode.Level, 1, 0), (replay.config.mode, replay.config.level, replay.config.daily));
+        Assert.Equal((0, 0), (replay.statsBefore.dailyBestDay, replay.outcome.statsAfter.dailyBestScore));
+        Assert.Equal(1, replay.outcome.statsAfter.levelReached);
+        Assert.True(replay.outcome.endFrame > 1000);
     }
 
     [Fact]

@@ -65,6 +65,29 @@ public sealed class ReplayLibraryTests
     }
 
     [Fact]
+    public void The_daily_run_keeps_the_best_of_its_latest_day_apart_from_the_endless_bests()
+    {
+        string? Daily(int day, int score, int minute)
+        {
+            var replay = ReplayFileTests.Sample(score, level: 0);
+            replay.config = DailyRun.For(DailyRun.DayOf(day)!.Value);
+            replay.recordedAtUtc = replay.recordedAtUtc.AddMinutes(minute);
+            return library.Keep(replay);
+        }
+        int DailyBestKept() => ReplayFile.Read(library.BestFile(new GameConfig { daily = 1 })).outcome.score;
+
+        Keep(score: 900, level: 0, mode: GameMode.Endless);
+        Daily(20270103, 500, 1);
+        Daily(20270103, 300, 2);
+        Assert.Equal(500, DailyBestKept());
+        // The next day's first run is that day's best, however it scored.
+        Assert.EndsWith("-daily.skyreplay", Daily(20270104, 100, 3));
+        Assert.Equal(100, DailyBestKept());
+        Assert.Equal(20270104, ReplayFile.Read(library.BestFile(new GameConfig { daily = 1 })).config.daily);
+        Assert.Equal(900, BestScore(0, GameMode.Endless));
+    }
+
+    [Fact]
     public void A_damaged_best_is_replaced_by_the_next_run_of_its_level()
     {
         Keep(score: 500);

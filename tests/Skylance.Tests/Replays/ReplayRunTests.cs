@@ -19,7 +19,7 @@ public sealed class ReplayRunTests
 {
     public enum Player { Autoplay, Idle }
 
-    private sealed record Recorded(SceneTrace Trace, string File, int Score, string Title, string Info, string MenuMode, GameStats Before, GameStats After, bool Complete);
+    internal sealed record Recorded(SceneTrace Trace, string File, int Score, string Title, string Info, string MenuMode, GameStats Before, GameStats After, bool Complete);
 
     [Theory]
     [InlineData(GameMode.Level, 1, Player.Autoplay, false)]   // reaches the finish line
@@ -83,7 +83,7 @@ public sealed class ReplayRunTests
     private static bool MenuShown() => GameManager.HasInstance && GameManager.instance.state.gameEnded
         && GameManager.instance.references.gameMenu!.SceneObject.ActiveSelf;
 
-    private static Recorded Record(GameMode mode, int level, Player player, bool fromMenu)
+    internal static Recorded Record(GameMode mode, int level, Player player, bool fromMenu)
     {
         using var host = new HeadlessHost();
         var library = ReplayLibrary.InDataDirectory(TestDataDirectory.Current);

@@ -6,7 +6,7 @@ namespace Skylance.Content.Art;
 
 /// <summary>
 /// The main menu's symbols, drawn white so the menu can tint them: the ship and ability buttons, the
-/// round buttons (intel, statistics, settings, donations, rating, quit, message), the colour list's
+/// round buttons (intel, statistics, settings, donations, rating, quit, message), the replays button, the colour list's
 /// check and random marks, and the sound and music switches' symbols. Made once per game.
 /// </summary>
 public sealed class MenuIconArt
@@ -33,6 +33,7 @@ public sealed class MenuIconArt
     public Sprite Rate { get; } = Icon("MenuRate", DrawStar);
     public Sprite Quit { get; } = Icon("MenuQuit", DrawPower);
     public Sprite Message { get; } = Icon("MenuMessage", DrawEnvelope);
+    public Sprite Replays { get; } = Icon("MenuReplays", DrawReplay);
     public Sprite Check { get; } = Icon("MenuCheck", DrawCheck, glow: false);
     public Sprite Random { get; } = Icon("MenuRandom", DrawDie, glow: false);
     public Sprite Sound { get; } = Icon("MenuSound", DrawSpeaker);
@@ -137,6 +138,14 @@ public sealed class MenuIconArt
         p.AddArc(new SKRect(16, 18, 80, 82), -60, 300);
         p.MoveTo(48, 10);
         p.LineTo(48, 46);
+    }
+
+    /// <summary>A play mark inside a circling arrow: a run played again.</summary>
+    private static void DrawReplay(SKCanvas c, SKPath p)
+    {
+        p.AddArc(new SKRect(12, 12, 84, 84), -150, 300);
+        p.MoveTo(14, 20); p.LineTo(17, 36); p.LineTo(32, 30);
+        p.MoveTo(40, 34); p.LineTo(62, 48); p.LineTo(40, 62); p.Close();
     }
 
     private static void DrawEnvelope(SKCanvas c, SKPath p)

@@ -9,7 +9,8 @@ namespace Skylance.Content.Menu;
 
 /// <summary>
 /// The main menu's own page on the 1080 x 1920 canvas: the title and hint across the top (the menu
-/// ship flies in the space below them), and at the bottom the play buttons, the two ship buttons and
+/// ship flies in the space below them), and at the bottom the play buttons (the next level, the two
+/// endless modes, the daily run), the replays button, the two ship buttons and
 /// the row of round buttons to the other screens, with the message button in the top corner.
 /// </summary>
 public static class MainMenuBuilder
@@ -18,7 +19,7 @@ public static class MainMenuBuilder
     public const string Hint = "Click to clear the way. Hold to refuel.";
     public const float TitleTop = 100f, TitleHeight = 180f, HintTop = 282f;
     /// <summary>Height of the bottom cluster and its gap to the window's bottom edge.</summary>
-    public const float BottomHeight = 830f, BottomMargin = 40f;
+    public const float BottomHeight = 1000f, BottomMargin = 40f;
     public static readonly Color TitleColor = new(0.86f, 0.95f, 1f, 1f);
     public static readonly Color HintColor = new(0.78f, 0.87f, 1f, 1f);
 
@@ -26,8 +27,8 @@ public static class MainMenuBuilder
     public sealed class Page
     {
         public SceneObject root = null!;
-        public PlayModeButtonUI level = null!, endless = null!, extreme = null!;
-        public Button ship = null!, abilities = null!, intel = null!, stats = null!, settings = null!, donate = null!, rate = null!, quit = null!, message = null!;
+        public PlayModeButtonUI level = null!, endless = null!, extreme = null!, daily = null!;
+        public Button replays = null!, ship = null!, abilities = null!, intel = null!, stats = null!, settings = null!, donate = null!, rate = null!, quit = null!, message = null!;
         public Image shipIcon = null!, abilitiesIcon = null!;
     }
 
@@ -71,10 +72,14 @@ public static class MainMenuBuilder
         page.extreme = PlayButton(b, "Play Extreme", new Vector2(375, 170), 236, 197, 46, 44);
         page.extreme.titleLabel!.Value = "Endless (Hard)";
 
-        (page.ship, page.shipIcon) = WideButton(b, "Ship Button", "Ship", art.Ship, 440, -197);
-        (page.abilities, page.abilitiesIcon) = WideButton(b, "Abilities Button", "Abilities", art.Abilities, 440, 197);
+        page.daily = PlayButton(b, "Play Daily", new Vector2(375, 150), 440, -197, 40, 40);
+        page.daily.titleLabel!.Value = "Daily Run";
+        (page.replays, _) = WideButton(b, "Replays Button", "Replays", art.Replays, 450, 197);
 
-        const float round = 118f, rowTop = 612f, step = 152f;
+        (page.ship, page.shipIcon) = WideButton(b, "Ship Button", "Ship", art.Ship, 610, -197);
+        (page.abilities, page.abilitiesIcon) = WideButton(b, "Abilities Button", "Abilities", art.Abilities, 610, 197);
+
+        const float round = 118f, rowTop = 782f, step = 152f;
         var row = new (string Name, string Caption, Sprite Icon)[]
         {
             ("Intel Button", "Intel", art.Intel), ("Stats Button", "Stats", art.Stats), ("Settings Button", "Settings", art.Settings),

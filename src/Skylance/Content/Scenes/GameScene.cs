@@ -62,6 +62,7 @@ public static class GameScene
         var hud = GameHud.Build(canvas.Transform);
         var menuCanvas = SceneKit.Canvas("Menu Canvas", sortingOrder: 10);
         var menu = InGameMenuBuilder.Build(menuCanvas.Transform, data);
+        if (ReplayWatch.IsWatching) ReplayViewerBuilder.Build();
 
         var managerObj = new SceneObject("GameManager");
         managerObj.SetActive(false);

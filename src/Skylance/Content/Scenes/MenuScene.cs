@@ -9,6 +9,8 @@ using Skylance.Platform.UI;
 using Skylance.UI.Framework;
 using Skylance.UI.Screens;
 
+using Skylance.Replays;
+
 namespace Skylance.Content.Scenes;
 
 /// <summary>
@@ -22,12 +24,14 @@ public static class MenuScene
     public const string Name = "Menu";
 
     /// <summary>Where the menu ship's flight area is centred (under the title, over the buttons) and how far it reaches.</summary>
-    public static readonly Vector3 ShipCentre = new(0f, 2.15f, 0f);
+    public static readonly Vector3 ShipCentre = new(0f, 3.7f, 0f);
     public const float ShipScale = 0.55f;
-    public const float ShipReach = 3.1f;
+    public const float ShipReach = 2.0f;
 
     public static void Build(Scene scene)
     {
+        // A replay watched from the Replays screen ends when the menu comes back, however it was left.
+        ReplayWatch.Stop();
         var data = GameCatalogue.Shared;
         var camera = SceneKit.MainCamera();
         SceneKit.Sky(camera, speed: 0.8f);
@@ -65,6 +69,7 @@ public static class MenuScene
         var (donate, _, confirmDialog) = SecondaryPanelsBuilder.DonatePanel(c);
         var rate = SecondaryPanelsBuilder.RatePanel(c);
         var (message, messageUI) = SecondaryPanelsBuilder.MessagePanel(c);
+        var (replays, _, deleteReplay) = ReplaysPanelBuilder.Build(c);
         var howToPlay = HowToPlayPage(c);
         // Over everything: the intel page opens from the intel panel and stays above it.
         intelPage.intelCanvas!.Transform.SetAsLastSibling();
@@ -78,6 +83,7 @@ public static class MenuScene
         MenuKit.Opens(page.donate, donate);
         MenuKit.Opens(page.rate, rate);
         MenuKit.Opens(page.message, message);
+        MenuKit.Opens(page.replays, replays);
 
         var main = menuObj.AddComponent<MainMenuUI>();
         main.data = data;
@@ -85,6 +91,8 @@ public static class MenuScene
         main.playLevelButton = page.level;
         main.playEndlessButton = page.endless;
         main.playExtremeButton = page.extreme;
+        main.playDailyButton = page.daily;
+        main.replaysPanel = replays;
         main.visualSettingsButtonIcon = page.shipIcon;
         main.abilitySettingsButtonIcon = page.abilitiesIcon;
         main.messageButton = page.message.SceneObject;
@@ -100,9 +108,9 @@ public static class MenuScene
 
         var navigator = menuObj.AddComponent<MainMenuNavigator>();
         navigator.mainMenu = main;
-        navigator.panels.AddRange([visual, abilities, intel, stats, settings, donate, rate, message]);
+        navigator.panels.AddRange([visual, abilities, intel, stats, settings, donate, rate, message, replays]);
         navigator.pages.AddRange([intelPage, howToPlay.ui]);
-        navigator.confirmations.AddRange([resetDialog, confirmDialog]);
+        navigator.confirmations.AddRange([resetDialog, confirmDialog, deleteReplay]);
         page.quit.onClick.AddListener(navigator.AskToQuit);
         page.root.SetActive(true);
         menuObj.SetActive(true);

@@ -9,4 +9,8 @@ public class GameConfig
     /// <summary>1-based level number in level mode; 0 in the endless modes.</summary>
     public int level;
     public float difficulty;
+    /// <summary>The day of a daily run as yyyymmdd (<see cref="DailyRun"/>); 0 for every other run.</summary>
+    public int daily;
+
+    public bool IsDaily => daily != 0;
 }

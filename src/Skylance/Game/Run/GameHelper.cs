@@ -56,7 +56,9 @@ public static class GameHelper
         _ => throw new ArgumentOutOfRangeException(nameof(mode), mode, "Not an endless mode."),
     };
 
-    public static string GetGameModeText(GameState state) => state.gameConfig.mode switch
+    public static string GetGameModeText(GameState state) => state.gameConfig.IsDaily
+        ? "DAILY RUN " + DailyRun.Label(state.gameConfig.daily)
+        : state.gameConfig.mode switch
     {
         GameMode.Level => "LEVEL " + state.gameConfig.level.ToString(CultureInfo.InvariantCulture),
         GameMode.Endless => "ENDLESS (EASY)",

@@ -37,10 +37,12 @@ public sealed partial class GameManager
         {
             case GameMode.Endless:
             case GameMode.Extreme:
-                if (state.gameMode == GameMode.Endless) stats.endlessMaxScore = Math.Max(stats.endlessMaxScore, distance);
+                int daily = gameConfig.config.daily;
+                if (daily != 0) DailyBest.Record(stats, daily, distance);
+                else if (state.gameMode == GameMode.Endless) stats.endlessMaxScore = Math.Max(stats.endlessMaxScore, distance);
                 else stats.extremeMaxScore = Math.Max(stats.extremeMaxScore, distance);
                 var endless = BasicParameters();
-                endless["mode"] = state.gameMode == GameMode.Endless ? "easy" : "hard";
+                endless["mode"] = daily != 0 ? "daily" : state.gameMode == GameMode.Endless ? "easy" : "hard";
                 endless["distance"] = distance;
                 analytics.CustomEvent("endless_game_complete", endless);
                 break;

@@ -9,5 +9,8 @@ public sealed class MainMenuState
     /// <summary>The largest side in pixels of any ship look's base picture, for sizing ship previews.</summary>
     public float maxShipPixelSize = 1f;
 
+    /// <summary>Set when a watched replay is left: the menu opens on the Replays screen.</summary>
+    public bool openReplays;
+
     public static MainMenuState Current => Engine.Current.State<MainMenuState>();
 }

@@ -10,7 +10,7 @@ using Skylance.UI.Framework;
 namespace Skylance.UI.Screens;
 
 /// <summary>
-/// The main menu: the three play buttons (the next level, and the two endless modes once unlocked),
+/// The main menu: the four play buttons (the next level, and the two endless modes and the daily run once unlocked),
 /// the marks on the customisation buttons for what was unlocked since those screens were last
 /// opened, the message button on some launches, and the menu's mix and music. The very first level
 /// is preceded by the how-to-play page, which a tap (after half a second) dismisses.
@@ -24,6 +24,9 @@ public sealed class MainMenuUI : Component
     public PlayModeButtonUI? playLevelButton;
     public PlayModeButtonUI? playEndlessButton;
     public PlayModeButtonUI? playExtremeButton;
+    public PlayModeButtonUI? playDailyButton;
+    /// <summary>Opened at start when the player comes back from watching a replay.</summary>
+    public SceneObject? replaysPanel;
     /// <summary>Not used by the menu itself (the unlock-all button works on its own).</summary>
     public SceneObject? unlockButton;
     public SceneObject? goToLevelButton;
@@ -77,9 +80,15 @@ public sealed class MainMenuUI : Component
         if (playLevelButton != null) playLevelButton.Click += OnPlayLevel;
         if (playEndlessButton != null) playEndlessButton.Click += OnPlayEndless;
         if (playExtremeButton != null) playExtremeButton.Click += OnPlayExtreme;
+        if (playDailyButton != null) playDailyButton.Click += OnPlayDaily;
         if (howToPlayPointerHandler != null) howToPlayPointerHandler.Click += OnHowToPlayTapped;
         goToLevelButton?.SetActive(false);
         Refresh();
+        if (state.openReplays)
+        {
+            state.openReplays = false;
+            replaysPanel?.SetActive(true);
+        }
 
         menuSnapshot?.TransitionTo(1f);
         StartMusic();
@@ -107,6 +116,7 @@ public sealed class MainMenuUI : Component
         if (playLevelButton != null) playLevelButton.Click -= OnPlayLevel;
         if (playEndlessButton != null) playEndlessButton.Click -= OnPlayEndless;
         if (playExtremeButton != null) playExtremeButton.Click -= OnPlayExtreme;
+        if (playDailyButton != null) playDailyButton.Click -= OnPlayDaily;
         if (howToPlayPointerHandler != null) howToPlayPointerHandler.Click -= OnHowToPlayTapped;
     }
 
@@ -117,6 +127,7 @@ public sealed class MainMenuUI : Component
         playLevelButton?.UpdateUI("Level " + (levelReached + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), true);
         playEndlessButton?.UpdateUI(levelReached >= Const.Unlock.EndlessMode);
         playExtremeButton?.UpdateUI(levelReached >= Const.Unlock.ExtremeMode);
+        playDailyButton?.UpdateUI("Daily " + DailyRun.Label(DailyRun.Key(DailyRun.Today())), levelReached >= DailyRun.UnlockLevel);
 
         bool newVisual = AnyNew(data.shipVisuals.items, settings.lastVisualSettingsOpenedLevel, levelReached);
         bool newAbility = AnyNew(data.shipAbilities.items, settings.lastAbilitySettingsOpenedLevel, levelReached)
@@ -160,6 +171,13 @@ public sealed class MainMenuUI : Component
             randomSeed = 0,
             difficulty = mode == GameMode.Endless ? GameHelper.EasyEndlessDifficulty : GameHelper.HardEndlessDifficulty,
         };
+        SceneManager.LoadScene(GameHelper.GameSceneName);
+    }
+
+    /// <summary>Today's daily run, by the date when the button is pressed (a menu left open past midnight plays the new day).</summary>
+    private void OnPlayDaily(object? sender, EventArgs e)
+    {
+        gameConfig.config = DailyRun.For(DailyRun.Today());
         SceneManager.LoadScene(GameHelper.GameSceneName);
     }
 

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Text;
 using Skylance.Game.Data;
 using Skylance.Game.Map;
+using Skylance.Game.Run;
 using Skylance.Tests.Game.Run;
 
 namespace Skylance.Tests.Game.Map;
@@ -27,9 +28,12 @@ public sealed class SpawnSequenceTests
         Assert.Equal(expected, first);
     }
 
-    private static (ulong hash, int count) Record(int level)
+    private static (ulong hash, int count) Record(int level) => Record(GameHelper.LevelConfig(level));
+
+    /// <summary>The hash of what the map of <paramref name="config"/> spawns in its first minute, and how many spawns it counts.</summary>
+    internal static (ulong hash, int count) Record(GameConfig config)
     {
-        using var run = RunFixture.Level(level);
+        using var run = new RunFixture(config);
         var text = new StringBuilder();
         int count = 0;
         MapHelper.Spawned += r =>

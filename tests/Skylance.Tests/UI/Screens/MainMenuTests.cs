@@ -37,6 +37,26 @@ public sealed class MainMenuTests
         Assert.Equal((GameMode.Endless, 0, 1.6f), (config.mode, config.randomSeed, config.difficulty));
     }
 
+    [Theory]
+    [InlineData(23, false)]
+    [InlineData(24, true)]
+    public void The_daily_button_names_today_opens_with_the_easy_endless_mode_and_starts_todays_run(int levelReached, bool open)
+    {
+        using var menu = new MenuFixture(levelReached);
+        var daily = menu.Menu.playDailyButton!;
+        var today = DailyRun.Today();
+        Assert.Equal("Daily " + today.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture), daily.titleLabel!.Value);
+        Assert.Equal(open ? "Play" : "Locked", daily.playLabel!.Value);
+
+        menu.Click("Play Daily");
+        menu.Host.Step();
+        Assert.Equal(open ? "Game" : "Menu", menu.ActiveScene);
+        if (!open) return;
+        var config = GameConfigSO.Shared.config;
+        var expected = DailyRun.For(today);
+        Assert.Equal((expected.mode, expected.randomSeed, expected.difficulty, DailyRun.Key(today)), (config.mode, config.randomSeed, config.difficulty, config.daily));
+    }
+
     [Fact]
     public void Before_the_first_level_the_how_to_play_page_shows_and_a_later_click_starts_level_1()
     {
