@@ -124,7 +124,7 @@ public sealed class RunEndTests : IDisposable
         var ship = run!.State.player;
         var camera = run.Manager.references.camera!.Transform;
         MapHelper.CreateFinishLine(run.State.PlayerPosition.Y + 3f);
-        while (!run.State.levelComplete) run.Host.Step();
+        run.Host.StepUntil(() => run.State.levelComplete, 20f, "the level to complete at the finish line just ahead");
         float shipY = ship.Transform.Position.Y, cameraY = camera.Position.Y;
         run.Host.Step();
         var colliders = new List<Collider2D>();
