@@ -7,6 +7,7 @@ using Skylance.Game.Run;
 using Skylance.Platform.Events;
 using Skylance.Platform.Physics;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Game.Obstacles;
 

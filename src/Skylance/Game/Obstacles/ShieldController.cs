@@ -1,6 +1,7 @@
 using Skylance.Platform.Audio;
 using Skylance.Platform.Rendering;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Game.Obstacles;
 

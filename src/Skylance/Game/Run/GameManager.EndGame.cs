@@ -5,6 +5,7 @@ using Skylance.Game.Data;
 using Skylance.Platform.Physics;
 using Skylance.Replays;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Game.Run;
 

@@ -1,4 +1,5 @@
 using Skylance.Game.Run;
+using Skylance.UI.Screens;
 
 namespace Skylance.Tests.Game.Run;
 
@@ -12,6 +13,6 @@ public sealed class AutoplayTests
         using var run = new RunFixture(GameHelper.LevelConfig(level), autoplay: true);
         bool ended = run.AutoplayUntilMenu(200f);
         Assert.True(ended, "the run did not end");
-        Assert.True(run.State.levelComplete, $"died at {run.State.PlayerPosition.Y:F0} of {run.State.targetMapLength:F0}: {run.Manager.references.gameMenu!.infoText!.Value}, fuel {run.State.Fuel:F1}");
+        Assert.True(run.State.levelComplete, $"died at {run.State.PlayerPosition.Y:F0} of {run.State.targetMapLength:F0}: {((InGameManu)run.Manager.references.gameMenu!).infoText!.Value}, fuel {run.State.Fuel:F1}");
     }
 }
