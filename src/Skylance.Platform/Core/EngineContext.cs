@@ -27,6 +27,11 @@ public sealed class EngineContext
     public List<LogEntry> LogEntries { get; } = new();
 #pragma warning disable RS0030 // A fresh game draws differently each time; Random.InitState(seed) makes a run repeatable.
     public System.Random Random { get; set; } = new();
+    /// <summary>
+    /// The source of looks alone (particle variety), apart from <see cref="Random"/>: a replay seeds that one,
+    /// and a draw made here changes no draw of the run, however many effects a scene builds.
+    /// </summary>
+    public System.Random CosmeticRandom { get; } = new();
 #pragma warning restore RS0030
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
     public int ScreenWidth { get; set; } = 540;

@@ -90,7 +90,8 @@ public sealed partial class ParticleSystem : Renderer
 
     protected internal override void Awake()
     {
-        rng = (uint)(EngineRandom.Range(1, int.MaxValue)) | 1u;
+        // Particle variety is cosmetic: it keeps off the engine's random source, which replays seed.
+        rng = (uint)Engine.Current.CosmeticRandom.Next(1, int.MaxValue) | 1u;
     }
 
     protected internal override void OnEnable()

@@ -11,6 +11,8 @@ namespace Skylance.Content.Art;
 /// are kept in a file there and read back on later starts instead of being drawn again.
 /// World sprites give their size in world units through their pixels per unit, noted on each
 /// accessor; UI sprites are meant for pixel layouts (the panel and button carry nine-slice borders).
+/// Every sprite is found by its picture's name (<see cref="Sprite"/>); the typed members are the
+/// names the game's own templates use, looked up once. Each picture is drawn and packed once.
 /// </summary>
 public sealed class ArtCatalogue
 {
@@ -20,19 +22,10 @@ public sealed class ArtCatalogue
     private static readonly object gate = new();
     private static ArtCatalogue? shared;
 
-    // Where each picture stands in drawing order, which is also its place in the sheet.
-    private const int Singles = 22, FirstAsteroid = Singles, FirstHull = FirstAsteroid + 3 * AsteroidVariants, UiPictures = 13;
-    private static int FirstEnemy => FirstHull + 2 * ShipArt.Names.Length;
-    private static int FirstUi => FirstEnemy + EnemyArt.Names.Length + 1;
-    private const int AbilityPictures = 4;
-    private static int FirstAbility => FirstUi + UiPictures;
-    private static int FirstPlanet => FirstAbility + AbilityPictures;
-    private static int SkyPlace => FirstPlanet + PlanetKinds.Length;
-    private static int PictureCount => SkyPlace + 1;
-
     private readonly List<(string Name, Sprite Sprite)> all = new();
+    private readonly Dictionary<string, Sprite> byName = new(StringComparer.Ordinal);
+    private readonly Dictionary<Sprite, int> placeOf = new(ReferenceEqualityComparer.Instance);
     private readonly ArtSheet sheet;
-    private readonly Sprite?[] bySheetPlace;
 
     /// <summary>The process-wide catalogue, drawn on first read unless <see cref="Load"/> made it from a cache first.</summary>
     public static ArtCatalogue Shared => Volatile.Read(ref shared) ?? Load(null);
@@ -69,69 +62,61 @@ public sealed class ArtCatalogue
             sheet = Draw();
             if (path != null && !ArtCache.Write(path, CacheKey, sheet)) Log.Warning($"Could not keep the drawn art in {path}; it is drawn again next time.");
         }
-        bySheetPlace = new Sprite?[sheet.Places.Count];
+        // The sky first, then every picture in drawing order, each a sprite found by its name.
+        int skyPlace = FindPlace(sheet, SkyArt.AtlasName);
+        SkyAtlas = sheet.Textures[sheet.Places[skyPlace].Texture];
+        Add(skyPlace);
+        for (int place = 0; place < sheet.Places.Count; place++)
+            if (place != skyPlace) Add(place);
 
-        var sky = sheet.Places[SkyPlace];
-        SkyAtlas = sheet.Textures[sky.Texture];
-        all.Add((SkyAtlas.Name, new Sprite(SkyAtlas, 100f) { Name = SkyAtlas.Name }));
+        EngineFlame = Sprite(nameof(EngineFlame));
+        EnemyEngineFlame = Sprite(nameof(EnemyEngineFlame));
+        EngineGlow = Sprite(nameof(EngineGlow));
+        LaserBeam = Sprite(nameof(LaserBeam));
+        ParticleDot = Sprite(nameof(ParticleDot));
+        ParticleSpark = Sprite(nameof(ParticleSpark));
+        ParticleSmoke = Sprite(nameof(ParticleSmoke));
+        ParticleRing = Sprite(nameof(ParticleRing));
+        LaserGateBeam = Sprite(nameof(LaserGateBeam));
+        LaserGateEmitter = Sprite(nameof(LaserGateEmitter));
+        PowerSource = Sprite(nameof(PowerSource));
+        ShieldRing = Sprite(nameof(ShieldRing));
+        EnemyProjectile = Sprite(nameof(EnemyProjectile));
+        FuelFrame = Sprite(nameof(FuelFrame));
+        FuelCore = Sprite(nameof(FuelCore));
+        FinishLine = Sprite(nameof(FinishLine));
+        HealthBarBack = Sprite(nameof(HealthBarBack));
+        HealthBarFill = Sprite(nameof(HealthBarFill));
+        ShieldBubble = Sprite(nameof(ShieldBubble));
+        TimeRing = Sprite(nameof(TimeRing));
+        ShotPip = Sprite(nameof(ShotPip));
+        IconNone = Sprite(nameof(IconNone));
 
-        int i = 0;
-        EngineFlame = Add(i++, 100f, new Vector2(0.5f, 1f));
-        EnemyEngineFlame = Add(i++, 100f, new Vector2(0.5f, 1f));
-        EngineGlow = Add(i++, 100f);
-        LaserBeam = Add(i++, 100f);
-        ParticleDot = Add(i++, 32f);
-        ParticleSpark = Add(i++, 64f);
-        ParticleSmoke = Add(i++, 64f);
-        ParticleRing = Add(i++, 64f);
-        LaserGateBeam = Add(i++, 100f);
-        LaserGateEmitter = Add(i++, 100f);
-        PowerSource = Add(i++, 128f);
-        ShieldRing = Add(i++, 128f);
-        EnemyProjectile = Add(i++, 100f);
-        FuelFrame = Add(i++, 100f);
-        FuelCore = Add(i++, 100f);
-        FinishLine = Add(i++, 100f);
-        HealthBarBack = Add(i++, 64f);
-        HealthBarFill = Add(i++, 64f);
-        ShieldBubble = Add(i++, 256f / 4.6f);
-        TimeRing = Add(i++, 256f / 5.2f);
-        ShotPip = Add(i++, 100f);
-        IconNone = Add(i++, 100f);
-
-        SmallAsteroids = Enumerable.Range(0, AsteroidVariants).Select(v => Add(FirstAsteroid + 3 * v, 100f)).ToArray();
-        BigAsteroids = Enumerable.Range(0, AsteroidVariants).Select(v => Add(FirstAsteroid + 3 * v + 1, 100f)).ToArray();
-        BigAsteroidsFractured = Enumerable.Range(0, AsteroidVariants).Select(v => Add(FirstAsteroid + 3 * v + 2, 100f)).ToArray();
+        SmallAsteroids = Enumerable.Range(0, AsteroidVariants).Select(v => Sprite(AsteroidArt.NameOf(false, v))).ToArray();
+        BigAsteroids = Enumerable.Range(0, AsteroidVariants).Select(v => Sprite(AsteroidArt.NameOf(true, v))).ToArray();
+        BigAsteroidsFractured = Enumerable.Range(0, AsteroidVariants).Select(v => Sprite(AsteroidArt.NameOf(true, v, fractured: true))).ToArray();
 
         ShipHulls = ShipArt.Names.Select((name, k) => new ShipHullArt(name,
-            Add(FirstHull + 2 * k, ShipArt.PixelsPerUnit), Add(FirstHull + 2 * k + 1, ShipArt.PixelsPerUnit), sheet.Engines[k])).ToArray();
+            Sprite(ShipArt.BaseName(name)), Sprite(ShipArt.OverlayName(name)), sheet.Engines[k])).ToArray();
 
-        EnemyShips = Enumerable.Range(0, EnemyArt.Names.Length).Select(k => Add(FirstEnemy + k, 100f)).ToArray();
-        EnemyBoss = Add(FirstEnemy + EnemyArt.Names.Length, 100f);
+        EnemyShips = EnemyArt.Names.Select(name => Sprite(EnemyArt.NameOf(name))).ToArray();
+        EnemyBoss = Sprite(nameof(EnemyBoss));
 
-        var border = new Vector4(UiArt.SliceBorder);
-        i = FirstUi;
-        UiPanel = Add(i++, 100f, border: border);
-        UiButton = Add(i++, 100f, border: border);
-        UiToggleOn = Add(i++, 100f);
-        UiToggleOff = Add(i++, 100f);
-        UiLock = Add(i++, 100f);
-        UiBack = Add(i++, 100f);
-        UiStar = Add(i++, 100f);
-        IconShield = Add(i++, 100f);
-        IconSlowTime = Add(i++, 100f);
-        IconVolley = Add(i++, 100f);
-        IconTurret = Add(i++, 100f);
-        IconFuelPerShot = Add(i++, 100f);
-        IconRechargePerShot = Add(i++, 100f);
+        UiPanel = Sprite(nameof(UiPanel));
+        UiButton = Sprite(nameof(UiButton));
+        UiToggleOn = Sprite(nameof(UiToggleOn));
+        UiToggleOff = Sprite(nameof(UiToggleOff));
+        UiLock = Sprite(nameof(UiLock));
+        UiBack = Sprite(nameof(UiBack));
+        UiStar = Sprite(nameof(UiStar));
+        IconShield = Sprite(nameof(IconShield));
+        IconSlowTime = Sprite(nameof(IconSlowTime));
+        IconVolley = Sprite(nameof(IconVolley));
+        IconTurret = Sprite(nameof(IconTurret));
+        IconFuelPerShot = Sprite(nameof(IconFuelPerShot));
+        IconRechargePerShot = Sprite(nameof(IconRechargePerShot));
 
-        i = FirstAbility;
-        ShieldBubble = Add(i++, 256f / 4.6f);
-        TimeRing = Add(i++, 256f / 5.2f);
-        ShotPip = Add(i++, 100f);
-        IconNone = Add(i++, 100f);
-
-        Planets = Enumerable.Range(0, PlanetKinds.Length).Select(k => Add(FirstPlanet + k, PlanetArt.Size)).ToArray();
+        Planets = PlanetKinds.Select(k => Sprite(PlanetArt.NameOf(k))).ToArray();
         DrawTime = clock.Elapsed;
     }
 
@@ -145,11 +130,11 @@ public sealed class ArtCatalogue
             .SelectMany(i => new[] { AsteroidArt.Draw(false, i), AsteroidArt.Draw(true, i), AsteroidArt.Draw(true, i, fractured: true) }).ToArray());
         var hulls = Task.Run(() => ShipArt.Names.Select(ShipArt.Draw).ToArray());
         var enemies = Task.Run(() => EnemyArt.Names.Select(EnemyArt.Draw).Append(EnemyArt.DrawBoss()).ToArray());
-        var abilities = Task.Run(() => new[] { AbilityArt.ShieldBubble(), AbilityArt.TimeRing(), AbilityArt.ShotPip(), AbilityArt.IconNone() });
         var ui = Task.Run(() => new[]
         {
             UiArt.Panel(), UiArt.Button(), UiArt.Toggle(true), UiArt.Toggle(false), UiArt.Lock(), UiArt.BackArrow(), UiArt.Star(),
             IconArt.Shield(), IconArt.SlowTime(), IconArt.Volley(), IconArt.Turret(), IconArt.FuelPerShot(), IconArt.RechargePerShot(),
+            AbilityArt.ShieldBubble(), AbilityArt.TimeRing(), AbilityArt.ShotPip(), AbilityArt.IconNone(),
         });
         var singles = new[]
         {
@@ -161,23 +146,27 @@ public sealed class ArtCatalogue
             HazardArt.GateBeam(), HazardArt.GateEmitter(), HazardArt.PowerSource(), HazardArt.ShieldRing(),
             HazardArt.EnemyProjectile(), HazardArt.FuelFrame(), HazardArt.FuelCore(), HazardArt.FinishLine(),
             GaugeArt.BarBack(), GaugeArt.BarFill(),
-            AbilityArt.ShieldBubble(), AbilityArt.TimeRing(), AbilityArt.ShotPip(), AbilityArt.IconNone(),
         };
         var skyTexture = sky.Result;
         var pictures = singles.Concat(asteroids.Result)
             .Concat(hulls.Result.SelectMany(h => new[] { h.Base.Texture, h.Overlay.Texture }))
-            .Concat(enemies.Result).Concat(ui.Result).Concat(abilities.Result).Concat(planets.Result).Append(skyTexture).ToArray();
-        Debug.Assert(pictures.Length == PictureCount && singles.Length == Singles && ui.Result.Length == UiPictures && abilities.Result.Length == AbilityPictures);
+            .Concat(enemies.Result).Concat(ui.Result).Concat(planets.Result).Append(skyTexture).ToArray();
+        // Sprites are found by name: two pictures of one name would hide one of them.
+        var twice = pictures.GroupBy(t => t.Name).FirstOrDefault(g => g.Count() > 1);
+        if (twice != null) throw new InvalidOperationException($"Two pictures are named \"{twice.Key}\".");
         // Tiling textures repeat across their own edges, and the sky is a mesh's whole texture.
         return ArtAtlas.Pack(pictures, hulls.Result.Select(h => h.Engines).ToArray(),
             t => t.Wrap == TextureWrap.Repeat || ReferenceEquals(t, skyTexture));
     }
 
-    /// <summary>Whether a kept sheet holds what this code draws, the sky whole on its own texture.</summary>
+    /// <summary>Whether a kept sheet is whole: every picture named once, the sky whole on its own texture, an engine list per hull.</summary>
     private static bool Fits(ArtSheet kept)
     {
-        if (kept.Places.Count != PictureCount || kept.Engines.Count != ShipArt.Names.Length) return false;
-        var sky = kept.Places[SkyPlace];
+        if (kept.Engines.Count != ShipArt.Names.Length) return false;
+        if (kept.Places.Select(p => p.Name).Distinct(StringComparer.Ordinal).Count() != kept.Places.Count) return false;
+        int skyPlace = kept.Places.ToList().FindIndex(p => p.Name == SkyArt.AtlasName);
+        if (skyPlace < 0) return false;
+        var sky = kept.Places[skyPlace];
         var texture = kept.Textures[sky.Texture];
         return sky.Rect == new RectF(0, 0, texture.Width, texture.Height);
     }
@@ -197,8 +186,7 @@ public sealed class ArtCatalogue
     /// <summary>A copy of one sprite's own pixels as a texture of its size (for tools and checks).</summary>
     public Texture Picture(Sprite sprite)
     {
-        int place = Array.IndexOf(bySheetPlace, sprite);
-        if (place < 0) throw new ArgumentException($"Sprite \"{sprite.Name}\" is not one of the catalogue's.", nameof(sprite));
+        if (!placeOf.TryGetValue(sprite, out int place)) throw new ArgumentException($"Sprite \"{sprite.Name}\" is not one of the catalogue's.", nameof(sprite));
         return sheet.Copy(place);
     }
 
@@ -311,12 +299,63 @@ public sealed class ArtCatalogue
     /// <summary>A loaded turret shot, 48 px (0.48 units).</summary>
     public Sprite ShotPip { get; }
 
-    private Sprite Add(int place, float pixelsPerUnit, Vector2? pivot = null, Vector4 border = default)
+    /// <summary>The sprite of the picture named <paramref name="name"/>; a name no picture has is an error that says which.</summary>
+    public Sprite Sprite(string name) =>
+        byName.TryGetValue(name, out var sprite) ? sprite : throw new KeyNotFoundException($"The art catalogue has no sprite named \"{name}\".");
+
+    /// <summary>Whether a picture named <paramref name="name"/> exists.</summary>
+    public bool Has(string name) => byName.ContainsKey(name);
+
+    /// <summary>
+    /// How the sprites that are not 100 pixels per unit, centred and borderless measure, by name.
+    /// A picture without a row here is one of those.
+    /// </summary>
+    private static readonly Dictionary<string, (float PixelsPerUnit, Vector2? Pivot, Vector4 Border)> Shapes = BuildShapes();
+
+    private static Dictionary<string, (float, Vector2?, Vector4)> BuildShapes()
+    {
+        var top = new Vector2(0.5f, 1f);
+        var border = new Vector4(UiArt.SliceBorder);
+        var shapes = new Dictionary<string, (float, Vector2?, Vector4)>(StringComparer.Ordinal)
+        {
+            ["EngineFlame"] = (100f, top, default),
+            ["EnemyEngineFlame"] = (100f, top, default),
+            ["ParticleDot"] = (32f, null, default),
+            ["ParticleSpark"] = (64f, null, default),
+            ["ParticleSmoke"] = (64f, null, default),
+            ["ParticleRing"] = (64f, null, default),
+            ["PowerSource"] = (128f, null, default),
+            ["ShieldRing"] = (128f, null, default),
+            ["HealthBarBack"] = (64f, null, default),
+            ["HealthBarFill"] = (64f, null, default),
+            ["ShieldBubble"] = (256f / 4.6f, null, default),
+            ["TimeRing"] = (256f / 5.2f, null, default),
+            ["UiPanel"] = (100f, null, border),
+            ["UiButton"] = (100f, null, border),
+        };
+        foreach (var name in ShipArt.Names)
+        {
+            shapes[ShipArt.BaseName(name)] = (ShipArt.PixelsPerUnit, null, default);
+            shapes[ShipArt.OverlayName(name)] = (ShipArt.PixelsPerUnit, null, default);
+        }
+        foreach (var kind in PlanetKinds) shapes[PlanetArt.NameOf(kind)] = (PlanetArt.Size, null, default);
+        return shapes;
+    }
+
+    private static int FindPlace(ArtSheet sheet, string name)
+    {
+        for (int i = 0; i < sheet.Places.Count; i++)
+            if (sheet.Places[i].Name == name) return i;
+        throw new KeyNotFoundException($"The art has no picture named \"{name}\".");
+    }
+
+    private void Add(int place)
     {
         var p = sheet.Places[place];
+        var (pixelsPerUnit, pivot, border) = Shapes.TryGetValue(p.Name, out var shape) ? shape : (100f, null, default);
         var sprite = new Sprite(sheet.Textures[p.Texture], p.Rect, pixelsPerUnit, pivot, border) { Name = p.Name };
-        bySheetPlace[place] = sprite;
+        byName.Add(p.Name, sprite);
+        placeOf.Add(sprite, place);
         all.Add((p.Name, sprite));
-        return sprite;
     }
 }

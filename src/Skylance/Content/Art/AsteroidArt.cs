@@ -12,6 +12,10 @@ internal static class AsteroidArt
     public const int SmallSize = 96, BigSize = 192;
     private static readonly Vector3 Light = Vector3.Normalize(new Vector3(-0.6f, 0.55f, 0.6f));
 
+    /// <summary>The picture's name, by which the catalogue finds its sprite.</summary>
+    public static string NameOf(bool big, int variant, bool fractured = false) =>
+        (big ? "AsteroidBig" : "AsteroidSmall") + (fractured ? "Fractured" : "") + variant;
+
     public static Texture Draw(bool big, int variant, bool fractured = false)
     {
         int size = big ? BigSize : SmallSize;
@@ -68,7 +72,7 @@ internal static class AsteroidArt
             if (cracks.Length > 0) rgb = Crack(rgb, u, v, cracks, seed);
             return new Vector4(rgb, coverage);
         });
-        return image.ToTexture((big ? "AsteroidBig" : "AsteroidSmall") + (fractured ? "Fractured" : "") + variant);
+        return image.ToTexture(NameOf(big, variant, fractured));
     }
 
     private static readonly Vector2 Impact = new(0.18f, 0.22f);

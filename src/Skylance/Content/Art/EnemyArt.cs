@@ -21,6 +21,9 @@ internal static class EnemyArt
         ["Boss"] = [P(96, 16), P(128, 12), P(160, 16)],
     };
 
+    /// <summary>An enemy ship's picture name, by which the catalogue finds its sprite.</summary>
+    public static string NameOf(string ship) => "Enemy" + ship;
+
     public static Texture Draw(string name)
     {
         using var canvas = new SpriteCanvas(Size, Size);
@@ -62,7 +65,7 @@ internal static class EnemyArt
             default:
                 throw new ArgumentOutOfRangeException(nameof(name), name, "Unknown enemy.");
         }
-        return canvas.ToTexture("Enemy" + name);
+        return canvas.ToTexture(NameOf(name));
     }
 
     public static Texture DrawBoss()

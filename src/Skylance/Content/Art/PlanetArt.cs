@@ -16,13 +16,16 @@ internal static class PlanetArt
 
     public enum Kind { GasGiant, Rocky, Icy, Ringed, Lava }
 
+    /// <summary>The world's picture name, by which the catalogue finds its sprite.</summary>
+    public static string NameOf(Kind kind) => "Planet" + kind;
+
     public static Texture Draw(Kind kind) => kind switch
     {
-        Kind.GasGiant => Sphere("PlanetGasGiant", 0.44f, 18f, GasGiant, new SKColor(0xFF, 0xC8, 0x90), null),
-        Kind.Rocky => Sphere("PlanetRocky", 0.42f, -8f, Rocky, new SKColor(0xFF, 0xA0, 0x80), null),
-        Kind.Icy => Sphere("PlanetIcy", 0.42f, 24f, Icy, new SKColor(0xA8, 0xE8, 0xFF), null),
-        Kind.Ringed => Sphere("PlanetRinged", 0.27f, -14f, RingedBody, new SKColor(0x90, 0xD8, 0xFF), -22f),
-        Kind.Lava => Sphere("PlanetLava", 0.40f, 10f, Lava, new SKColor(0xFF, 0x70, 0x40), null),
+        Kind.GasGiant => Sphere(NameOf(kind), 0.44f, 18f, GasGiant, new SKColor(0xFF, 0xC8, 0x90), null),
+        Kind.Rocky => Sphere(NameOf(kind), 0.42f, -8f, Rocky, new SKColor(0xFF, 0xA0, 0x80), null),
+        Kind.Icy => Sphere(NameOf(kind), 0.42f, 24f, Icy, new SKColor(0xA8, 0xE8, 0xFF), null),
+        Kind.Ringed => Sphere(NameOf(kind), 0.27f, -14f, RingedBody, new SKColor(0x90, 0xD8, 0xFF), -22f),
+        Kind.Lava => Sphere(NameOf(kind), 0.40f, 10f, Lava, new SKColor(0xFF, 0x70, 0x40), null),
         _ => throw new ArgumentOutOfRangeException(nameof(kind)),
     };
 

@@ -16,6 +16,10 @@ internal static class ShipArt
 
     public static readonly string[] Names = ["Arrow", "Falcon", "Manta", "Hornet", "Bastion"];
 
+    /// <summary>The names of a hull's two pictures, by which the catalogue finds their sprites.</summary>
+    public static string BaseName(string hull) => "Ship" + hull;
+    public static string OverlayName(string hull) => "Ship" + hull + "Overlay";
+
     public static ShipHullArt Draw(string name)
     {
         var hull = Hull(name);
@@ -25,8 +29,8 @@ internal static class ShipArt
         foreach (var nozzle in hull.Nozzles) DrawNozzle(overlay.Canvas, nozzle);
         hull.Details(overlay.Canvas);
         var engines = hull.Nozzles.Select(n => new Vector2((n.X - Axis) / PixelsPerUnit, (Height / 2f - n.Y + 2f) / PixelsPerUnit)).ToArray();
-        var baseTex = baseCanvas.ToTexture("Ship" + name);
-        var overTex = overlay.ToTexture("Ship" + name + "Overlay");
+        var baseTex = baseCanvas.ToTexture(BaseName(name));
+        var overTex = overlay.ToTexture(OverlayName(name));
         foreach (var p in hull.Pieces) p.Path.Dispose();
         return new ShipHullArt(name, new Sprite(baseTex, PixelsPerUnit) { Name = baseTex.Name },
             new Sprite(overTex, PixelsPerUnit) { Name = overTex.Name }, engines);

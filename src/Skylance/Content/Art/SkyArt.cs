@@ -21,6 +21,8 @@ internal static class SkyArt
     public const int StripHeight = PanelHeight * 4;
     private const int NebulaScale = 4;
 
+    public const string AtlasName = "Sky";
+
     public static Texture DrawAtlas()
     {
         var strip = DrawStrip();
@@ -85,7 +87,7 @@ internal static class SkyArt
                     dst[(cellY + px) * atlasW + cx] = src[srcRow + px];
             }
         }
-        return new Texture(atlasW, atlasH, atlas) { Name = "Sky" };
+        return new Texture(atlasW, atlasH, atlas) { Name = AtlasName };
     }
 
     /// <summary>Top-left pixel of a panel's cell in the atlas.</summary>

@@ -22,7 +22,10 @@ public static class GameScene
 {
     public const string Name = GameHelper.GameSceneName;
 
-    public static void Build(Scene scene)
+    public static void Build(Scene scene) => Build(scene, MapObjectKinds.All);
+
+    /// <summary>The scene with the map object kinds given (tests add kinds of their own to <see cref="MapObjectKinds.All"/>).</summary>
+    public static void Build(Scene scene, IEnumerable<MapObjectKind> kinds)
     {
         // First: the recording (or the replay) starts before anything of the run draws a random number.
         RunReplays.BeginRun();
@@ -47,10 +50,7 @@ public static class GameScene
         var poolsObj = new SceneObject("PoolManager");
         poolsObj.SetActive(false);
         var pools = poolsObj.AddComponent<PoolManager>();
-        AddPool(pools, Const.Pool.Fuel, RunTemplates.Fuel(data.sounds.fuelSound, audio.soundsMixerGroup), 3);
-        AddPool(pools, Const.Pool.FinishLine, RunTemplates.FinishLine(), 1);
-        AddPool(pools, Const.Pool.LaserLine, RunTemplates.LaserLine(), 12);
-        ObstacleTemplates.AddPools(pools);
+        var kindGenerators = MapObjectKinds.AddPools(kinds, new MapObjectKind.Assets(data, audio.soundsMixerGroup), pools);
 
         var effects = new SceneObject("Effects");
         var destroyed = RunTemplates.DestroyedEffect(effects.Transform);
@@ -83,7 +83,7 @@ public static class GameScene
         refs.camera = camera;
         refs.gameMenu = menu;
         managerObj.AddComponent<GamePauseInput>();
-        new SceneObject("MapManager").AddComponent<MapManager>();
+        new SceneObject("MapManager").AddComponent<MapManager>().kindGenerators.AddRange(kindGenerators);
         if (AutoplayPointer.Enabled) managerObj.AddComponent<Autoplayer>();
         managerObj.SetActive(true);
         poolsObj.SetActive(true);
@@ -102,14 +102,6 @@ public static class GameScene
         Physics2D.IgnoreLayerCollision(obstacle, obstacle);
         Physics2D.IgnoreLayerCollision(player, player);
         Physics2D.IgnoreLayerCollision(player, obstacle, false);
-    }
-
-    private static void AddPool(PoolManager pools, string key, SceneObject template, int initialCount)
-    {
-        var instance = new ObjectPoolInstance { key = key };
-        instance.pool.templates.Add(template);
-        instance.pool.initialCount = initialCount;
-        pools.pools.Add(instance);
     }
 
     /// <summary>Squeezes the ship thin and tall, overshooting a little before it settles.</summary>

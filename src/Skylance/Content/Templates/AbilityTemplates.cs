@@ -25,7 +25,6 @@ public static class AbilityTemplates
     public const int RingOrder = 19;
     public const int BarOrder = 23;
 
-    public static readonly Color NoneColor = new(0.55f, 0.6f, 0.7f, 1f);
     public static readonly Color ShieldColor = Color.FromBytes(0x4F, 0xF3, 0xFF);
     public static readonly Color SlowTimeColor = Color.FromBytes(0xB4, 0x8C, 0xFF);
 
@@ -38,12 +37,7 @@ public static class AbilityTemplates
     }
 
     public static NoAbility None()
-    {
-        var ability = Root<NoAbility>(UnlockSchedule.NoAbility, "None", "No primary ability: nothing to fire.");
-        ability.icon = ArtCatalogue.Shared.IconNone;
-        ability.color = NoneColor;
-        return ability;
-    }
+        => AbilityKit.None<NoAbility>(UnlockSchedule.NoAbility, "No primary ability: nothing to fire.");
 
     /// <summary>
     /// Four seconds of safety every 20: enough to ram through one gate or a tight cluster, not enough
@@ -52,9 +46,8 @@ public static class AbilityTemplates
     public static ShieldAbility Shield()
     {
         var art = ArtCatalogue.Shared;
-        var ability = Root<ShieldAbility>(UnlockSchedule.Shield, "Shield",
-            "Press your ship (or Space) to raise a shield for 4 seconds. Nothing can hurt you, and whatever you ram breaks apart, laser gates included. Recharges in 20 seconds.");
-        ability.icon = art.IconShield;
+        var ability = AbilityKit.Root<ShieldAbility>(UnlockSchedule.Shield, "Shield",
+            "Press your ship (or Space) to raise a shield for 4 seconds. Nothing can hurt you, and whatever you ram breaks apart, laser gates included. Recharges in 20 seconds.", art.IconShield);
         ability.rechargeTime = 20f;
         ability.effectTime = 4f;
         PressArea(ability.Transform);
@@ -83,9 +76,8 @@ public static class AbilityTemplates
     public static SlowDownTimeAbility SlowTime()
     {
         var art = ArtCatalogue.Shared;
-        var ability = Root<SlowDownTimeAbility>(UnlockSchedule.SlowTime, "Slow Time",
-            "Press your ship (or Space) and the world slows to half speed for 10 seconds while your aim stays quick. Recharges in 25 seconds.");
-        ability.icon = art.IconSlowTime;
+        var ability = AbilityKit.Root<SlowDownTimeAbility>(UnlockSchedule.SlowTime, "Slow Time",
+            "Press your ship (or Space) and the world slows to half speed for 10 seconds while your aim stays quick. Recharges in 25 seconds.", art.IconSlowTime);
         ability.rechargeTime = 25f;
         ability.effectTime = 5f;
         PressArea(ability.Transform);
@@ -109,22 +101,11 @@ public static class AbilityTemplates
     /// </summary>
     public static DestroyNearbyAbility Barrage()
     {
-        var ability = Root<DestroyNearbyAbility>(UnlockSchedule.Barrage, "Barrage",
-            "Press your ship (or Space) and your laser fires at once at the 5 nearest targets, nearest first. Recharges in 15 seconds.");
-        ability.icon = ArtCatalogue.Shared.IconVolley;
+        var ability = AbilityKit.Root<DestroyNearbyAbility>(UnlockSchedule.Barrage, "Barrage",
+            "Press your ship (or Space) and your laser fires at once at the 5 nearest targets, nearest first. Recharges in 15 seconds.", ArtCatalogue.Shared.IconVolley);
         ability.rechargeTime = 15f;
         ability.objectsToDestroy = 5;
         PressArea(ability.Transform);
-        return ability;
-    }
-
-    private static T Root<T>(string id, string displayName, string description) where T : ShipAbility, new()
-    {
-        var root = SceneObject.CreateTemplate(id);
-        var ability = root.AddComponent<T>();
-        ability.displayName = displayName;
-        ability.description = description;
-        ability.unlockLevel = UnlockSchedule.LevelOf(id);
         return ability;
     }
 

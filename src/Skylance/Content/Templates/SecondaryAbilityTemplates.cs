@@ -21,13 +21,7 @@ public static class SecondaryAbilityTemplates
         yield return RechargePerShot();
     }
 
-    public static NoSecondaryAbility None()
-    {
-        var ability = Root<NoSecondaryAbility>(UnlockSchedule.NoSecondaryAbility, "None", "No secondary ability.");
-        ability.icon = ArtCatalogue.Shared.IconNone;
-        ability.color = AbilityTemplates.NoneColor;
-        return ability;
-    }
+    public static NoSecondaryAbility None() => AbilityKit.None<NoSecondaryAbility>(UnlockSchedule.NoSecondaryAbility, "No secondary ability.");
 
     /// <summary>
     /// A shot every 3 real seconds, three held at most, at anything within 4 units: a last line that
@@ -37,9 +31,8 @@ public static class SecondaryAbilityTemplates
     public static AutoTurretSecondaryAbility AutoTurret()
     {
         var art = ArtCatalogue.Shared;
-        var turret = Root<AutoTurretSecondaryAbility>(UnlockSchedule.AutoTurret, "Auto Turret",
-            "Loads a shot every 3 seconds, up to 3, and fires by itself at anything that comes close. Every hit of yours loads it half a second faster.");
-        turret.icon = art.IconTurret;
+        var turret = AbilityKit.Root<AutoTurretSecondaryAbility>(UnlockSchedule.AutoTurret, "Auto Turret",
+            "Loads a shot every 3 seconds, up to 3, and fires by itself at anything that comes close. Every hit of yours loads it half a second faster.", art.IconTurret);
         turret.timeBetweenShots = 3f;
         turret.timeGainedPerManualShot = 0.5f;
         turret.maxShots = 3;
@@ -69,9 +62,8 @@ public static class SecondaryAbilityTemplates
     /// </summary>
     public static GenerateFuelSecondaryAbility FuelPerShot()
     {
-        var ability = Root<GenerateFuelSecondaryAbility>(UnlockSchedule.FuelPerShot, "Fuel per Shot",
-            "Every shot that hits its target adds a quarter unit of fuel to the tank.");
-        ability.icon = ArtCatalogue.Shared.IconFuelPerShot;
+        var ability = AbilityKit.Root<GenerateFuelSecondaryAbility>(UnlockSchedule.FuelPerShot, "Fuel per Shot",
+            "Every shot that hits its target adds a quarter unit of fuel to the tank.", ArtCatalogue.Shared.IconFuelPerShot);
         ability.fuelPerShot = 0.25f;
         return ability;
     }
@@ -82,20 +74,9 @@ public static class SecondaryAbilityTemplates
     /// </summary>
     public static RechargeAbilitySecondaryAbility RechargePerShot()
     {
-        var ability = Root<RechargeAbilitySecondaryAbility>(UnlockSchedule.RechargePerShot, "Recharge per Shot",
-            "Every shot that hits its target takes 0.4 seconds off your primary ability's charging time.");
-        ability.icon = ArtCatalogue.Shared.IconRechargePerShot;
+        var ability = AbilityKit.Root<RechargeAbilitySecondaryAbility>(UnlockSchedule.RechargePerShot, "Recharge per Shot",
+            "Every shot that hits its target takes 0.4 seconds off your primary ability's charging time.", ArtCatalogue.Shared.IconRechargePerShot);
         ability.cooldownPerShot = 0.4f;
-        return ability;
-    }
-
-    private static T Root<T>(string id, string displayName, string description) where T : ShipSecondaryAbility, new()
-    {
-        var root = SceneObject.CreateTemplate(id);
-        var ability = root.AddComponent<T>();
-        ability.displayName = displayName;
-        ability.description = description;
-        ability.unlockLevel = UnlockSchedule.LevelOf(id);
         return ability;
     }
 

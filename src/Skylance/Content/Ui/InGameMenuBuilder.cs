@@ -32,6 +32,7 @@ public static class InGameMenuBuilder
         BuildMainPanel(menu, root.Transform);
         ReminderPanelsBuilder.Build(menu, root.Transform);
         menu.intelUI = IntelPageBuilder.Build(root.Transform);
+        menu.CheckWiring();
         return menu;
     }
 

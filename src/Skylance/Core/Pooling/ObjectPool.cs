@@ -19,12 +19,32 @@ public sealed class ObjectPool
     /// <summary>How many objects rest in the pool now.</summary>
     public int RemainingObjectsCount => poolObjects?.Count ?? 0;
 
+    /// <summary>
+    /// Whether a pool is making its first copies now. A copy wakes and rests again at once while it
+    /// does, so whatever it draws then is for looks: components draw it from <see cref="CosmeticRandom"/>.
+    /// </summary>
+    public static bool IsFilling => Engine.Current.State<FillState>().depth > 0;
+
+    private sealed class FillState
+    {
+        public int depth;
+    }
+
     /// <summary>Makes the first <see cref="initialCount"/> copies, all resting. Run once before use.</summary>
     public void Initialize()
     {
         if (random == null && templates.Count > 0) random = new EngineRandomGenerator();
         poolObjects = new List<PooledSceneObject>(Math.Max(initialCount, 0));
-        for (int i = 0; i < initialCount; i++) ReturnToPool(InstantiateSceneObject());
+        var fill = Engine.Current.State<FillState>();
+        fill.depth++;
+        try
+        {
+            for (int i = 0; i < initialCount; i++) ReturnToPool(InstantiateSceneObject());
+        }
+        finally
+        {
+            fill.depth--;
+        }
     }
 
     /// <summary>An object from the pool, active: a random one with several templates, else the last returned.</summary>

@@ -31,6 +31,10 @@ public static class Const
         public const string Projectile = "Projectile";
         public const string LaserLine = "LaserLine";
         public const string EnemyShip = "EnemyShip";
+
+        /// <summary>Every name above: the game scene checks that a map object kind holds each.</summary>
+        public static readonly IReadOnlyList<string> Names =
+            [SmallAsteroid, BigAsteroid, Fuel, FinishLine, LaserGate, PowerSource, Shield, Boss, Projectile, LaserLine, EnemyShip];
     }
 
     /// <summary>

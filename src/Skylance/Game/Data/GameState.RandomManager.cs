@@ -27,8 +27,12 @@ public sealed partial class GameState
         public readonly IRandomGenerator enemyShips;
         public readonly IRandomGenerator nonDeterministic;
 
-        public RandomManager(IRandomGenerator main)
+        private readonly long ownSeed;
+
+        /// <param name="ownSeed">The run's main seed, from which <see cref="Own"/> streams follow without a draw from <paramref name="main"/>.</param>
+        public RandomManager(IRandomGenerator main, long ownSeed = 0)
         {
+            this.ownSeed = ownSeed;
             ArgumentNullException.ThrowIfNull(main);
             this.main = main;
             map = Derive(main);
@@ -36,6 +40,18 @@ public sealed partial class GameState
             bigAsteroids = Derive(main);
             enemyShips = Derive(main);
             nonDeterministic = Derive(main);
+        }
+
+        /// <summary>
+        /// A stream of its own for <paramref name="name"/> (a map object kind added in its own row), following
+        /// from the run's seed and the name alone: making or using it changes no draw of the named streams.
+        /// </summary>
+        public IRandomGenerator Own(string name)
+        {
+            uint h = 2166136261;
+            foreach (char c in name) h = (h ^ c) * 16777619;
+            int seed = (int)((h ^ (ulong)ownSeed) % SeedRange);
+            return new C5Random(seed == 0 ? ZeroSeedReplacement : seed);
         }
 
         /// <summary>The seed the next sub-stream gets from <paramref name="main"/> (one draw).</summary>

@@ -97,10 +97,21 @@ public static partial class MapHelper
     }
 
     /// <summary>Tells the listeners of <see cref="Spawned"/>; for objects whose caller places them.</summary>
-    public static void NoteSpawn(SpawnKind kind, string pool, Vector3 position) =>
+    public static void NoteSpawn(string kind, string pool, Vector3 position) =>
         Current.spawned?.Invoke(new SpawnRecord(kind, pool, position));
 
-    private static PooledSceneObject CreateShip(string pool, SpawnKind kind, int slotIndex)
+    /// <summary>
+    /// An object of any kind from its pool, placed at <paramref name="position"/> and noted as <paramref name="kind"/>:
+    /// how a kind's own generator places its objects, which it then initialises itself.
+    /// </summary>
+    public static PooledSceneObject Spawn(string pool, string kind, Vector3 position)
+    {
+        var obj = Pools.GetFromPool(pool, position, 0);
+        NoteSpawn(kind, pool, position);
+        return obj;
+    }
+
+    private static PooledSceneObject CreateShip(string pool, string kind, int slotIndex)
     {
         var obj = Pools.GetFromPool(pool, OffScreen, 0);
         var ship = obj.GetMainComponent<EnemyShipController>();

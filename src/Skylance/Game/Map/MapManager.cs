@@ -31,6 +31,11 @@ public sealed partial class MapManager : Component
         new(7, -3.5f),
     ];
 
+    /// <summary>The generators the scene's kinds bring, by pool name; the scene sets them before the first frame.</summary>
+    public readonly List<(string Kind, IObstacleGenerator Generator)> kindGenerators = new();
+
+    private readonly List<IRandomGenerator> kindStreams = new();
+    private GeneratorSettings? kindsConfiguredFor;
     private GameState state = null!;
     private ObjectsRandomizerDynamic<IMapPartGenerator> generators = null!;
     private float timeUntilNextSmallAsteroid;
@@ -44,6 +49,7 @@ public sealed partial class MapManager : Component
         MapHelper.poolManager = manager.references.poolManager;
         MapHelper.gameData = state.gameData;
         generators = BuildGenerators(state);
+        foreach (var (kind, _) in kindGenerators) kindStreams.Add(state.random.Own(kind));
     }
 
     protected override void FixedUpdate()
@@ -54,6 +60,19 @@ public sealed partial class MapManager : Component
         SpawnBigAsteroidsPeriodically();
         SpawnEnemiesIfNecessary();
         HandleAsteroidBursts();
+        StepKindGenerators();
+    }
+
+    /// <summary>The generators the scene's kinds bring: set up anew whenever the run's settings are replaced, then stepped.</summary>
+    private void StepKindGenerators()
+    {
+        if (kindGenerators.Count == 0) return;
+        if (!ReferenceEquals(kindsConfiguredFor, state.gen))
+        {
+            kindsConfiguredFor = state.gen;
+            for (int i = 0; i < kindGenerators.Count; i++) kindGenerators[i].Generator.Configure(state, kindStreams[i]);
+        }
+        for (int i = 0; i < kindGenerators.Count; i++) kindGenerators[i].Generator.Step(state, kindStreams[i]);
     }
 
     /// <summary>

@@ -14,7 +14,7 @@ namespace Skylance.Game.Obstacles;
 /// A big asteroid: the first ordinary hit cracks it, the second breaks it into two small asteroids
 /// that fly on to either side of its course; a strong hit destroys it outright, without pieces.
 /// </summary>
-public sealed class BigAsteroidController : Component, IWeaponTarget, IPointerDownHandler, IPooledObjectHandler
+public sealed class BigAsteroidController : DriftingTarget
 {
     public const int FullHealth = 2;
     /// <summary>The pieces keep this share of the big asteroid's speed.</summary>
@@ -25,11 +25,6 @@ public sealed class BigAsteroidController : Component, IWeaponTarget, IPointerDo
     public Sprite? normalSprite;
     public Sprite? fracturedSprite;
     private int health = FullHealth;
-    private RecedingCheck recycling = new() { poolCheckTimer = 1 };
-
-    public PooledSceneObject? PoolHandler { get; set; }
-
-    public Vector3 Position => Transform.Position;
 
     public int Health => health;
 
@@ -39,7 +34,7 @@ public sealed class BigAsteroidController : Component, IWeaponTarget, IPointerDo
     /// Damage counts in whole hits (halves round to even). Once destroyed it ignores further damage,
     /// so a second shot in the same moment neither counts it again nor splits it again.
     /// </summary>
-    public void TakeDamage(float damage)
+    public override void TakeDamage(float damage)
     {
         if (health <= 0) return;
         int n = (int)MathF.Round(damage);
@@ -82,19 +77,10 @@ public sealed class BigAsteroidController : Component, IWeaponTarget, IPointerDo
         return new Vector2(v.X * c - v.Y * s, v.X * s + v.Y * c);
     }
 
-    public void OnPointerDown(PointerEventData e) => Manager.Shoot(this, 1);
-
-    protected override void Update()
+    public override void OnExitingPool(object? sender, ref PooledObjectEventArgs args)
     {
-        if (recycling.IsGone(Time.DeltaTime, Manager.state.PlayerPosition, Transform.Position)) PoolHandler?.ReturnToPool();
-    }
-
-    public void OnExitingPool(object? sender, ref PooledObjectEventArgs args)
-    {
-        recycling.Restart();
+        base.OnExitingPool(sender, ref args);
         health = FullHealth;
         spriteRenderer.Sprite = normalSprite;
     }
-
-    public void OnEnteringPool(object? sender, ref PooledObjectEventArgs args) { }
 }

@@ -17,7 +17,7 @@ namespace Skylance.Game.Obstacles;
 /// fire. The group's last ship to die lets the next group come.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Its routine holds nothing to release; the scheduler disposes it when stopped.")]
-public sealed class EnemyShipController : Component, IWeaponTarget, IPointerDownHandler, IPooledObjectHandler
+public sealed class EnemyShipController : PooledTarget
 {
     /// <summary>How far beyond its slot, out of the view, a ship starts its fly-in.</summary>
     public const float FlyInDistance = 10;
@@ -37,10 +37,10 @@ public sealed class EnemyShipController : Component, IWeaponTarget, IPointerDown
     private ShipFloatHelper floatHelper = null!;
     private MovementRoutine movement = null!;
 
-    public PooledSceneObject? PoolHandler { get; set; }
+    private Vector3 targetPosition;
 
     /// <summary>Where shots at this ship aim; changed only by <see cref="InitTargetPosition"/>.</summary>
-    public Vector3 Position { get; private set; }
+    public override Vector3 Position => targetPosition;
 
     public bool IsTop => MapManager.ShipOffsets[slotIndex].Y > 0;
 
@@ -126,14 +126,14 @@ public sealed class EnemyShipController : Component, IWeaponTarget, IPointerDown
     public void InitTargetPosition()
     {
         var r = AimRandom.NextInsideUnitCircle();
-        Position = Transform.Position + new Vector3(r.X, r.Y, -1);
+        targetPosition = Transform.Position + new Vector3(r.X, r.Y, -1);
     }
 
     /// <summary>
     /// Health counts down; at 0 the ship is destroyed and its slot freed. A ship already destroyed
     /// ignores further damage, so it is never counted twice.
     /// </summary>
-    public void TakeDamage(float damage)
+    public override void TakeDamage(float damage)
     {
         if (health <= 0) return;
         health -= damage;
@@ -153,13 +153,9 @@ public sealed class EnemyShipController : Component, IWeaponTarget, IPointerDown
         else manager.ShowAsteroidDestroyedEffect(position, 2, 1.5f, 1.5f, 2);
     }
 
-    public void OnPointerDown(PointerEventData e) => GameManager.instance.Shoot(this, 1);
-
-    public void OnEnteringPool(object? sender, ref PooledObjectEventArgs args)
+    public override void OnEnteringPool(object? sender, ref PooledObjectEventArgs args)
     {
         foreach (var handle in coroutines) CoroutineManager.Stop(handle);
         coroutines.Clear();
     }
-
-    public void OnExitingPool(object? sender, ref PooledObjectEventArgs args) { }
 }

@@ -13,7 +13,7 @@ namespace Skylance.Game.Obstacles;
 /// connector line. Shot down, it goes grey, stops feeding its gate and stays where it is until the
 /// gate takes it back to the pool.
 /// </summary>
-public sealed class PowerSourceController : Component, IWeaponTarget, IPointerDownHandler, IPooledObjectHandler
+public sealed class PowerSourceController : PooledTarget
 {
     public const float ShieldScale = 2;
     /// <summary>Health at or below this counts as destroyed, so float leftovers do not keep a source alive.</summary>
@@ -31,10 +31,6 @@ public sealed class PowerSourceController : Component, IWeaponTarget, IPointerDo
     public bool isActive;
     private float totalHealth, health;
     [NonSerialized] private readonly Vector3[] connectorPoints = new Vector3[3];
-
-    public PooledSceneObject? PoolHandler { get; set; }
-
-    public Vector3 Position => Transform.Position;
 
     public float Health => health;
 
@@ -66,7 +62,7 @@ public sealed class PowerSourceController : Component, IWeaponTarget, IPointerDo
         MapHelper.CreateShield(Transform, angle, ShieldScale, initialRotation, speed);
 
     /// <summary>Damage to a source already shot down changes nothing: its gate hears of it once.</summary>
-    public void TakeDamage(float damage)
+    public override void TakeDamage(float damage)
     {
         if (!isActive) return;
         health -= damage;
@@ -80,7 +76,6 @@ public sealed class PowerSourceController : Component, IWeaponTarget, IPointerDo
         laserController?.OnPowerSourceDeactivated();
     }
 
-    public void OnPointerDown(PointerEventData e) => GameManager.instance.Shoot(this, 1);
 
     private IEnumerator<Wait> SwitchOff()
     {
@@ -95,13 +90,11 @@ public sealed class PowerSourceController : Component, IWeaponTarget, IPointerDo
     }
 
     /// <summary>Inert until <see cref="Initialize"/>: no connector, untappable, feeding nothing.</summary>
-    public void OnExitingPool(object? sender, ref PooledObjectEventArgs args)
+    public override void OnExitingPool(object? sender, ref PooledObjectEventArgs args)
     {
         connectorRenderer.Enabled = false;
         tapCollider.Enabled = false;
         isActive = false;
         laserController = null;
     }
-
-    public void OnEnteringPool(object? sender, ref PooledObjectEventArgs args) { }
 }

@@ -12,7 +12,7 @@ namespace Skylance.Game.Obstacles;
 /// A shot still there a moment after its flight has met a ship it could not harm (a shield, an
 /// ended run): it is spent and goes back to its pool, so such shots never pile up on the ship.
 /// </summary>
-public sealed class ProjectileController : Component, IWeaponTarget, IPooledObjectHandler, IPointerDownHandler
+public sealed class ProjectileController : PooledTarget
 {
     /// <summary>How long a shot stays on the ship after its flight before it counts as spent.</summary>
     public const float SpentAfter = 0.25f;
@@ -24,10 +24,6 @@ public sealed class ProjectileController : Component, IWeaponTarget, IPooledObje
     private float timeSinceShot;
     private float flyingTime = 1;
     private Vector3 initialRelativePosition;
-
-    public PooledSceneObject? PoolHandler { get; set; }
-
-    public Vector3 Position => Transform.Position;
 
     /// <summary>
     /// Starts a flight of <paramref name="flyingTime"/> seconds from <paramref name="initialRelativePosition"/>
@@ -62,11 +58,5 @@ public sealed class ProjectileController : Component, IWeaponTarget, IPooledObje
         rb.MovePosition(new Vector2(relative.X, player.Y + relative.Y));
     }
 
-    public void TakeDamage(float damage) => PoolHandler?.ReturnToPool();
-
-    public void OnPointerDown(PointerEventData e) => GameManager.instance.Shoot(this, 1);
-
-    public void OnEnteringPool(object? sender, ref PooledObjectEventArgs args) { }
-
-    public void OnExitingPool(object? sender, ref PooledObjectEventArgs args) { }
+    public override void TakeDamage(float damage) => PoolHandler?.ReturnToPool();
 }

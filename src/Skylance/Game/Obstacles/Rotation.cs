@@ -1,3 +1,4 @@
+using Skylance.Core.Pooling;
 using Skylance.Core.Utility;
 using Skylance.Game.Run;
 using Skylance.Platform.Physics;
@@ -14,7 +15,10 @@ public sealed class Rotation : Component
     protected override void OnEnable()
     {
         if (rb == null || !GameManager.HasInstance) return;
-        float a = GameManager.instance.state.random.nonDeterministic.NextFloat(-50f, 50f);
+        // A copy enabled while its pool fills rests again at once: that spin is for looks, and taking it
+        // from the run's stream would shift every later draw of the run for each spinning copy pooled.
+        var random = ObjectPool.IsFilling ? CosmeticRandom.Generator : GameManager.instance.state.random.nonDeterministic;
+        float a = random.NextFloat(-50f, 50f);
         rb.AngularVelocity = a >= 0 ? a + 50f : a - 50f;
     }
 }

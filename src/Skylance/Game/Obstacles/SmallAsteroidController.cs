@@ -14,7 +14,7 @@ namespace Skylance.Game.Obstacles;
 /// destroyed by any hit. Comets (the fast ones) are warm-coloured and trail fire; plain asteroids
 /// are grey and trail dust.
 /// </summary>
-public sealed class SmallAsteroidController : Component, IWeaponTarget, IPointerDownHandler, IPooledObjectHandler
+public sealed class SmallAsteroidController : DriftingTarget
 {
     public static readonly Color asteroidColor1 = Color.FromBytes(0xFF, 0xFF, 0xFF);
     public static readonly Color asteroidColor2 = Color.FromBytes(0xCC, 0xCC, 0xCC);
@@ -25,12 +25,7 @@ public sealed class SmallAsteroidController : Component, IWeaponTarget, IPointer
     public SpriteRenderer spriteRenderer = null!;
     public ParticleSystem asteroidParticleSystem = null!;
     public ParticleSystem cometParticleSystem = null!;
-    private RecedingCheck recycling = new() { poolCheckTimer = 1 };
     private bool isComet;
-
-    public PooledSceneObject? PoolHandler { get; set; }
-
-    public Vector3 Position => Transform.Position;
 
     public bool IsComet => isComet;
 
@@ -52,7 +47,7 @@ public sealed class SmallAsteroidController : Component, IWeaponTarget, IPointer
             : Color.Lerp(asteroidColor1, asteroidColor2, lerpPercent);
 
     /// <summary>Any hit destroys it. A hit on one already destroyed (a second shot in the same moment) is ignored.</summary>
-    public void TakeDamage(float damage)
+    public override void TakeDamage(float damage)
     {
         if (PoolHandler is { isInPool: true }) return;
         var position = Transform.Position;
@@ -63,14 +58,4 @@ public sealed class SmallAsteroidController : Component, IWeaponTarget, IPointer
         manager.state.asteroidsDestroyed += 1;
     }
 
-    public void OnPointerDown(PointerEventData e) => Manager.Shoot(this, 1);
-
-    protected override void Update()
-    {
-        if (recycling.IsGone(Time.DeltaTime, Manager.state.PlayerPosition, Transform.Position)) PoolHandler?.ReturnToPool();
-    }
-
-    public void OnExitingPool(object? sender, ref PooledObjectEventArgs args) => recycling.Restart();
-
-    public void OnEnteringPool(object? sender, ref PooledObjectEventArgs args) { }
 }

@@ -71,10 +71,11 @@ public sealed partial class GameManager : Component
     {
         var config = gameConfig.config;
         // The configuration's seed, or the clock's in the endless modes; a replay gives the recorded one.
-        var main = new C5Random(RunReplays.MainSeed(config));
+        long seed = RunReplays.MainSeed(config);
+        var main = new C5Random(seed);
         state = new GameState { gameData = data };
         state.SetVisibleWorldSize(Screen.Width, Screen.Height);
-        state.random = new GameState.RandomManager(main);
+        state.random = new GameState.RandomManager(main, seed);
         state.generatedDistance = 10;
         state.gameConfig = config;
         state.playerSpeed = GameState.GetPlayerSpeed(config.difficulty);

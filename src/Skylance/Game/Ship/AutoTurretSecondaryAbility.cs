@@ -72,20 +72,15 @@ public sealed class AutoTurretSecondaryAbility : ShipSecondaryAbility, ITriggerE
     /// <summary>Fires at the first target already within range.</summary>
     private void AttackInRange()
     {
-        int n = Physics2D.OverlapCircle(Transform.Position2D, Range, colliders, Const.Layer.Obstacle.mask);
-        bool shot = false;
-        for (int i = 0; i < n; i++)
-        {
-            if (!shot) shot = TryShoot(colliders[i]);
-            colliders[i] = null!;
-        }
+        foreach (var (_, target) in WeaponTargets.InCircle(Transform.Position2D, Range, Const.Layer.Obstacle.mask, colliders))
+            if (TryShoot(target)) return;
     }
 
-    private bool TryShoot(Collider2D collider)
+    private bool TryShoot(Collider2D collider) => TryShoot(WeaponTargets.Of(collider));
+
+    private bool TryShoot(IWeaponTarget? target)
     {
         if (shieldAbility != null && shieldAbility.isEffectActive) return false;
-        var obj = collider.SceneObject;
-        var target = obj.GetComponentInChildren<IWeaponTarget>() ?? obj.GetComponentInParent<IWeaponTarget>();
         if (target == null) return false;
         Shoot(target);
         return true;

@@ -31,12 +31,8 @@ public sealed class DestroyNearbyAbility : ChargedAbility
         cooldownTime = rechargeTime;
         PlayActivateSound();
         var center = Transform.Position2D;
-        int n = Physics2D.OverlapBox(center, HalfExtents * 2f, 0f, colliders, Const.Layer.Obstacle.mask | Const.Layer.Clickable.mask);
-        for (int i = 0; i < n; i++)
+        foreach (var (_, target) in WeaponTargets.InBox(center, HalfExtents * 2f, WeaponTargets.AllLayers, colliders))
         {
-            var obj = colliders[i].SceneObject;
-            colliders[i] = null!;
-            var target = obj.GetComponentInChildren<IWeaponTarget>() ?? obj.GetComponentInParent<IWeaponTarget>();
             if (target == null) continue;
             if (target is EnemyShipController enemy) enemy.InitTargetPosition();
             if (!seen.Add(target)) continue;

@@ -12,12 +12,12 @@ public sealed partial class InGameManu
     public const uint NeverRemindLevel = int.MaxValue;
     public static readonly TimeSpan DonationReminderInterval = TimeSpan.FromMinutes(15);
 
-    public SceneObject? rateCanvas;
-    public Button? rateGameButton;
-    public Button? sendFeedbackButton;
-    public SceneObject? donateCanvas;
+    public SceneObject rateCanvas = null!;
+    public Button rateGameButton = null!;
+    public Button sendFeedbackButton = null!;
+    public SceneObject donateCanvas = null!;
     public List<Button> donationButtons = new();
-    public SceneObject? thankYouCanvas;
+    public SceneObject thankYouCanvas = null!;
     /// <summary>The buttons of the reminder and thank-you panels that lead back to the main panel.</summary>
     public Button[] backToGameButtons = Array.Empty<Button>();
 
@@ -45,8 +45,8 @@ public sealed partial class InGameManu
         if (level < settings.nextRateReminderLevel) return false;
 
         Analytics.Service.CustomEvent("rate_screen", AParams.Get("scene", ScreenName));
-        mainCanvas?.SetActive(false);
-        rateCanvas?.SetActive(true);
+        mainCanvas.SetActive(false);
+        rateCanvas.SetActive(true);
         // The step is added to the stored level, not to the level played.
         if (level <= 7) settings.nextRateReminderLevel += 5;
         else if (level > 35) settings.nextRateReminderLevel = NeverRemindLevel;
@@ -67,8 +67,8 @@ public sealed partial class InGameManu
         Analytics.Service.StoreOpened(StoreType.Premium, AParams.Get("scene", ScreenName));
         settings.nextDonationReminderTime = played + DonationReminderInterval;
         App.SaveSettings();
-        mainCanvas?.SetActive(false);
-        donateCanvas?.SetActive(true);
+        mainCanvas.SetActive(false);
+        donateCanvas.SetActive(true);
         return true;
     }
 
@@ -76,17 +76,17 @@ public sealed partial class InGameManu
 
     private void OnProductPurchased(object? sender, ProductPurchasedEventArgs e)
     {
-        rateCanvas?.SetActive(false);
-        donateCanvas?.SetActive(false);
-        mainCanvas?.SetActive(false);
-        thankYouCanvas?.SetActive(true);
+        rateCanvas.SetActive(false);
+        donateCanvas.SetActive(false);
+        mainCanvas.SetActive(false);
+        thankYouCanvas.SetActive(true);
     }
 
     private void OnProductPurchaseFailed(object? sender, ProductPurchaseFailedEventArgs e) => SetDonationButtonsClickable();
 
     private void SetDonationButtonsClickable()
     {
-        foreach (var button in donationButtons) if (button != null) button.Interactable = true;
+        foreach (var button in donationButtons) button.Interactable = true;
     }
 
     /// <summary>

@@ -26,20 +26,20 @@ public sealed partial class InGameManu : Component, IInGameMenu
     public const float CompleteModeTextDrop = 200f, CompleteInfoTextDrop = 100f, CompleteInfoFontSize = 55f;
 
     public GameDataSO gameData = null!;
-    public SceneObject? mainCanvas;
-    public Button? nextLevelButton;
-    public Button? skipLevelsButton;
-    public Button? mainMenuButton;
-    public Button? restartGameButton;
-    public Button? resumeGameButton;
-    public Text? restartGameButtonText;
-    public Text? gameModeText;
-    public Text? titleText;
-    public Text? infoText;
-    public Button? intelButton;
+    public SceneObject mainCanvas = null!;
+    public Button nextLevelButton = null!;
+    public Button skipLevelsButton = null!;
+    public Button mainMenuButton = null!;
+    public Button restartGameButton = null!;
+    public Button resumeGameButton = null!;
+    public Text restartGameButtonText = null!;
+    public Text gameModeText = null!;
+    public Text titleText = null!;
+    public Text infoText = null!;
+    public Button intelButton = null!;
     public Curve intelButtonShowCurve = Curve.Linear(0, 0, 1, 1);
-    public IntelUI? intelUI;
-    public LevelFillBarUI? levelFillBar;
+    public IntelUI intelUI = null!;
+    public LevelFillBarUI levelFillBar = null!;
 
     /// <summary>The skip button is offered after a completed level run up to this level (0: never).</summary>
     public int skipLevelsMaxLevel;
@@ -60,6 +60,24 @@ public sealed partial class InGameManu : Component, IInGameMenu
 
     protected override void Awake() => Initialize();
 
+    /// <summary>
+    /// Throws, naming each one, when a field the scene must set is unset (or a list holds an empty
+    /// entry): the scene builder asks once, so a menu wired wrong fails as the scene is built, not
+    /// silently at the first showing.
+    /// </summary>
+    public void CheckWiring()
+    {
+        var missing = new List<string>();
+        foreach (var field in typeof(InGameManu).GetFields(System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public))
+        {
+            if (field.FieldType.IsValueType) continue;
+            var value = field.GetValue(this);
+            if (value == null || (value is System.Collections.IEnumerable items and not string && (!items.GetEnumerator().MoveNext() || items.Cast<object?>().Any(i => i == null))))
+                missing.Add(field.Name);
+        }
+        if (missing.Count > 0) throw new InvalidOperationException("The in-game menu is not wired: " + string.Join(", ", missing) + ".");
+    }
+
     protected override void OnEnable() => SetDonationButtonsClickable();
 
     protected override void OnDestroy()
@@ -77,20 +95,20 @@ public sealed partial class InGameManu : Component, IInGameMenu
     {
         if (initialized) return;
         initialized = true;
-        if (gameModeText?.SceneObject.RectTransform is { } mode) modeTextPosition = mode.AnchoredPosition;
-        if (infoText?.SceneObject.RectTransform is { } info) infoTextPosition = info.AnchoredPosition;
-        if (intelButton?.SceneObject.RectTransform is { } intel) intelButtonPosition = intel.AnchoredPosition;
-        infoTextFontSize = infoText?.FontSize ?? 0f;
+        if (gameModeText.SceneObject.RectTransform is { } mode) modeTextPosition = mode.AnchoredPosition;
+        if (infoText.SceneObject.RectTransform is { } info) infoTextPosition = info.AnchoredPosition;
+        if (intelButton.SceneObject.RectTransform is { } intel) intelButtonPosition = intel.AnchoredPosition;
+        infoTextFontSize = infoText.FontSize;
 
-        mainMenuButton?.onClick.AddListener(OnMainMenu);
-        restartGameButton?.onClick.AddListener(OnRestart);
-        resumeGameButton?.onClick.AddListener(OnResume);
-        nextLevelButton?.onClick.AddListener(OnNextLevel);
-        skipLevelsButton?.onClick.AddListener(OnSkipLevels);
-        intelButton?.onClick.AddListener(OnIntel);
-        foreach (var button in backToGameButtons) button?.onClick.AddListener(OnBackToGame);
-        rateGameButton?.onClick.AddListener(OnRate);
-        sendFeedbackButton?.onClick.AddListener(OnFeedback);
+        mainMenuButton.onClick.AddListener(OnMainMenu);
+        restartGameButton.onClick.AddListener(OnRestart);
+        resumeGameButton.onClick.AddListener(OnResume);
+        nextLevelButton.onClick.AddListener(OnNextLevel);
+        skipLevelsButton.onClick.AddListener(OnSkipLevels);
+        intelButton.onClick.AddListener(OnIntel);
+        foreach (var button in backToGameButtons) button.onClick.AddListener(OnBackToGame);
+        rateGameButton.onClick.AddListener(OnRate);
+        sendFeedbackButton.onClick.AddListener(OnFeedback);
         Subscribe();
     }
 
@@ -104,23 +122,23 @@ public sealed partial class InGameManu : Component, IInGameMenu
         var mode = state.gameConfig.mode;
         if (mode == GameMode.Level && restartGameButtonText != null) restartGameButtonText.Value = "Restart Level";
 
-        mainCanvas?.SetActive(false);
-        thankYouCanvas?.SetActive(false);
-        rateCanvas?.SetActive(false);
-        donateCanvas?.SetActive(false);
-        intelUI?.Hide();
+        mainCanvas.SetActive(false);
+        thankYouCanvas.SetActive(false);
+        rateCanvas.SetActive(false);
+        donateCanvas.SetActive(false);
+        intelUI.Hide();
         RestoreLayout();
 
         bool special = canShowSpecial && (ShowRatingReminder(state) || ShowDonationReminder());
         StopIntelSlide();
-        intelButton?.SceneObject.SetActive(false);
+        intelButton.SceneObject.SetActive(false);
         if (!special)
         {
             if (mode == GameMode.Level && state.gameEnded && FindLevelIntel(state.gameConfig.level) is { } intel
                 && (state.levelComplete || !intel.levelCompleteOnly))
                 intelSlide = SlideIntelButtonIn().RunCoroutine(CMQueue.Update);
             if (!ShowLevelCompleteLayout(state)) ShowDefaultLayout(state, lastTitleText, lastInfoText);
-            skipLevelsButton?.SceneObject.SetActive(CanSkipLevels(state));
+            skipLevelsButton.SceneObject.SetActive(CanSkipLevels(state));
         }
         SceneObject.SetActive(true);
     }
@@ -131,11 +149,11 @@ public sealed partial class InGameManu : Component, IInGameMenu
     /// <summary>Puts the moved texts and the intel button back where the scene placed them, and hides the progress bar.</summary>
     private void RestoreLayout()
     {
-        if (gameModeText?.SceneObject.RectTransform is { } mode) mode.AnchoredPosition = modeTextPosition;
-        if (infoText?.SceneObject.RectTransform is { } info) info.AnchoredPosition = infoTextPosition;
-        if (intelButton?.SceneObject.RectTransform is { } intel) intel.AnchoredPosition = intelButtonPosition;
+        if (gameModeText.SceneObject.RectTransform is { } mode) mode.AnchoredPosition = modeTextPosition;
+        if (infoText.SceneObject.RectTransform is { } info) info.AnchoredPosition = infoTextPosition;
+        if (intelButton.SceneObject.RectTransform is { } intel) intel.AnchoredPosition = intelButtonPosition;
         if (infoText != null) infoText.FontSize = infoTextFontSize;
-        levelFillBar?.SceneObject.SetActive(false);
+        levelFillBar.SceneObject.SetActive(false);
     }
 
     private bool ShowLevelCompleteLayout(GameState state)
@@ -144,7 +162,7 @@ public sealed partial class InGameManu : Component, IInGameMenu
         int level = state.gameConfig.level;
         if (level > gameData.MaxUnlockLevel)
         {
-            if (gameModeText?.SceneObject.RectTransform is { } mode) mode.AnchoredPosition = modeTextPosition - new Vector2(0, CompleteModeTextDrop);
+            if (gameModeText.SceneObject.RectTransform is { } mode) mode.AnchoredPosition = modeTextPosition - new Vector2(0, CompleteModeTextDrop);
         }
         else if (levelFillBar != null)
         {
@@ -160,7 +178,7 @@ public sealed partial class InGameManu : Component, IInGameMenu
             infoText.FontSize = CompleteInfoFontSize;
         }
         ShowButtons(state);
-        mainCanvas?.SetActive(true);
+        mainCanvas.SetActive(true);
         return true;
     }
 
@@ -170,14 +188,14 @@ public sealed partial class InGameManu : Component, IInGameMenu
         if (titleText != null) titleText.Value = title;
         if (infoText != null) infoText.Value = info;
         ShowButtons(state);
-        mainCanvas?.SetActive(true);
+        mainCanvas.SetActive(true);
     }
 
     private void ShowButtons(GameState state)
     {
-        nextLevelButton?.SceneObject.SetActive(state.levelComplete);
-        resumeGameButton?.SceneObject.SetActive(state.isPaused);
-        restartGameButton?.SceneObject.SetActive(!state.levelComplete);
+        nextLevelButton.SceneObject.SetActive(state.levelComplete);
+        resumeGameButton.SceneObject.SetActive(state.isPaused);
+        restartGameButton.SceneObject.SetActive(!state.levelComplete);
     }
 
     /// <summary>Offered after an early level came easily (it was completed), when skipping would take the player further than they have been.</summary>
@@ -260,7 +278,7 @@ public sealed partial class InGameManu : Component, IInGameMenu
         stats.levelReached = Math.Max(stats.levelReached, SkipTarget(CurrentState.gameConfig.level));
         App.SaveStats();
         if (infoText != null) infoText.Value = "3 levels skipped";
-        skipLevelsButton?.SceneObject.SetActive(false);
+        skipLevelsButton.SceneObject.SetActive(false);
     }
 
     private void OnIntel()
@@ -268,7 +286,7 @@ public sealed partial class InGameManu : Component, IInGameMenu
         var intel = FindLevelIntel(CurrentState.gameConfig.level);
         if (intel == null) return;
         Analytics.Service.CustomEvent("show_intel", AParams.Get("scene", ScreenName, "intel", intel.Name));
-        intelUI?.ShowIntel(intel);
+        intelUI.ShowIntel(intel);
     }
 
     private void OnBackToGame() => Show(CurrentState, lastTitleText, lastInfoText, false);

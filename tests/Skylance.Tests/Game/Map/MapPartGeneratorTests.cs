@@ -131,7 +131,7 @@ public sealed class MapPartGeneratorTests : IDisposable
         Assert.Equal((180f, 180f, 0f, 2f), (shield.ArcAngle, shield.Rotation, shield.RotationSpeed, shield.Radius));
     }
 
-    private MapHelper.SpawnRecord Placed(MapHelper.SpawnKind kind) => Assert.Single(spawns, s => s.kind == kind);
+    private MapHelper.SpawnRecord Placed(string kind) => Assert.Single(spawns, s => s.kind == kind);
 
     private static LaserGateController LastGate()
     {

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text;
+using Skylance.Content.Templates;
 using Skylance.Game.Data;
 using Skylance.Game.Map;
 using Skylance.Game.Run;
@@ -16,9 +17,9 @@ namespace Skylance.Tests.Game.Map;
 public sealed class SpawnSequenceTests
 {
     [Theory]
-    [InlineData(1, 13152701660007101617UL)]
-    [InlineData(25, 1142374441241139937UL)]
-    [InlineData(60, 9450156052350385115UL)]
+    [InlineData(1, Level1)]
+    [InlineData(25, 6027665372961825450UL)]
+    [InlineData(60, 17874793664107488439UL)]
     public void The_same_level_spawns_the_same_sequence(int level, ulong expected)
     {
         var (first, count) = Record(level);
@@ -28,16 +29,37 @@ public sealed class SpawnSequenceTests
         Assert.Equal(expected, first);
     }
 
+    private const ulong Level1 = 2301780724233108156UL;
+
+    /// <summary>Copies that spin, smoke and draw as their pool fills, in numbers, and a kind of the test's own placing its objects.</summary>
+    [Fact]
+    public void New_pools_and_kinds_change_no_spawn_of_the_others()
+    {
+        var kinds = MapObjectKinds.All.Append(Spinners.Kind).Append(Spinners.PlacedKind).ToList();
+        int placed = 0;
+        var (hash, _) = Record(GameHelper.LevelConfig(1), kinds, r => placed += r.pool == Spinners.PlacedKind.Pool ? 1 : 0);
+        Assert.Equal(Level1, hash);
+        Assert.InRange(placed, 10, 1000);
+    }
+
     private static (ulong hash, int count) Record(int level) => Record(GameHelper.LevelConfig(level));
 
-    /// <summary>The hash of what the map of <paramref name="config"/> spawns in its first minute, and how many spawns it counts.</summary>
-    internal static (ulong hash, int count) Record(GameConfig config)
+    /// <summary>
+    /// The hash of what the map of <paramref name="config"/> spawns in its first minute, and how many spawns it counts;
+    /// spawns of the tests' own kinds go to <paramref name="other"/> instead.
+    /// </summary>
+    internal static (ulong hash, int count) Record(GameConfig config, IEnumerable<MapObjectKind>? kinds = null, Action<MapHelper.SpawnRecord>? other = null)
     {
-        using var run = new RunFixture(config);
+        using var run = new RunFixture(config, kinds: kinds);
         var text = new StringBuilder();
         int count = 0;
         MapHelper.Spawned += r =>
         {
+            if (r.pool.StartsWith(Spinners.Prefix, StringComparison.Ordinal))
+            {
+                other?.Invoke(r);
+                return;
+            }
             count++;
             text.Append(r.kind).Append('|').Append(r.pool).Append('|')
                 .Append(Hundredths(r.position.X)).Append('|').Append(Hundredths(r.position.Y)).Append(';');

@@ -1,4 +1,5 @@
 using Skylance.Content.Scenes;
+using Skylance.Content.Templates;
 using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
 using Skylance.Game.Run;
@@ -14,14 +15,16 @@ namespace Skylance.Tests.Game.Run;
 public sealed class RunFixture : IDisposable
 {
     /// <param name="beforeLoad">Runs in the fresh engine context before the scene is built, to change the player's choices.</param>
-    public RunFixture(GameConfig config, int width = 540, int height = 960, bool autoplay = false, IAudioDevice? audio = null, Action? beforeLoad = null)
+    /// <param name="kinds">The map object kinds the scene pools, the game's own when null.</param>
+    public RunFixture(GameConfig config, int width = 540, int height = 960, bool autoplay = false, IAudioDevice? audio = null, Action? beforeLoad = null,
+        IEnumerable<MapObjectKind>? kinds = null)
     {
         Host = new HeadlessHost(1f / 60f, width, height);
         AutoplayPointer.Enabled = autoplay;
         if (audio != null) Engine.Current.GetModule<AudioModule>().Device = audio;
         beforeLoad?.Invoke();
         GameConfigSO.Shared.config = config;
-        SceneManager.AddScene(GameScene.Name, GameScene.Build);
+        SceneManager.AddScene(GameScene.Name, kinds == null ? GameScene.Build : scene => GameScene.Build(scene, kinds));
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.LoadScene(GameScene.Name);
         Host.Step();

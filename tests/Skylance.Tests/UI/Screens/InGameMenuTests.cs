@@ -238,4 +238,17 @@ public sealed class InGameMenuTests
         Assert.True(run.State.gameEnded);
         Assert.Equal(1, run.State.gameConfig.level);
     }
+
+    [Fact]
+    public void The_built_menu_is_wired_and_an_unset_field_is_named_when_checked()
+    {
+        using var run = MenuRun.Level(1);
+        var menu = run.Menu;
+        menu.CheckWiring();
+        menu.intelUI = null!;
+        menu.backToGameButtons = [menu.mainMenuButton, null!];
+        var e = Assert.Throws<InvalidOperationException>(menu.CheckWiring);
+        Assert.StartsWith("The in-game menu is not wired: ", e.Message);
+        Assert.Equal(["backToGameButtons", "intelUI"], e.Message[31..^1].Split(", ").Order());
+    }
 }
