@@ -35,6 +35,7 @@ public sealed class FolderCycleTests
 
     [Theory]
     [InlineData("Game/Run", "UI/Screens")] // the run speaks to its menu through an interface it owns
+    [InlineData("Game/Run", "Game/Obstacles")] // the run owns what its weapon shoots and what ends it; obstacles implement that
     [InlineData("Core/Coroutines", "App")] // the service base the event buses derive from lives in Core
     [InlineData("UI/Framework", "Services")] // the audio manager lives in Core, the menu's initializer with the screens
     public void Folders_that_once_used_each_other_no_longer_do(string lower, string upper)
