@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skylance.Platform.Rendering;
 
 namespace Skylance.Platform;
@@ -24,9 +25,13 @@ public static class Engine
     [ThreadStatic] private static EngineContext? onThisThread;
 
     /// <summary>The running context. A host makes one; using the engine before that is an error.</summary>
-    public static EngineContext Current => onThisThread ?? throw new InvalidOperationException("No engine context: create a host first.");
+    public static EngineContext Current => onThisThread ?? NoContext();
 
     public static bool HasContext => onThisThread != null;
+
+    // Out of line, so the read above stays small enough to inline into every facade.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static EngineContext NoContext() => throw new InvalidOperationException("No engine context: create a host first.");
 
     /// <summary>
     /// Makes a fresh context current: a new game, since every class-wide instance keeps its state in
