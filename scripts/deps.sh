@@ -17,8 +17,9 @@ apt_install_missing() {
 }
 
 # The window tests: a virtual display with Mesa's software OpenGL, key presses from outside, the
-# fonts the game draws with, and what raylib's window code opens at run time (X11 libraries, libGL).
-WINDOW_TEST_PACKAGES=(xvfb xauth libgl1 libglx-mesa0 libgl1-mesa-dri xdotool fontconfig fonts-dejavu-core
+# fonts the game draws with, what raylib's window code opens at run time (X11 libraries, libGL), and
+# xprop to read the window's icons.
+WINDOW_TEST_PACKAGES=(xvfb xauth x11-utils libgl1 libglx-mesa0 libgl1-mesa-dri xdotool fontconfig fonts-dejavu-core
     libx11-6 libxcursor1 libxrandr2 libxinerama1 libxi6)
 
 # What the game opens when it plays: the window system's and OpenGL's libraries, a font, and the sound

@@ -1,6 +1,7 @@
 #!/usr/bin/env bash
 # Publishes self-contained single-file builds of Skylance for Linux, Windows and macOS (Apple silicon)
-# into one folder per system under OUT (default dist/), and prints each build's size.
+# into one folder per system under OUT (default dist/), and prints each build's size. The game's icon,
+# drawn by the Linux build (--export-icons), goes to OUT/icons; the Windows build carries it.
 #   ./scripts/publish.sh [OUT]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -15,15 +16,21 @@ for rid in linux-x64 win-x64 osx-arm64; do
     dir="$out/$rid"
     rm -rf "$dir"
     echo "Publishing $rid ..."
+    icon=()
+    [ "$rid" = win-x64 ] && icon=("-p:ApplicationIcon=$(realpath "$out/icons/skylance.ico")")
     dotnet publish src/Skylance.Desktop -c Release -r "$rid" --self-contained true \
         -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true -p:EnableCompressionInSingleFile=true \
-        -p:DebugType=none -p:DebugSymbols=false -o "$dir" -v quiet -nologo
+        -p:DebugType=none -p:DebugSymbols=false "${icon[@]}" -o "$dir" -v quiet -nologo
     # A single-file build carries everything inside it; it runs under any name.
     exe=Skylance.Desktop; name=skylance
     [ "$rid" = win-x64 ] && exe=Skylance.Desktop.exe && name=Skylance.exe
     [ "$rid" = osx-arm64 ] && name=Skylance
     mv "$dir/$exe" "$dir/$name"
     rm -f "$dir"/*.pdb
+    if [ "$rid" = linux-x64 ]; then
+        rm -rf "$out/icons"
+        "$dir/$name" --export-icons "$out/icons" >/dev/null
+    fi
 done
 
 echo

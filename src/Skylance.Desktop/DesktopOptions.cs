@@ -19,6 +19,8 @@ public sealed record DesktopOptions
     public bool Mute { get; init; }
     public bool NoAnalytics { get; init; }
     public int Width { get; init; } = 540;
+    /// <summary>"--size" was given: the window is that size, and the stored one is neither taken nor replaced.</summary>
+    public bool SizeGiven { get; init; }
     public int Height { get; init; } = 960;
     public bool BenchFps { get; init; }
     /// <summary>"--help" was given: print <see cref="HelpText"/> and do nothing else.</summary>
@@ -35,6 +37,8 @@ public sealed record DesktopOptions
     public string? Secondary { get; init; }
     /// <summary>The full path of a replay to play back (null: none).</summary>
     public string? ReplayPath { get; init; }
+    /// <summary>Write the game's icon files into this directory and exit (null: play).</summary>
+    public string? ExportIconsDirectory { get; init; }
 
     /// <summary>The highest level "--level" accepts.</summary>
     public const int MaxLevel = 9999;
@@ -59,11 +63,14 @@ public sealed record DesktopOptions
             (ref DesktopOptions o, string? _) => { o = o with { Mute = true }; return null; }),
         new("--no-analytics", null, "record no analytics events (as SKYLANCE_ANALYTICS=off does)",
             (ref DesktopOptions o, string? _) => { o = o with { NoAnalytics = true }; return null; }),
-        new("--size", "WxH", "the window's size in pixels, any aspect (540x960 by default)",
+        new("--size", "WxH", "the window's size in pixels, any aspect up to 8192 a side and 7680x4320 in all (540x960 by default)",
             (ref DesktopOptions o, string? size) =>
             {
                 if (!TrySize(size, out int w, out int h)) return "--size needs WIDTHxHEIGHT, for example 540x960";
-                o = o with { Width = w, Height = h };
+                // Each frame's pictures are kept at the window's size: one far beyond any screen would take gigabytes.
+                if (w > MaxSide || h > MaxSide || (long)w * h > MaxPixels)
+                    return $"--size {w}x{h} is larger than any screen (at most {MaxSide} pixels a side and 7680x4320 in all)";
+                o = o with { Width = w, Height = h, SizeGiven = true };
                 return null;
             }),
         new("--screenshot", "FILE", "save the last frame to FILE (a .png) and exit; 60 frames unless --frames says otherwise",
@@ -124,6 +131,13 @@ public sealed record DesktopOptions
             {
                 if (!TryFullPath(file, out string? full)) return "--replay needs a replay file";
                 o = o with { ReplayPath = full };
+                return null;
+            }),
+        new("--export-icons", "DIR", "write the game's icon into DIR (PNGs of 16 to 1024 pixels, an .ico and an .icns) and exit; no window opens",
+            (ref DesktopOptions o, string? dir) =>
+            {
+                if (!TryFullPath(dir, out string? full)) return "--export-icons needs a directory";
+                o = o with { ExportIconsDirectory = full };
                 return null;
             }),
         new("--help", null, "print these options and exit",
@@ -233,13 +247,15 @@ public sealed record DesktopOptions
 
     private static string Ids(IReadOnlyList<UnlockEntry> items) => string.Join(", ", items.Select(e => e.Id));
 
+    /// <summary>The largest window: an 8K screen's pixels, in any aspect up to this side.</summary>
+    private const int MaxSide = 8192;
+    private const long MaxPixels = 7680L * 4320;
+
     private static bool TrySize(string? text, out int width, out int height)
     {
         width = height = 0;
         if (text == null) return false;
         int x = text.AsSpan().IndexOfAny('x', 'X');
-        return x > 0
-            && TryPositive(text[..x], out width) && TryPositive(text[(x + 1)..], out height)
-            && width <= 16384 && height <= 16384;
+        return x > 0 && TryPositive(text[..x], out width) && TryPositive(text[(x + 1)..], out height);
     }
 }

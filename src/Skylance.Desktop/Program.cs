@@ -1,6 +1,7 @@
 using Skylance.Adapters.Urls;
 using Skylance.App;
 using Skylance.Content;
+using Skylance.Content.Icons;
 using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
 using Skylance.Game.Run;
@@ -24,6 +25,9 @@ public static class Program
 {
     private const int CannotStart = RaylibHost.CannotStart;
 
+    // Before the writers are taken: a windowed program on Windows joins the terminal it was started from.
+    private static readonly bool JoinedConsole = ParentConsole.Attach();
+
     // Taken before anything else: while the sound device is probed the native standard error points
     // elsewhere, and these writers keep their own copy of the real one.
     private static readonly TextWriter Output = Console.Out, Errors = Console.Error;
@@ -42,6 +46,7 @@ public static class Program
             Output.Write(DesktopOptions.HelpText);
             return 0;
         }
+        if (options.ExportIconsDirectory != null) return ExportIcons(options.ExportIconsDirectory);
 
         string dataDirectory = options.DataDirectory ?? ApplicationPaths.DataDirectory;
         var run = RunToStart(options);
@@ -67,6 +72,7 @@ public static class Program
             return CannotStart;
         }
 
+        ScratchLeftovers.Remove(Path.GetTempPath(), RaylibHost.ScratchFolderPrefix, RaylibHost.ScratchLockName);
         var host = new RaylibHost(new HostOptions
         {
             // A replay opens the window at the size its run began with: the view and the taps depend on it.
@@ -77,6 +83,7 @@ public static class Program
             ScreenshotDirectory = dataDirectory,
             BenchFps = options.BenchFps,
             PointerSource = options.Autoplay ? AutoplayPointer.Feed : null,
+            WindowIcons = [.. AppIcons.WindowSizes.Select(AppIcons.Texture)],
         });
         using var audio = new RaylibAudioDevice();
         return host.Run(() =>
@@ -99,8 +106,24 @@ public static class Program
                 PrimaryAbility = options.Ability,
                 SecondaryAbility = options.Secondary,
                 Replay = replay,
+                // Scripted runs (a frame count, a frame-rate run) leave the player's window alone too.
+                RestoreWindow = !options.SizeGiven && options.Frames == 0 && !options.BenchFps,
             });
         });
+    }
+
+    private static int ExportIcons(string directory)
+    {
+        try
+        {
+            foreach (string file in AppIcons.Export(directory)) Output.WriteLine(file);
+            return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Errors.WriteLine($"Skylance: could not write the icons into {directory}: {e.Message}");
+            return 1;
+        }
     }
 
     /// <summary>The run "--level N" or "--endless easy|hard" asks for, or null for the main menu.</summary>

@@ -4,17 +4,23 @@ namespace Skylance.Platform.Raylib;
 /// raylib's own F12 capture, compiled into its native library, writes "screenshotNNN.png" into the
 /// working directory beside the game's screenshot, and overwrites such files left by an earlier run.
 /// While the window is open the working directory is therefore a private scratch folder, and what
-/// raylib leaves there is swept away; the player's own folder is never written to.
+/// raylib leaves there is swept away; the player's own folder is never written to. The folder holds
+/// a lock file for as long as it is in use, so a later start can tell the folder of a game that was
+/// killed (and remove it) from one of a game still running.
 /// </summary>
 internal sealed class CaptureFolder : IDisposable
 {
     private readonly string? previous;
     private readonly string? folder;
+    private readonly FileStream? inUse;
 
-    private CaptureFolder(string? previous, string? folder)
+    private CaptureFolder(string? previous, string? folder, FileStream? inUse)
     {
         this.previous = previous;
         this.folder = folder;
+        this.inUse = inUse;
+        // Environment.Exit (the display went away) skips the callers' finally blocks, not this.
+        if (folder != null) AppDomain.CurrentDomain.ProcessExit += OnProcessExit;
     }
 
     /// <summary>The working directory before the window took it over.</summary>
@@ -26,13 +32,14 @@ internal sealed class CaptureFolder : IDisposable
         try
         {
             // Made owner-only on Unix.
-            string folder = Directory.CreateTempSubdirectory("skylance-").FullName;
+            string folder = Directory.CreateTempSubdirectory(RaylibHost.ScratchFolderPrefix).FullName;
+            var inUse = new FileStream(Path.Combine(folder, RaylibHost.ScratchLockName), FileMode.CreateNew, FileAccess.ReadWrite, FileShare.None);
             Directory.SetCurrentDirectory(folder);
-            return new CaptureFolder(previous, folder);
+            return new CaptureFolder(previous, folder, inUse);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return new CaptureFolder(previous, null);
+            return new CaptureFolder(previous, null, null);
         }
     }
 
@@ -50,9 +57,13 @@ internal sealed class CaptureFolder : IDisposable
         }
     }
 
+    private void OnProcessExit(object? sender, EventArgs e) => Dispose();
+
     public void Dispose()
     {
         if (folder == null) return;
+        AppDomain.CurrentDomain.ProcessExit -= OnProcessExit;
+        inUse?.Dispose();
         try
         {
             if (previous != null && Directory.Exists(previous)) Directory.SetCurrentDirectory(previous);

@@ -13,7 +13,7 @@ internal sealed unsafe partial class FrameRenderer
         if (clipping) RL.EndScissorMode();
         if (on)
         {
-            RL.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y),
+            RL.BeginScissorMode((int)MathF.Floor(clip.X) + clipOffsetX, (int)MathF.Floor(clip.Y),
                 Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
         }
         clipping = on;

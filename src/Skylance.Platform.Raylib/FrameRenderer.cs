@@ -32,6 +32,14 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     // World to window mapping of the frame being drawn.
     private Vector2 cameraPosition;
     private float pixelsPerUnit, halfWidth, halfHeight;
+    // A mirrored copy of the sky beside the column: world x is flipped and moved before the mapping.
+    private float worldXSign = 1f, worldXShift;
+    private PlayColumn column;
+    private int clipOffsetX;
+    private float dpiScale = 1f;
+
+    /// <summary>How dark the side areas are made (alpha of black over them).</summary>
+    private const int SideShade = 140;
 
     public FrameRenderer(FontSet fonts) => this.fonts = fonts;
 
@@ -52,20 +60,37 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         clipping = false;
         batchTexture = NoTexture;
         DrawCalls = 0;
+        column = frame.Column;
+        // On a high-DPI display the window's pixels are several of the screen's: art is picked for those.
+        dpiScale = MathF.Max(1f, RL.GetWindowScaleDPI().X);
+        bool sides = frame.WindowWidth > column.Width;
 
         if (camera.Valid && frame.ScreenHeight > 0)
         {
             cameraPosition = camera.Position;
             pixelsPerUnit = frame.ScreenHeight / (2f * camera.OrthographicSize);
-            halfWidth = frame.ScreenWidth * 0.5f;
+            halfWidth = column.X + column.Width * 0.5f;
             halfHeight = frame.ScreenHeight * 0.5f;
             foreach (ref readonly var item in frame.World)
             {
-                if (item.Kind == DrawKind.Sprite) DrawSprite(item);
-                else if (item.Kind == DrawKind.Triangles) DrawTriangles(item, frame.Vertices, world: true);
+                if (!sides) DrawWorldItem(item, frame.Vertices);
+                else if (item.SideFill == SideFill.Mirror) DrawMirrored(item, frame);
+                else
+                {
+                    // Only scenery reaches past the column: the game's objects are cut at its edges.
+                    SetClip(item.SideFill == SideFill.None, ColumnClip(0));
+                    DrawWorldItem(item, frame.Vertices);
+                }
             }
         }
+        if (sides) DimSides(frame);
 
+        // The UI is laid out in the column's pixels; its clips are too, and the scissor is not moved by the matrix.
+        SetClip(false, default);
+        clipOffsetX = column.X;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(column.X, 0f, 0f);
         foreach (ref readonly var item in frame.UI)
         {
             SetClip(item.HasClip, item.Clip);
@@ -79,11 +104,61 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         }
         SetClip(false, default);
         SetMaterial(null, default);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.PopMatrix();
+        clipOffsetX = 0;
         texts.EndFrame();
     }
 
+    private void DrawWorldItem(in DrawItem item, ReadOnlySpan<Vertex> vertices)
+    {
+        if (item.Kind == DrawKind.Sprite) DrawSprite(item);
+        else if (item.Kind == DrawKind.Triangles) DrawTriangles(item, vertices, world: true);
+    }
+
+    /// <summary>
+    /// The item in the column and in copies side by side until the window is full, each cut to its own
+    /// column-wide tile; the odd copies are mirrored about the tile edge they share with their neighbour.
+    /// </summary>
+    private void DrawMirrored(in DrawItem item, FrameList frame)
+    {
+        int reach = (column.X + column.Width - 1) / column.Width;
+        float tileWidth = column.Width / pixelsPerUnit;
+        for (int k = -reach; k <= reach; k++)
+        {
+            SetClip(true, ColumnClip(k));
+            bool mirrored = (k & 1) != 0;
+            worldXSign = mirrored ? -1f : 1f;
+            worldXShift = mirrored ? 2f * cameraPosition.X + k * tileWidth : k * tileWidth;
+            if (!mirrored) DrawWorldItem(item, frame.Vertices);
+            else
+            {
+                var copy = item;
+                copy.FlipX = !copy.FlipX;
+                copy.Rotation = -copy.Rotation;
+                DrawWorldItem(copy, frame.Vertices);
+            }
+        }
+        worldXSign = 1f;
+        worldXShift = 0f;
+    }
+
+    /// <summary>The column's rectangle in the window, <paramref name="tile"/> column widths across.</summary>
+    private RectF ColumnClip(int tile) => new(column.X + tile * column.Width, 0, column.Width, column.Height);
+
+    /// <summary>The sides are scenery: darkened, so the column stands out.</summary>
+    private void DimSides(FrameList frame)
+    {
+        SetClip(false, default);
+        SetMaterial(null, default);
+        UseTexture(Rlgl.GetTextureIdDefault());
+        var shade = new RColor(0, 0, 0, SideShade);
+        RL.DrawRectangle(0, 0, column.X, frame.WindowHeight, shade);
+        RL.DrawRectangle(column.XMax, 0, frame.WindowWidth - column.XMax, frame.WindowHeight, shade);
+    }
+
     private Vector2 ToScreen(Vector2 world) => new(
-        halfWidth + (world.X - cameraPosition.X) * pixelsPerUnit,
+        halfWidth + (worldXSign * world.X + worldXShift - cameraPosition.X) * pixelsPerUnit,
         halfHeight - (world.Y - cameraPosition.Y) * pixelsPerUnit);
 
     private void DrawSprite(in DrawItem item)
@@ -144,7 +219,7 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     /// <summary>The GPU copy of a texture for a draw at <paramref name="scale"/> screen pixels per texel.</summary>
     private Texture2D GpuCopy(Texture texture, float scale)
     {
-        var handle = GpuTexture.Get(texture, scale, out bool flushed);
+        var handle = GpuTexture.Get(texture, scale * dpiScale, out bool flushed);
         if (flushed) batchTexture = NoTexture;
         return handle;
     }

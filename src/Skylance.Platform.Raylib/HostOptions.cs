@@ -1,3 +1,5 @@
+using Skylance.Platform.Rendering;
+
 namespace Skylance.Platform.Raylib;
 
 /// <summary>How the desktop window runs: its size, where screenshots go, and the scripted runs.</summary>
@@ -17,4 +19,6 @@ public sealed record HostOptions
     public bool BenchFps { get; init; }
     /// <summary>When set, starts each frame's input with this pointer instead of the mouse (the keys still come from the keyboard).</summary>
     public Action<InputState>? PointerSource { get; init; }
+    /// <summary>The window's icon at a few sizes (square RGBA pictures), from which the window system picks; none keeps the system's default.</summary>
+    public IReadOnlyList<Texture> WindowIcons { get; init; } = [];
 }

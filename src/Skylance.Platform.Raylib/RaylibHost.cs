@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Skylance.Platform.Rendering;
 using RL = Raylib_cs.Raylib;
@@ -29,12 +30,22 @@ public sealed class RaylibHost
     /// </summary>
     public const string FirstFrameMarkerVariable = "SKYLANCE_FIRST_FRAME_MARKER";
 
+    /// <summary>The start of the name of the scratch folder the window works in, in the temporary directory.</summary>
+    public const string ScratchFolderPrefix = "skylance-window-";
+    /// <summary>The file a scratch folder's game holds locked while it runs.</summary>
+    public const string ScratchLockName = "in-use.lock";
+
+    // Set by a signal's handler thread, read by the frame loop.
+    private static volatile bool terminationRequested;
+
     private readonly Action<FrameList> present;
     private FrameRenderer? renderer;
     private string? screenshotThisFrame;
     private string originalDirectory = "";
     private string? scriptedScreenshotError;
     private int appliedFrameRate = int.MinValue;
+    private readonly ColumnPointer mouse = new();
+    private bool borderless;
 
     public RaylibHost(HostOptions options)
     {
@@ -56,13 +67,19 @@ public sealed class RaylibHost
     {
         // raylib takes the working directory for its own captures when the window opens.
         using var captures = CaptureFolder.Enter();
+        // A polite kill (SIGTERM, or Ctrl+C in a terminal) ends the game as closing the window does: saved and tidied.
+        terminationRequested = false;
+        using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestTermination);
+        using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestTermination);
         originalDirectory = captures.OriginalDirectory;
         if (DisplayCheck.WhyNoWindow() is { } reason)
         {
             Log.Error($"could not open a window: {reason}.");
             return CannotStart;
         }
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // High-DPI: the window takes the monitor's scale and is drawn at the screen's own resolution (sharp
+        // text and art); the game keeps working in the window's logical pixels.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
         DisplayCheck.ExitWhenTheDisplayGoesAway();
         RaylibLog.OpenWindowOrExit(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);
         if (!RL.IsWindowReady())
@@ -72,6 +89,7 @@ public sealed class RaylibHost
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(120, 200);
+        WindowIcon.Set(Options.WindowIcons);
         Rlgl.DisableBackfaceCulling();
 
         // The context first: loading the fonts logs when it falls back to raylib's own font.
@@ -80,8 +98,9 @@ public sealed class RaylibHost
         var fonts = new FontSet();
         renderer = new FrameRenderer(fonts);
         ctx.TextMeasurer = fonts;
-        ctx.ScreenWidth = RL.GetScreenWidth();
-        ctx.ScreenHeight = RL.GetScreenHeight();
+        ctx.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+        var opened = RL.GetWindowPosition();
+        ctx.State<DisplayWindow>().Windowed = new WindowPlacement((int)opened.X, (int)opened.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
         try
         {
             start();
@@ -109,19 +128,20 @@ public sealed class RaylibHost
         int frames = 0;
         int warmUpFrames = Math.Max(MinWarmUpFrames, Options.Frames / 4);
         long allocatedAtStart = 0;
-        while (!RL.WindowShouldClose() && !ctx.QuitRequested)
+        while (!RL.WindowShouldClose() && !ctx.QuitRequested && !terminationRequested)
         {
             ApplyFrameRate();
-            RaylibInput.Read(ctx.Input, Options.PointerSource);
-            if (RL.IsKeyPressed(KeyboardKey.F11)) RL.ToggleBorderlessWindowed();
+            ctx.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
+            RaylibInput.Read(ctx.Input, ctx.Column, mouse, Options.PointerSource);
+            var display = ctx.State<DisplayWindow>();
+            if (RL.IsKeyPressed(KeyboardKey.F11)) display.Fullscreen = !display.Fullscreen;
+            ApplyDisplay(display);
             bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
             if (f12) screenshotThisFrame = NewScreenshotPath();
 
             bool last = Options.Frames > 0 && frames + 1 >= Options.Frames;
             if (last && Options.ScreenshotPath != null) screenshotThisFrame = Options.ScreenshotPath;
 
-            ctx.ScreenWidth = RL.GetScreenWidth();
-            ctx.ScreenHeight = RL.GetScreenHeight();
             ctx.HasFocus = RL.IsWindowFocused() && !RL.IsWindowMinimized();
             // The first frame has no measured time yet.
             float dt = frames == 0 ? 1f / 60f : RL.GetFrameTime();
@@ -152,6 +172,41 @@ public sealed class RaylibHost
         return ScreenshotFailed;
     }
 
+    private static void RequestTermination(PosixSignalContext signal)
+    {
+        signal.Cancel = true;
+        terminationRequested = true;
+    }
+
+    /// <summary>Takes a requested placement, goes to or from fullscreen as asked, and reports the windowed placement.</summary>
+    private void ApplyDisplay(DisplayWindow display)
+    {
+        if (display.Requested is { } wanted && !borderless)
+        {
+            int count = RL.GetMonitorCount();
+            Span<WindowPlacement> monitors = stackalloc WindowPlacement[Math.Clamp(count, 0, 16)];
+            for (int i = 0; i < monitors.Length; i++)
+            {
+                var at = RL.GetMonitorPosition(i);
+                monitors[i] = new WindowPlacement((int)at.X, (int)at.Y, RL.GetMonitorWidth(i), RL.GetMonitorHeight(i));
+            }
+            var p = WindowPlacement.OnMonitors(wanted, monitors);
+            RL.SetWindowSize(Math.Max(1, p.Width), Math.Max(1, p.Height));
+            RL.SetWindowPosition(p.X, p.Y);
+            display.Requested = null;
+        }
+        if (display.Fullscreen != borderless)
+        {
+            RL.ToggleBorderlessWindowed();
+            borderless = !borderless;
+        }
+        if (!borderless)
+        {
+            var at = RL.GetWindowPosition();
+            display.Windowed = new WindowPlacement((int)at.X, (int)at.Y, RL.GetScreenWidth(), RL.GetScreenHeight());
+        }
+    }
+
     private void ApplyFrameRate()
     {
         int rate = Options.BenchFps ? 0 : Time.TargetFrameRate;
@@ -175,7 +230,8 @@ public sealed class RaylibHost
         {
             // Read the finished picture before it is swapped away.
             Rlgl.DrawRenderBatchActive();
-            string? error = SaveScreenshot(screenshotThisFrame);
+            // F12's pictures are new files in the data directory: anything already at the name (a link) is never written through.
+            string? error = SaveScreenshot(screenshotThisFrame, replace: screenshotThisFrame == Options.ScreenshotPath);
             // The scripted one decides the exit code and is reported once, at the end.
             if (error != null && screenshotThisFrame == Options.ScreenshotPath) scriptedScreenshotError = error;
             else if (error != null) Log.Warning(error);
@@ -193,7 +249,7 @@ public sealed class RaylibHost
     }
 
     /// <summary>Writes the screen as a PNG file; returns why it could not, or null.</summary>
-    private static unsafe string? SaveScreenshot(string path)
+    private static unsafe string? SaveScreenshot(string path, bool replace)
     {
         byte[]? png = null;
         var image = RL.LoadImageFromScreen();
@@ -213,7 +269,7 @@ public sealed class RaylibHost
         {
             string? dir = Path.GetDirectoryName(Path.GetFullPath(path));
             if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-            File.WriteAllBytes(path, png);
+            using (var file = new FileStream(path, replace ? FileMode.Create : FileMode.CreateNew, FileAccess.Write)) file.Write(png);
             Log.Message($"Screenshot saved to {path}");
             return null;
         }

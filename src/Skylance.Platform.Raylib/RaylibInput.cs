@@ -20,7 +20,8 @@ internal static class RaylibInput
         (KeyCode.Right, KeyboardKey.Right),
     };
 
-    public static void Read(InputState input, Action<InputState>? pointerSource = null)
+    /// <summary>Reads this frame's input; the mouse counts only inside <paramref name="column"/> (a scripted pointer is in its pixels already).</summary>
+    public static void Read(InputState input, PlayColumn column, ColumnPointer mouse, Action<InputState>? pointerSource = null)
     {
         if (pointerSource != null)
         {
@@ -29,7 +30,8 @@ internal static class RaylibInput
         else
         {
             bool held = RL.IsMouseButtonDown(MouseButton.Left);
-            input.BeginFrame(RL.GetMousePosition(), held || RL.IsCursorOnScreen(), held);
+            var (position, hasPointer, pressed) = mouse.Map(column, RL.GetMousePosition(), held || RL.IsCursorOnScreen(), held);
+            input.BeginFrame(position, hasPointer, pressed);
         }
         input.SetScroll(RL.GetMouseWheelMove());
         foreach (var (key, device) in Keys)

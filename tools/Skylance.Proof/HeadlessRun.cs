@@ -5,6 +5,7 @@ using Skylance.Game.Data;
 using Skylance.Game.Run;
 using Skylance.Platform;
 using Skylance.Platform.Hosting;
+using Skylance.Proof.Human;
 
 namespace Skylance.Proof;
 
@@ -41,15 +42,24 @@ public sealed class HeadlessRun : IDisposable
 
     public GameState State => Manager.state;
 
+    /// <summary>A person's hand between the autoplayer and the game; null lets the autoplayer's finger through as it is.</summary>
+    public HumanHand? Hand { get; init; }
+
     /// <summary>Whether the run is over and its menu shows.</summary>
     public bool Ended => State.gameEnded && Manager.references.gameMenu!.SceneObject.ActiveSelf;
 
-    /// <summary>One frame with the autoplayer's finger where it is now.</summary>
+    /// <summary>One frame with the autoplayer's finger (or the hand it guides) where it is now.</summary>
     public void Step()
     {
         var pointer = AutoplayPointer.Current;
-        if (pointer.held) Host.PointerDown(pointer.position);
-        else Host.PointerUp(pointer.position);
+        var (position, held) = (pointer.position, pointer.held);
+        if (Hand != null)
+        {
+            Hand.Follow(pointer);
+            (position, held) = (Hand.Position, Hand.Held);
+        }
+        if (held) Host.PointerDown(position);
+        else Host.PointerUp(position);
         Host.Step();
     }
 

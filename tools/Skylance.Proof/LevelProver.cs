@@ -1,6 +1,7 @@
 using Skylance.Content.Catalogue;
 using Skylance.Game.Run;
 using Skylance.Platform.Hosting;
+using Skylance.Proof.Human;
 using Skylance.UI.Screens;
 
 namespace Skylance.Proof;
@@ -23,10 +24,13 @@ public static class LevelProver
         return all;
     }
 
-    public static LevelResult Play(int level, string loadout = DefaultLoadout)
+    /// <param name="hand">A person's hand the autoplayer guides, or null for the autoplayer's own finger.</param>
+    /// <param name="engineSeed">Seeds the engine's random source; null uses the level's seed. The map is always the level's.</param>
+    public static LevelResult Play(int level, string loadout = DefaultLoadout, HumanHand? hand = null, int? engineSeed = null)
     {
         var config = GameHelper.LevelConfig(level);
-        using var run = new HeadlessRun(config, config.randomSeed, loadout == DefaultLoadout ? null : loadout);
+        int seed = engineSeed ?? config.randomSeed;
+        using var run = new HeadlessRun(config, seed, loadout == DefaultLoadout ? null : loadout) { Hand = hand };
         var meter = new CloseCallMeter();
         int frames = (int)(TimeLimitSeconds / HeadlessRun.FrameDelta);
         for (int i = 0; i < frames && !run.Ended; i++)
@@ -38,7 +42,7 @@ public static class LevelProver
         string ending = !run.Ended ? "still flying when the time ran out"
             : s.levelComplete ? "finish line"
             : ((InGameManu)run.Manager.references.gameMenu!).infoText!.Value;
-        return new LevelResult(level, loadout, config.randomSeed, run.Ended && s.levelComplete, s.timePlayed, s.DistanceTravelled,
+        return new LevelResult(level, loadout, seed, run.Ended && s.levelComplete, s.timePlayed, s.DistanceTravelled,
             s.targetMapLength, s.shotsFired, s.Fuel, meter.ClosestGap, ending);
     }
 

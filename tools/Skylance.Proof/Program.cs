@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
+using Skylance.Proof.Human;
 
 namespace Skylance.Proof;
 
@@ -15,6 +16,7 @@ public static class Program
 {
     private const string Usage =
         "usage: Skylance.Proof levels [--from N] [--to N] [--loadout default|all|ID] [--out FILE]\n" +
+        "       Skylance.Proof human [--from N] [--to N] [--seeds N] [--pace typical|slow] [--out FILE]\n" +
         "       Skylance.Proof soak [--minutes N] [--seed N]\n" +
         "       Skylance.Proof fuzz-input [--events N] [--seed N]\n" +
         "       Skylance.Proof fuzz-saves [--files N] [--seed N]\n" +
@@ -39,6 +41,7 @@ public static class Program
             return args[0] switch
             {
                 "levels" => Levels(options),
+                "human" => HumanLevels(options),
                 "soak" => SoakVerb(options),
                 "fuzz-saves" => FuzzSaves(options),
                 "fuzz-input" => FuzzInput(options),
@@ -76,6 +79,37 @@ public static class Program
         float played = results.Sum(r => r.Seconds);
         Line(string.Create(CultureInfo.InvariantCulture, $"{results.Count} runs, {played / 60:F1} minutes of play in {clock.Elapsed.TotalSeconds:F0} s ({played / clock.Elapsed.TotalSeconds:F0} times real time)."));
         return results.All(r => r.Won) ? 0 : 1;
+    }
+
+    /// <summary>The levels played at a person's pace: a measurement, so it fails nothing (exit code 0).</summary>
+    private static int HumanLevels(Dictionary<string, string> options)
+    {
+        int first = Int(options, "from", 1), last = Int(options, "to", LevelProver.LastLevel), seeds = Math.Max(1, Int(options, "seeds", 5));
+        var model = HumanModel.Named(options.GetValueOrDefault("pace", HumanModel.Typical.Name));
+        using var file = options.TryGetValue("out", out var path) ? new StreamWriter(path) : null;
+        void Line(string text)
+        {
+            Out.WriteLine(text);
+            file?.WriteLine(text);
+        }
+        var clock = Stopwatch.StartNew();
+        Line($"Levels {first}-{last} played by the autoplayer's judgement through a human hand ({model.Describe()}), "
+            + $"{seeds} seeds a level (the hand's draws and the engine's random source; the map is the level's), a fresh player's loadout. "
+            + "Closest calls are the smallest gap between the ship's hit circle and anything deadly, in world units.");
+        Line("");
+        Line(HumanTable.Header);
+        var levels = new List<HumanLevelSummary>();
+        foreach (var s in HumanProver.PlayAll(first, last, model, seeds))
+        {
+            levels.Add(s);
+            Line(HumanTable.Row(s));
+        }
+        Line("");
+        foreach (var band in HumanTable.Bands(levels)) Line(band);
+        var runs = levels.SelectMany(s => s.Runs).ToList();
+        float played = runs.Sum(r => r.Seconds);
+        Error.WriteLine(string.Create(CultureInfo.InvariantCulture, $"{runs.Count} runs (and {levels.Count} of the autoplayer alone), {played / 60:F1} minutes of play in {clock.Elapsed.TotalSeconds:F0} s."));
+        return 0;
     }
 
     private static int SoakVerb(Dictionary<string, string> options)

@@ -29,7 +29,19 @@ public sealed class AudioMixerGroup : Asset
 
     public bool Mute { get; set; }
 
-    /// <summary>The gain a source routed here gets: the product of this group's and its parents' volumes.</summary>
+    private float level = 1f;
+
+    /// <summary>
+    /// The listener's own level for this bus, in [0, 1] (a volume slider), kept apart from
+    /// <see cref="Volume"/>, which snapshots move: both multiply.
+    /// </summary>
+    public float Level
+    {
+        get => level;
+        set => level = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>The gain a source routed here gets: the product of this group's and its parents' volumes and levels.</summary>
     public float EffectiveVolume
     {
         get
@@ -38,7 +50,7 @@ public sealed class AudioMixerGroup : Asset
             for (var g = this; g != null; g = g.Parent)
             {
                 if (g.Mute) return 0f;
-                v *= g.volume;
+                v *= g.volume * g.level;
             }
             return v;
         }

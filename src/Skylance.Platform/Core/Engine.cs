@@ -91,6 +91,8 @@ public static class Engine
         frame.Clear();
         frame.ScreenWidth = ctx.ScreenWidth;
         frame.ScreenHeight = ctx.ScreenHeight;
+        frame.WindowWidth = ctx.WindowWidth;
+        frame.WindowHeight = ctx.WindowHeight;
         for (int i = 0; i < ctx.Modules.Count; i++) ctx.Modules[i].CollectDraws(frame);
         frame.SortWorld();
         present?.Invoke(frame);

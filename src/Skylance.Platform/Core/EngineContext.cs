@@ -34,8 +34,45 @@ public sealed class EngineContext
     public System.Random CosmeticRandom { get; } = new();
 #pragma warning restore RS0030
     public ITextMeasurer TextMeasurer { get; set; } = ApproximateTextMeasurer.Instance;
+    /// <summary>Puts every shown text into the player's language; none shows texts as written.</summary>
+    public UI.ITextTranslator? Translator { get; set; }
+    /// <summary>The play column's size in pixels: what the game sees as the screen (<see cref="Screen"/>).</summary>
     public int ScreenWidth { get; set; } = 540;
     public int ScreenHeight { get; set; } = 960;
+
+    private int windowWidth, windowHeight;
+
+    /// <summary>The window around the play column, never smaller than it (the column when nothing else was said).</summary>
+    public int WindowWidth => Math.Max(windowWidth, ScreenWidth);
+    public int WindowHeight => Math.Max(windowHeight, ScreenHeight);
+
+    /// <summary>The play column in the window: centred, as wide and tall as the screen.</summary>
+    public PlayColumn Column => new((WindowWidth - ScreenWidth) / 2, ScreenWidth, ScreenHeight);
+
+    /// <summary>
+    /// Width over height of the screen. A screen 9:16 to the pixel (every column fitted into a wider
+    /// window is) counts as 9:16 exactly, so the world it shows is the reference phone's, 27 x 48 units,
+    /// whatever the rounding to pixels, and a replay played in a window of its column's size sees the same.
+    /// </summary>
+    public float ScreenAspect
+    {
+        get
+        {
+            if (ScreenWidth <= 0 || ScreenHeight <= 0) return 1f;
+            if (PlayColumn.IsNineBySixteen(ScreenWidth, ScreenHeight)) return PlayColumn.MaxAspect;
+            return ScreenWidth / (float)ScreenHeight;
+        }
+    }
+
+    /// <summary>The window's size as the host reports it; the screen becomes the play column it holds (<see cref="PlayColumn.Fit"/>).</summary>
+    public void SetWindowSize(int width, int height)
+    {
+        var column = PlayColumn.Fit(width, height);
+        windowWidth = Math.Max(1, width);
+        windowHeight = Math.Max(1, height);
+        ScreenWidth = column.Width;
+        ScreenHeight = column.Height;
+    }
     /// <summary>Whether the window has the focus and is not minimised, as the host reports it.</summary>
     public bool HasFocus { get; set; } = true;
     public bool InFrame { get; internal set; }

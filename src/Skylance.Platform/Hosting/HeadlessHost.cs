@@ -66,6 +66,9 @@ public sealed class HeadlessHost : IDisposable
         Context.ScreenHeight = height;
     }
 
+    /// <summary>A window of this size: the screen becomes the play column it holds (see <see cref="PlayColumn"/>).</summary>
+    public void ResizeWindow(int width, int height) => Context.SetWindowSize(width, height);
+
     // ---- scripted input (window pixels, y down) ----
 
     public void PointerMove(Vector2 screen) { pointer = screen; hasPointer = true; }

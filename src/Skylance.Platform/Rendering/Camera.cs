@@ -30,11 +30,7 @@ public sealed class Camera : Component
     /// <summary>Width over height of the window the camera draws into.</summary>
     public static float Aspect
     {
-        get
-        {
-            var ctx = Engine.Current;
-            return ctx.ScreenHeight > 0 && ctx.ScreenWidth > 0 ? ctx.ScreenWidth / (float)ctx.ScreenHeight : 1f;
-        }
+        get => Engine.Current.ScreenAspect;
     }
 
     /// <summary>The world rectangle the camera sees.</summary>

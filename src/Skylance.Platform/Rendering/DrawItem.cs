@@ -34,4 +34,6 @@ public struct DrawItem
     /// <summary>UI clipping in window pixels; active when <see cref="HasClip"/>.</summary>
     public RectF Clip;
     public bool HasClip;
+    /// <summary>For world items: what shows of it beside the play column.</summary>
+    public SideFill SideFill;
 }

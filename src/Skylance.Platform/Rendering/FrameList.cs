@@ -21,6 +21,12 @@ public sealed partial class FrameList
     public int TextCount { get; private set; }
     public int ScreenWidth { get; set; }
     public int ScreenHeight { get; set; }
+    /// <summary>The window around the play column (the screen): world and UI are drawn in the column, the sides get only scenery.</summary>
+    public int WindowWidth { get; set; }
+    public int WindowHeight { get; set; }
+
+    /// <summary>Where the play column stands in the window.</summary>
+    public PlayColumn Column => new((Math.Max(WindowWidth, ScreenWidth) - ScreenWidth) / 2, ScreenWidth, ScreenHeight);
 
     public ReadOnlySpan<DrawItem> World => world.AsSpan(0, WorldCount);
     public ReadOnlySpan<DrawItem> UI => ui.AsSpan(0, UICount);

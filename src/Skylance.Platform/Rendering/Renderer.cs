@@ -14,6 +14,9 @@ public abstract class Renderer : Component
     public int SortingLayer { get; set; }
     public int SortingOrder { get; set; }
 
+    /// <summary>What shows of it beside the play column in a wide window; by default nothing (it is cut at the column).</summary>
+    public SideFill SideFill { get; set; }
+
     /// <summary>The layer by name (see <see cref="SortingLayers"/>).</summary>
     public string SortingLayerName
     {
@@ -91,6 +94,7 @@ public abstract class Renderer : Component
         SortingLayer = SortingLayer,
         SortingOrder = SortingOrder,
         Depth = depth,
+        SideFill = SideFill,
         Material = material,
         Texture = material?.MainTexture,
         // The material's colour tints everything the renderer draws.

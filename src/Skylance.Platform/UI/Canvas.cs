@@ -39,6 +39,13 @@ public sealed class Canvas : Component
 
     public bool IsWorldSpace => RenderMode == CanvasRenderMode.WorldSpace;
 
+    /// <summary>
+    /// Lays out over the whole window, side areas included, instead of the play column, at the
+    /// column's scale (for what stands beside the game in a wide window). Window pixels left of the
+    /// column come out as negative screen x.
+    /// </summary>
+    public bool CoversWindow { get; set; }
+
     /// <summary>Window pixels per canvas unit; 1 for a world-space canvas, whose transform scales it.</summary>
     public float ScaleFactor
     {
@@ -72,6 +79,7 @@ public sealed class Canvas : Component
                 return new Vector2(MathF.Max(own.X, 1e-4f), MathF.Max(own.Y, 1e-4f));
             }
             float s = ScaleFactor;
+            if (CoversWindow) return new Vector2(Math.Max(1, Screen.WindowWidth) / s, Math.Max(1, Screen.Height) / s);
             return new Vector2(Math.Max(1, Screen.Width) / s, Math.Max(1, Screen.Height) / s);
         }
     }
@@ -91,19 +99,19 @@ public sealed class Canvas : Component
     public RectF CanvasToScreen(RectF r)
     {
         float s = ScaleFactor;
-        return new RectF(r.X * s, Math.Max(1, Screen.Height) - r.YMax * s, r.Width * s, r.Height * s);
+        return new RectF(r.X * s - LayoutLeft, Math.Max(1, Screen.Height) - r.YMax * s, r.Width * s, r.Height * s);
     }
 
     public Vector2 CanvasToScreen(Vector2 p)
     {
         float s = ScaleFactor;
-        return new Vector2(p.X * s, Math.Max(1, Screen.Height) - p.Y * s);
+        return new Vector2(p.X * s - LayoutLeft, Math.Max(1, Screen.Height) - p.Y * s);
     }
 
     public Vector2 ScreenToCanvas(Vector2 screen)
     {
         float s = ScaleFactor;
-        return new Vector2(screen.X / s, (Math.Max(1, Screen.Height) - screen.Y) / s);
+        return new Vector2((screen.X + LayoutLeft) / s, (Math.Max(1, Screen.Height) - screen.Y) / s);
     }
 
     /// <summary>The layout frame of any UI element, worked out from its canvas down.</summary>
@@ -146,6 +154,9 @@ public sealed class Canvas : Component
 
     /// <summary>The height the walker flips y against: the window's, or a world-space canvas's own.</summary>
     internal float LayoutHeight => IsWorldSpace ? Size.Y : Math.Max(1, Screen.Height);
+
+    /// <summary>The screen x of the canvas's left edge, negated: the column's place in the window for one that covers it.</summary>
+    internal float LayoutLeft => CoversWindow && !IsWorldSpace ? Screen.Column.X : 0f;
 
     internal void Collect(FrameList frame)
     {

@@ -14,6 +14,7 @@ internal readonly struct CanvasWalker
     private readonly FrameList? frame;
     private readonly float scale;
     private readonly float screenHeight;
+    private readonly float left;
 
     public CanvasWalker(Canvas canvas, FrameList? frame)
     {
@@ -21,12 +22,13 @@ internal readonly struct CanvasWalker
         this.frame = frame;
         scale = canvas.ScaleFactor;
         screenHeight = canvas.LayoutHeight;
+        left = canvas.LayoutLeft;
     }
 
     private RectF ToScreen(in LayoutFrame f)
     {
         var r = f.CanvasRect;
-        return new RectF(r.X * scale, screenHeight - r.YMax * scale, r.Width * scale, r.Height * scale);
+        return new RectF(r.X * scale - left, screenHeight - r.YMax * scale, r.Width * scale, r.Height * scale);
     }
 
     public void Draw(SceneObject obj, in LayoutFrame layout, float alpha, bool hasClip, RectF clip)

@@ -104,6 +104,7 @@ public sealed class KeyboardNavigation : EngineModule
     /// <summary>To the nearest reachable selectable whose centre lies that way; offsets across count double, ties go by reading order.</summary>
     private void Move(Vector2 direction)
     {
+        if (Focused != null && Focused.OnMove(direction)) return;
         if (Focused == null || !TryCenter(Focused, out var from))
         {
             Focus(Step(1));

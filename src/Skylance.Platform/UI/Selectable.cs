@@ -51,6 +51,9 @@ public abstract class Selectable : Component, IPointerEnterHandler, IPointerExit
     /// <summary>Enter on the focused selectable: what a click would do.</summary>
     public virtual void OnSubmit() { }
 
+    /// <summary>An arrow (or a pad's direction) while focused: true when the selectable used it itself (a slider steps), so the focus stays.</summary>
+    public virtual bool OnMove(System.Numerics.Vector2 direction) => false;
+
     protected internal override void Awake()
     {
         TargetGraphic ??= GetComponent<Graphic>();

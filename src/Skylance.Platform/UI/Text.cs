@@ -12,7 +12,7 @@ public sealed class Text : Graphic
 {
     private string value = "";
     private float fontSize = 40f;
-    private bool bold, wordWrap = true, richText = true;
+    private bool bold, wordWrap = true, richText = true, shrinkToFit;
     private float lineSpacing = 1.15f;
     private TextAlign alignment;
     private TextVerticalAlign verticalAlignment;
@@ -21,6 +21,9 @@ public sealed class Text : Graphic
     [NonSerialized] private bool dirty = true;
     [NonSerialized] private float laidWidth, laidHeight, laidScale;
     [NonSerialized] private ITextMeasurer? laidMeasurer;
+    [NonSerialized] private ITextTranslator? laidTranslator;
+    [NonSerialized] private int laidTranslation;
+    [NonSerialized] private string shown = "";
 
     /// <summary>The text as written, tags included. Null reads as empty.</summary>
     public string Value
@@ -35,11 +38,27 @@ public sealed class Text : Graphic
         }
     }
 
+    /// <summary>The text as shown: <see cref="Value"/> in the player's language (the context's translator's), once laid out.</summary>
+    public string Shown
+    {
+        get
+        {
+            _ = Layout;
+            return shown;
+        }
+    }
+
     /// <summary>Font size in canvas units.</summary>
     public float FontSize { get => fontSize; set => Set(ref fontSize, MathF.Max(0f, value)); }
     public bool Bold { get => bold; set => Set(ref bold, value); }
     public bool WordWrap { get => wordWrap; set => Set(ref wordWrap, value); }
     public bool RichText { get => richText; set => Set(ref richText, value); }
+    /// <summary>
+    /// A line too wide for the box is set smaller until it fits, down to <see cref="MinShrink"/> of its
+    /// size (for labels whose length differs by language); wrapped texts are never shrunk.
+    /// </summary>
+    public bool ShrinkToFit { get => shrinkToFit; set => Set(ref shrinkToFit, value); }
+    public const float MinShrink = 0.65f;
     /// <summary>Line height as a multiple of the line's largest font size.</summary>
     public float LineSpacing { get => lineSpacing; set => Set(ref lineSpacing, value); }
     public TextAlign Alignment { get => alignment; set => Set(ref alignment, value); }
@@ -74,13 +93,25 @@ public sealed class Text : Graphic
 
     private void EnsureLayout(float width, float height, float scale)
     {
-        var measurer = Engine.Current.TextMeasurer;
-        if (!dirty && width == laidWidth && height == laidHeight && scale == laidScale && ReferenceEquals(measurer, laidMeasurer)) return;
-        layout.Build(value, richText, fontSize * scale, bold, scale, width, height, alignment, verticalAlignment, wordWrap, lineSpacing, measurer);
+        var context = Engine.Current;
+        var measurer = context.TextMeasurer;
+        var translator = context.Translator;
+        int translation = translator?.Version ?? 0;
+        if (!dirty && width == laidWidth && height == laidHeight && scale == laidScale && ReferenceEquals(measurer, laidMeasurer)
+            && ReferenceEquals(translator, laidTranslator) && translation == laidTranslation) return;
+        shown = translator?.Translate(value) ?? value;
+        layout.Build(shown, richText, fontSize * scale, bold, scale, width, height, alignment, verticalAlignment, wordWrap, lineSpacing, measurer);
+        if (shrinkToFit && !wordWrap && layout.Size.X > width && width > 0f)
+        {
+            float shrink = MathF.Max(MinShrink, width / layout.Size.X);
+            layout.Build(shown, richText, fontSize * scale * shrink, bold, scale * shrink, width, height, alignment, verticalAlignment, wordWrap, lineSpacing, measurer);
+        }
         laidWidth = width;
         laidHeight = height;
         laidScale = scale;
         laidMeasurer = measurer;
+        laidTranslator = translator;
+        laidTranslation = translation;
         dirty = false;
     }
 

@@ -5,7 +5,7 @@ namespace Skylance.App;
 
 /// <summary>
 /// Before its first frame: starts the purchase service with the donation products (once per run) and
-/// hands the stored sound and music switches to the audio manager.
+/// hands the stored sound and music switches and the volume levels to the audio manager.
 /// </summary>
 public sealed class ApplicationInitializer : Component
 {
@@ -20,6 +20,7 @@ public sealed class ApplicationInitializer : Component
         if (audio == null) return;
         audio.enableSounds = settings.enableSounds;
         audio.EnableMusic = settings.enableMusic;
+        VolumeLevels.Apply(audio, settings);
     }
 
     private static void SetUpPurchases()

@@ -55,11 +55,14 @@ public sealed class ApplicationManager
 
             TryWrite(SettingsFileName, () => settingsData.GetData(true));
             var settings = Settings;
+            SavedRanges.Clamp(SettingsFileName, settings, SavedRanges.Settings);
+            DesktopSettings.Repair(settings);
             if (IsOlderThanThisVersion(settings.version)) settings.version = VersionText;
-            settings.launchCount++;
+            settings.launchCount = SavedRanges.SaturatingAdd(settings.launchCount, 1);
             SaveSettings();
 
             TryWrite(StatsFileName, () => statsData.GetData(true));
+            if (SavedRanges.Clamp(StatsFileName, Stats, SavedRanges.Stats)) TryWrite(StatsFileName, () => statsData.SaveData());
 
             PurchaseManager.ProductPurchased += OnProductPurchased;
             // However the game ends, what is in memory is written.
@@ -127,7 +130,7 @@ public sealed class ApplicationManager
     private void OnProductPurchased(object? sender, ProductPurchasedEventArgs args)
     {
         // Any donation silences the reminder for good; the product is not examined.
-        Settings.nextDonationReminderTime += DonationSilence;
+        Settings.nextDonationReminderTime = SavedRanges.SaturatingAdd(Settings.nextDonationReminderTime, DonationSilence);
         // Confirm only what was written: an unconfirmed purchase comes back at the next start and is saved then.
         if (SaveSettingsAndReport()) args.result = PurchaseProcessingResult.Complete;
     }

@@ -10,9 +10,9 @@ public sealed class DataDirectoryLock : IDisposable
 {
     public const string FileName = "skylance.lock";
 
-    private readonly FileStream file;
+    private readonly FileStream? file;
 
-    private DataDirectoryLock(FileStream file) => this.file = file;
+    private DataDirectoryLock(FileStream? file) => this.file = file;
 
     /// <summary>
     /// Takes the lock of <paramref name="directory"/>, which must exist; null when another process
@@ -23,6 +23,15 @@ public sealed class DataDirectoryLock : IDisposable
         string path = Path.Combine(directory, FileName);
         try
         {
+            // The lock is never written through: a link or a pipe at its name is replaced by a file.
+            if (RegularFile.AnythingAt(path) && !RegularFile.IsOwnPlainFile(path) && !PrivateFiles.IsMadeReadOnly(directory)) File.Delete(path);
+            if (PrivateFiles.IsMadeReadOnly(directory))
+            {
+                // Nothing is written to a folder the user made read-only, so copies beside each other
+                // can harm nothing; a lock file already there is still taken (reading is enough for that).
+                if (!RegularFile.IsOwnPlainFile(path)) return new DataDirectoryLock(null);
+                return new DataDirectoryLock(new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None));
+            }
             return new DataDirectoryLock(new FileStream(path, PrivateFiles.NewFile(FileMode.OpenOrCreate, FileAccess.ReadWrite)));
         }
         catch (IOException) when (File.Exists(path) && IsHeldByAnother(path))
@@ -49,5 +58,5 @@ public sealed class DataDirectoryLock : IDisposable
         return false;
     }
 
-    public void Dispose() => file.Dispose();
+    public void Dispose() => file?.Dispose();
 }

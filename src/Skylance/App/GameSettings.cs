@@ -26,6 +26,23 @@ public class GameSettings
     public TimeSpan nextDonationReminderTime = TimeSpan.FromMinutes(10);
     public int lastVisualSettingsOpenedLevel;
     public int lastAbilitySettingsOpenedLevel;
+    /// <summary>The language code the player chose ("de"); null for the system's language.</summary>
+    public string? language;
+
+    // The desktop's own choices, last: a file without them loads with these defaults, and a game
+    // that does not know them skips them.
+    /// <summary>Volume levels in percent, 0 to 100; the sound and music switches still mute.</summary>
+    public int masterVolume = DesktopSettings.FullVolume;
+    public int musicVolume = DesktopSettings.FullVolume;
+    public int effectsVolume = DesktopSettings.FullVolume;
+    /// <summary>Borderless fullscreen at the monitor's resolution.</summary>
+    public bool fullscreen;
+    /// <summary>The window's size when not fullscreen, in pixels; 0 when never saved.</summary>
+    public int windowWidth;
+    public int windowHeight;
+    /// <summary>The window's top-left corner on the desktop; null leaves the place to the system.</summary>
+    public int? windowX;
+    public int? windowY;
 
     [JsonIgnore]
     public Color ShipColor

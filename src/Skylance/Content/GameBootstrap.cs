@@ -34,14 +34,17 @@ public static class GameBootstrap
     ];
 
     /// <summary>
-    /// Makes the data directory ready for this process before anything opens: creates it, takes the
-    /// lock that keeps a second copy of the game out, and makes the directory and the game's files in
-    /// it the user's alone. Null, with the reason in <paramref name="problem"/>, when the game cannot
-    /// run on it; the lock is released when the result is disposed or the process ends.
+    /// Makes the data directory ready for this process before anything opens: refuses a folder others
+    /// own or share, creates it, takes the lock that keeps a second copy of the game out, makes the
+    /// directory and the game's files in it the user's alone and removes what interrupted writes left.
+    /// A folder the user made read-only stays so, and nothing is written to it. Null, with the reason in
+    /// <paramref name="problem"/>, when the game cannot run on it; the lock is released when the result
+    /// is disposed or the process ends.
     /// </summary>
     public static IDisposable? ClaimDataDirectory(string directory, out string? problem)
     {
-        problem = null;
+        problem = DataDirectoryCheck.WhyRefused(directory);
+        if (problem != null) return null;
         try
         {
             PrivateFiles.EnsureDirectory(directory);
@@ -51,13 +54,19 @@ public static class GameBootstrap
                 problem = $"the game is already running on the data directory \"{directory}\" (close that copy first, or give this one another --data-dir)";
                 return null;
             }
+            if (PrivateFiles.IsMadeReadOnly(directory))
+            {
+                Log.Warning($"The data directory \"{directory}\" is read-only: the game plays, but nothing is saved.");
+                return claim;
+            }
             try
             {
                 foreach (string file in Directory.EnumerateFiles(directory))
                 {
                     string name = Path.GetFileName(file);
-                    if (DataFiles.Any(d => name.StartsWith(d, StringComparison.Ordinal))) PrivateFiles.Restrict(file);
+                    if (OwnNames.Any(d => name.StartsWith(d, StringComparison.Ordinal))) PrivateFiles.Restrict(file);
                 }
+                Leftovers.Remove(directory);
             }
             catch
             {
@@ -72,6 +81,9 @@ public static class GameBootstrap
             return null;
         }
     }
+
+    /// <summary>Every name the game writes at the data directory's top, its rebuildable art included.</summary>
+    internal static IEnumerable<string> OwnNames => DataFiles.Append(ArtCache.FileName);
 
     public static void Start(LaunchSettings settings)
     {
@@ -88,7 +100,7 @@ public static class GameBootstrap
         if (settings.Replay != null) RunReplays.Play(settings.Replay);
         else RunReplays.RecordInto(ReplayLibrary.InDataDirectory(settings.DataDirectory));
         // Sounds are made when first wanted, and kept so that later starts load them instead.
-        AudioCatalogue.Cache ??= new AudioCache(Path.Combine(settings.DataDirectory, "cache", "audio"));
+        AudioCatalogue.Cache ??= new AudioCache(Path.Combine(settings.DataDirectory, Leftovers.CacheFolder, Leftovers.AudioFolder), settings.DataDirectory);
         if (settings.AudioDevice != null) Engine.Current.GetModule<AudioModule>().Device = settings.AudioDevice;
         ApplicationHelper.sendToBackground = settings.SendToBackground;
         Urls.Opener = settings.UrlOpener;
@@ -97,6 +109,10 @@ public static class GameBootstrap
         if (settings.Replay == null) Analytics.Service = new FileAnalyticsService(settings.DataDirectory);
         PurchaseManager.Service ??= new DesktopStoreService(settings.DataDirectory);
 
+        // Every text from here on shows in the player's language.
+        Adapters.Localization.Localization.Choose(settings.Replay == null ? ApplicationManager.Instance.Settings.language : null);
+
+        if (settings.RestoreWindow && settings.Replay == null) WindowSettings.Restore();
         // A replay brings the choices it was played with.
         if (settings.Replay == null) Equip(settings.PrimaryAbility, settings.SecondaryAbility);
 

@@ -34,6 +34,9 @@ public sealed record LaunchSettings
 
     public string? SecondaryAbility { get; init; }
 
+    /// <summary>Take the stored window (size, place, fullscreen) and keep it when the game closes; off when the command line chose the size.</summary>
+    public bool RestoreWindow { get; init; }
+
     /// <summary>A recorded run to play back at once (in place of <see cref="Run"/>); nothing is saved or recorded then.</summary>
     public ReplayFile? Replay { get; init; }
 }

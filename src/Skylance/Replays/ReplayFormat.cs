@@ -17,6 +17,8 @@ internal static class ReplayFormat
     public const int MaxTextLength = 256;
     /// <summary>The frames at their widest, with room for everything else.</summary>
     public const int MaxBodyLength = InputRecorder.MaxFrames * ReplayFrameCodec.MaxFrameLength + (1 << 16);
+    /// <summary>Above the difficulty of the highest level a record can reach.</summary>
+    private const float MaxDifficulty = 0.02f * SavedRanges.MaxLevel + 2f;
 
     public static byte[] WriteBody(ReplayFile replay)
     {
@@ -73,12 +75,16 @@ internal static class ReplayFormat
         };
         if (replay.config.daily != 0 && DailyRun.DayOf(replay.config.daily) == null) throw new InvalidDataException($"its daily run's day {replay.config.daily} is no date");
         if (replay.config.mode == GameMode.Level && replay.config.level < 1) throw new InvalidDataException($"level {replay.config.level}");
+        if (replay.config.level is < 0 or > SavedRanges.MaxLevel) throw new InvalidDataException($"level {replay.config.level} is beyond any run");
+        // A level's difficulty grows by 0.02 a level from about 1.3; the endless modes start lower.
+        if (replay.config.difficulty is < 0 or > MaxDifficulty) throw new InvalidDataException($"difficulty {replay.config.difficulty} is beyond any run");
         replay.mainSeed = r.ReadInt64();
         if (replay.mainSeed == 0) throw new InvalidDataException("its main seed is 0");
         replay.engineSeed = r.ReadInt32();
         replay.autoplay = r.ReadBoolean();
         replay.settings = ReadSettings(r);
         replay.statsBefore = ReadStats(r, format);
+        SavedRanges.Clamp("the replay's statistics", replay.statsBefore, SavedRanges.Stats);
         replay.start = ReadStart(r);
         replay.outcome = new ReplayOutcome
         {

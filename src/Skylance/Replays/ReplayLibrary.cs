@@ -8,7 +8,10 @@ namespace Skylance.Replays;
 /// The replays kept in the data directory's "replays" folder: the last <see cref="RecentRuns"/> runs
 /// ("run-" with the time of recording, oldest removed first) and, for good, the best run of each
 /// level and of each endless mode by score ("best-level-N", "best-easy", "best-hard"; a tie keeps
-/// the earlier run), and the best daily run of the latest day played ("best-daily"). Files are written whole or not at all and readable by the user only.
+/// the earlier run), and the best daily run of the latest day played ("best-daily"). Files are written
+/// whole or not at all and readable by the user only. The folder must be a real folder of the user's
+/// (a link to one elsewhere is refused, so neither pruning nor a deletion reaches outside the data
+/// directory), and only the game's own plain files in it are ever removed.
 /// </summary>
 public sealed class ReplayLibrary
 {
@@ -17,12 +20,15 @@ public sealed class ReplayLibrary
     public const string RunPrefix = "run-";
     public const string BestPrefix = "best-";
     public const int RecentRuns = 20;
-    private const string TemporarySuffix = ".tmp";
+    private readonly ISaveFileSystem files;
 
-    public ReplayLibrary(string directory)
+    public ReplayLibrary(string directory) : this(directory, SaveFileSystem.Instance) { }
+
+    internal ReplayLibrary(string directory, ISaveFileSystem files)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(directory);
         Directory = Path.GetFullPath(directory);
+        this.files = files;
     }
 
     /// <summary>The library in the given data directory.</summary>
@@ -33,10 +39,10 @@ public sealed class ReplayLibrary
     /// <summary>The kept runs, oldest first.</summary>
     public IReadOnlyList<string> RecentFiles()
     {
-        if (!System.IO.Directory.Exists(Directory)) return [];
-        var files = System.IO.Directory.GetFiles(Directory, RunPrefix + "*" + Extension);
-        Array.Sort(files, StringComparer.Ordinal);
-        return files;
+        if (!RegularFile.IsOwnPlainDirectory(Directory)) return [];
+        var found = System.IO.Directory.GetFiles(Directory, RunPrefix + "*" + Extension);
+        Array.Sort(found, StringComparer.Ordinal);
+        return found;
     }
 
     /// <summary>The most files the Replays screen reads: every best run of a long career and the recent runs fit.</summary>
@@ -53,7 +59,7 @@ public sealed class ReplayLibrary
         IEnumerable<string> files;
         try
         {
-            if (!System.IO.Directory.Exists(Directory)) return entries;
+            if (!RegularFile.IsOwnPlainDirectory(Directory)) return entries;
             files = System.IO.Directory.EnumerateFiles(Directory, "*" + Extension);
             foreach (string path in files)
             {
@@ -99,6 +105,7 @@ public sealed class ReplayLibrary
         if (!ours) throw new ArgumentException($"\"{path}\" is not a replay of this library", nameof(path));
         try
         {
+            if (!RegularFile.IsOwnPlainDirectory(Directory)) throw new IOException("the replays folder is not a real folder inside the data directory");
             File.Delete(full);
             return true;
         }
@@ -116,6 +123,21 @@ public sealed class ReplayLibrary
         return Path.Combine(Directory, BestPrefix + Tag(config) + Extension);
     }
 
+    /// <summary>The score of the kept best run of <paramref name="config"/>'s level or mode; null when none is kept or it cannot be read.</summary>
+    public int? BestScore(GameConfig config)
+    {
+        string best = BestFile(config);
+        if (!File.Exists(best)) return null;
+        try
+        {
+            return ReplayFile.Read(best).outcome.score;
+        }
+        catch (Exception e) when (e is ReplayFileException or IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
     /// <summary>
     /// Keeps a finished run: as the newest of the recent runs (dropping the oldest beyond
     /// <see cref="RecentRuns"/>) and as its level's best when it scored more than the kept best.
@@ -126,7 +148,8 @@ public sealed class ReplayLibrary
         ArgumentNullException.ThrowIfNull(replay);
         try
         {
-            PrivateFiles.EnsureDirectory(Directory);
+            if (RegularFile.IsLink(Directory)) throw new IOException("it is a link, and replays are kept only in a real folder inside the data directory");
+            files.CreateDirectory(Directory);
             byte[] bytes = replay.ToBytes();
             string path = NewRunPath(replay);
             WriteWhole(path, bytes);
@@ -157,21 +180,30 @@ public sealed class ReplayLibrary
         {
             string name = RunPrefix + at.ToString("yyyyMMdd-HHmmss-fff", CultureInfo.InvariantCulture) + "-" + Tag(replay.config) + Extension;
             string path = Path.Combine(Directory, name);
-            if (!File.Exists(path)) return path;
+            if (!RegularFile.AnythingAt(path)) return path;
             at = at.AddMilliseconds(1);
         }
     }
 
+    /// <summary>Removes the oldest runs beyond <see cref="RecentRuns"/>; only plain files of the user's count.</summary>
     private void DropOldRuns()
     {
-        var files = RecentFiles();
-        for (int i = 0; i < files.Count - RecentRuns; i++) File.Delete(files[i]);
+        var runs = RecentFiles().Where(RegularFile.IsOwnPlainFile).ToList();
+        for (int i = 0; i < runs.Count - RecentRuns; i++) files.Delete(runs[i]);
     }
+
+    /// <summary>
+    /// Removes what writes cut short left in the folder (the game's own temporary files, plain files of
+    /// the user's); call while holding the data directory. Never follows a link.
+    /// </summary>
+    public void RemoveLeftovers() => TemporaryFiles.RemoveLeftovers(Directory, name =>
+        (name.StartsWith(RunPrefix, StringComparison.Ordinal) || name.StartsWith(BestPrefix, StringComparison.Ordinal))
+        && name.Contains(Extension + ".", StringComparison.Ordinal));
 
     /// <summary>A kept best that is missing, unreadable or of another version is beaten by any run.</summary>
     private static bool BeatsKeptBest(ReplayFile replay, string best)
     {
-        if (!File.Exists(best)) return true;
+        if (!RegularFile.AnythingAt(best)) return true;
         try
         {
             var kept = ReplayFile.Read(best);
@@ -185,23 +217,5 @@ public sealed class ReplayLibrary
     }
 
     /// <summary>Writes beside the target, pushes it to the disk, then puts it in place in one step.</summary>
-    private static void WriteWhole(string path, byte[] bytes)
-    {
-        string temporary = path + TemporarySuffix;
-        try
-        {
-            using (var file = new FileStream(temporary, PrivateFiles.NewFile(FileMode.Create, FileAccess.Write)))
-            {
-                file.Write(bytes);
-                file.Flush(flushToDisk: true);
-            }
-            PrivateFiles.Restrict(temporary);
-            File.Move(temporary, path, overwrite: true);
-        }
-        catch
-        {
-            try { File.Delete(temporary); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
-            throw;
-        }
-    }
+    private void WriteWhole(string path, byte[] bytes) => WholeFile.Write(files, path, file => file.Write(bytes));
 }

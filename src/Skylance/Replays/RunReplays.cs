@@ -23,6 +23,9 @@ public static class RunReplays
     /// <summary>How the replay ended beside the recording; null until it ended.</summary>
     public static ReplayResult? Result => Session?.result;
 
+    /// <summary>The score of the kept best run of <paramref name="config"/>'s level or mode; null when none is kept (or runs are not kept).</summary>
+    public static int? BestScore(GameConfig config) => Session?.library?.BestScore(config);
+
     /// <summary>From now on, every finished run of this context is kept in <paramref name="library"/>.</summary>
     public static void RecordInto(ReplayLibrary library)
     {

@@ -28,16 +28,33 @@ public static partial class ApplicationHelper
     /// <summary>Starts a mail to the studio titled with the product name.</summary>
     public static void GiveFeedback() => SendMail(BuildSettings.FeedbackEmail, "[Contact] " + BuildSettings.ProductName);
 
+    // "Studio <a@b.org>": a name and the address in angle brackets, as mail programs write a sender.
+    private static readonly Regex NamedMailAddress = new(@"^[^<>]*<([^<>]+)>\s*$", RegexOptions.CultureInvariant);
+
     /// <summary>
     /// Starts a mail in the player's mail program. Subject and body are escaped, so no text in them can
-    /// add recipients or cut the mail short; the address must be a plain address.
+    /// add recipients or cut the mail short. The address must be a plain address, or one with a name
+    /// ("Studio &lt;a@b.org&gt;"), whose plain address is used; anything else is logged and no mail starts.
     /// </summary>
     public static void SendMail(string email, string subject, string body = "")
     {
-        if (email == null || !PlainMailAddress.IsMatch(email))
-            throw new ArgumentException($"\"{email}\" is not a plain e-mail address.", nameof(email));
-        Urls.Open(string.Format(MailAddressFormat, email,
+        string? address = PlainAddress(email);
+        if (address == null)
+        {
+            Log.Warning($"No mail is started: \"{email}\" is not a plain e-mail address.");
+            return;
+        }
+        Urls.Open(string.Format(MailAddressFormat, address,
             Uri.EscapeDataString(subject ?? ""), Uri.EscapeDataString(body ?? "")));
+    }
+
+    /// <summary>The bare address in <paramref name="email"/>, or null when it holds none that is safe to put in a mail address.</summary>
+    private static string? PlainAddress(string? email)
+    {
+        if (email == null) return null;
+        string trimmed = email.Trim();
+        if (NamedMailAddress.Match(trimmed) is { Success: true } named) trimmed = named.Groups[1].Value.Trim();
+        return PlainMailAddress.IsMatch(trimmed) ? trimmed : null;
     }
 
     /// <summary>A two-button prompt: the right button opens the rating page (<see cref="RateAndFeedbackResult.Rate"/>).</summary>

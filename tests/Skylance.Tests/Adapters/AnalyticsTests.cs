@@ -63,6 +63,23 @@ public sealed class AnalyticsTests : IDisposable
     }
 
     [Fact]
+    public void A_pipe_at_the_log_s_name_is_moved_aside_at_once_and_a_new_log_started()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var service = new FileAnalyticsService(dir);
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", [service.FilePath])) mkfifo.WaitForExit();
+
+        // On a thread of its own only so that a hang fails the test instead of stopping it.
+        var write = new Thread(() => { service.CustomEvent("a", null); service.CustomEvent("b", null); }) { IsBackground = true };
+        write.Start();
+
+        Assert.True(write.Join(TimeSpan.FromSeconds(20)), "the event waited for a reader of the pipe");
+        Assert.Equal(2, File.ReadAllLines(service.FilePath).Length);
+        Assert.False(Skylance.App.RegularFile.Is(service.FilePath + ".damaged"));
+        Assert.Single(Skylance.Platform.Log.Entries, e => e.Text.Contains("was not a plain file", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void AParams_keeps_argument_order_and_a_later_key_wins()
     {
         Assert.Equal(new[] { "a", "b", "c" }, AParams.Get("a", 1, "b", 2, "c", 3).Keys);

@@ -4,8 +4,8 @@ namespace Skylance.Tests.App;
 
 /// <summary>
 /// The real file system with one step of a save made to fail: creating the directory, creating the file,
-/// each write (half of its bytes reach the file, as on a full disk), each flush, or the rename. In crash
-/// mode every later operation fails too, as if the process had died there.
+/// opening one to add to, each write (half of its bytes reach the file, as on a full disk), each flush, or
+/// the rename. In crash mode every later operation fails too, as if the process had died there.
 /// </summary>
 internal sealed class FaultyFileSystem : ISaveFileSystem
 {
@@ -15,10 +15,12 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
     /// <summary>The 1-based step that fails; 0 fails none.</summary>
     public int FailAt { get; init; }
     public bool Crash { get; init; }
+    /// <summary>The free bytes the disk reports; the real disk's when null.</summary>
+    public long? Free { get; init; }
     public bool Hit { get; private set; }
     public int Creates { get; private set; }
 
-    /// <summary>The kind of every step taken, in order ("directory", "create", "write", "flush", "flush to disk", "rename").</summary>
+    /// <summary>The kind of every step taken, in order ("directory", "create", "append", "write", "flush", "flush to disk", "rename").</summary>
     public List<string> Steps { get; } = new();
 
     public bool FileExists(string path) => real.FileExists(path);
@@ -35,6 +37,14 @@ internal sealed class FaultyFileSystem : ISaveFileSystem
         Step("create");
         Creates++;
         return new FaultyStream(this, real.Create(path));
+    }
+
+    public long FreeSpace(string directory) => Free ?? real.FreeSpace(directory);
+
+    public Stream OpenAppend(string path, out string? setAside)
+    {
+        Step("append");
+        return new FaultyStream(this, real.OpenAppend(path, out setAside));
     }
 
     public void FlushToDisk(Stream stream)

@@ -76,7 +76,7 @@ public sealed class SaveFileHazardTests : IDisposable
         {
             File.WriteAllText(receipts, bytes);
             var store = new DesktopStoreService(dir) { ConfirmPurchase = (_, yes) => yes(true) };
-            store.Initialize(new NullListener(), products);
+            store.Initialize(new NullStoreListener(), products);
             store.InitiatePurchase("donate1");
         }
 
@@ -91,7 +91,7 @@ public sealed class SaveFileHazardTests : IDisposable
         if (OperatingSystem.IsWindows()) return;
         string dir = Path.Combine(TestDataDirectory.Current, "claimed");
         Directory.CreateDirectory(dir);
-        File.SetUnixFileMode(dir, (UnixFileMode)0b111_111_111);
+        File.SetUnixFileMode(dir, (UnixFileMode)0b111_111_101); // the group may write: loosened, not shared with everyone
         var loose = (UnixFileMode)0b110_100_100;
         string[] games = ["settings.dat", "stats.dat.damaged-2", "receipts.json", "analytics.jsonl"];
         foreach (string name in games.Append("notes.txt"))
@@ -132,13 +132,5 @@ public sealed class SaveFileHazardTests : IDisposable
         public void Replace(string source, string destination) => real.Replace(source, destination);
         public void Delete(string path) => real.Delete(path);
         public void Copy(string source, string destination) => real.Copy(source, destination);
-    }
-
-    private sealed class NullListener : IStoreListener
-    {
-        public void OnInitialized(IStoreController controller, IStoreExtensions extensions) { }
-        public void OnInitializeFailed(InitializationFailureReason reason) { }
-        public PurchaseProcessingResult ProcessPurchase(Product product) => PurchaseProcessingResult.Complete;
-        public void OnPurchaseFailed(Product product, PurchaseFailureReason reason) { }
     }
 }

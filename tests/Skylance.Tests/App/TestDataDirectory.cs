@@ -19,6 +19,19 @@ internal static class TestDataDirectory
     /// <summary>This test's directory; a test that made no host yet gets a fresh one.</summary>
     public static string Current => current.Value ?? Fresh();
 
+    /// <summary>
+    /// A path for a test's own file or folder (a picture, a sound, a kept folder) under this test run's
+    /// directory, which goes when the run ends: tests leave nothing in the temporary directory.
+    /// </summary>
+    public static string Scratch(string name)
+    {
+        string folder = Directory.CreateDirectory(Path.Combine(root, "scratch")).FullName;
+        return Path.Combine(folder, name);
+    }
+
+    /// <summary>The temporary directory for the game's processes the tests start, so their scratch folders stay in this run's.</summary>
+    public static string ProcessTemporary => Directory.CreateDirectory(Path.Combine(root, "tmp")).FullName;
+
     /// <summary>The path of a file in the current directory, which is created for a fixture to be put there.</summary>
     public static string FileIn(string name)
     {

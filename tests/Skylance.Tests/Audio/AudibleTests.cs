@@ -5,6 +5,7 @@ using Skylance.Platform.Audio;
 using Skylance.Platform.Hosting;
 using Skylance.Platform.Raylib.Audio;
 using Skylance.Services;
+using Skylance.Tests.App;
 
 namespace Skylance.Tests.Audio;
 
@@ -19,7 +20,7 @@ public class AudibleTests
     {
         var music = AudioCatalogue.MenuMusicClip;
         var click = AudioCatalogue.Click;
-        var path = Path.Combine(Path.GetTempPath(), $"skylance-audible-{Environment.ProcessId}.wav");
+        var path = TestDataDirectory.Scratch($"skylance-audible-{Environment.ProcessId}.wav");
         using var rig = new Rig();
         var (sink, host) = (rig.Sink, rig.Host);
         var manager = GameAudio.CreateManager();
@@ -74,7 +75,7 @@ public class AudibleTests
     {
         var tone = new float[44100 * 4];
         for (int i = 0; i < tone.Length; i++) tone[i] = 0.3f * MathF.Sin(i * 2f * MathF.PI * 440f / 44100f);
-        var path = Path.Combine(Path.GetTempPath(), $"skylance-paused-seek-{Environment.ProcessId}.wav");
+        var path = TestDataDirectory.Scratch($"skylance-paused-seek-{Environment.ProcessId}.wav");
         using var rig = new Rig();
         var (sink, host) = (rig.Sink, rig.Host);
         var source = new SceneObject("music").AddComponent<AudioSource>();
@@ -120,7 +121,7 @@ public class AudibleTests
         for (int i = 0; i < data.Length; i++) data[i] = (i < intro ? 0.4f : 0.03f) * MathF.Sin(i * 2f * MathF.PI * 440f / rate);
         var clip = AudioClip.Create("intro and body", data, 1, rate, loopStart: intro);
         var warm = AudioClip.Create("warm", new float[rate], 1, rate);
-        var path = Path.Combine(Path.GetTempPath(), $"skylance-intro-{Environment.ProcessId}.wav");
+        var path = TestDataDirectory.Scratch($"skylance-intro-{Environment.ProcessId}.wav");
         using var rig = new Rig();
         var (sink, host) = (rig.Sink, rig.Host);
         var source = new SceneObject("music").AddComponent<AudioSource>();

@@ -1,12 +1,13 @@
 using System.Numerics;
 using Skylance.Content.Art;
 using Skylance.Platform.Rendering;
+using Skylance.Tests.App;
 
 namespace Skylance.Tests.Content;
 
 public sealed class ArtCacheTests : IDisposable
 {
-    private readonly string directory = Path.Combine(Path.GetTempPath(), $"skylance-art-cache-{Guid.NewGuid():N}");
+    private readonly string directory = TestDataDirectory.Scratch($"skylance-art-cache-{Guid.NewGuid():N}");
     private string FilePath => Path.Combine(directory, ArtCache.FileName);
 
     public void Dispose()

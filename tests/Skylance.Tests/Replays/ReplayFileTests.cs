@@ -68,6 +68,9 @@ public sealed class ReplayFileTests
         { "garbled body", "is a damaged replay (" },
         { "other version", "was recorded by Skylance 0.9.0, whose runs play differently" },
         { "frame count beyond the body", "is a damaged replay (it claims 1000000 frames and holds fewer)" },
+        { "difficulty beyond any run", "is a damaged replay (difficulty 3E+38 is beyond any run)" },
+        { "negative difficulty", "is a damaged replay (difficulty -1 is beyond any run)" },
+        { "level beyond any run", "is a damaged replay (level 2147483647 is beyond any run)" },
     };
 
     [Theory]
@@ -87,6 +90,9 @@ public sealed class ReplayFileTests
             "garbled body" => Resealed(bytes, "not deflated at all, just words"u8.ToArray()),
             "other version" => Write(r => r.gameVersion = "0.9.0"),
             "frame count beyond the body" => WithFrameCount(1_000_000),
+            "difficulty beyond any run" => Write(r => r.config.difficulty = 3e38f),
+            "negative difficulty" => Write(r => r.config.difficulty = -1f),
+            "level beyond any run" => Write(r => r.config.level = int.MaxValue),
             _ => throw new ArgumentException(damage),
         };
         var error = Assert.Throws<ReplayFileException>(() => ReplayFile.FromBytes(bytes, "run.skyreplay"));

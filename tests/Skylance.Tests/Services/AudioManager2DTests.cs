@@ -8,14 +8,14 @@ namespace Skylance.Tests.Services;
 
 public class AudioManager2DTests
 {
-    private static AudioClip Clip(string name, float seconds)
+    internal static AudioClip Clip(string name, float seconds)
     {
         var data = new float[(int)(seconds * 1000)];
         for (int i = 0; i < data.Length; i++) data[i] = 0.2f * MathF.Sin(i * 0.5f);
         return AudioClip.Create(name, data, 1, 1000);
     }
 
-    private static AudioManager2D CreateManager(AudioMixer mixer, string name = "Audio")
+    internal static AudioManager2D CreateManager(AudioMixer mixer, string name = "Audio")
     {
         var obj = new SceneObject(name);
         obj.SetActive(false);
@@ -27,7 +27,7 @@ public class AudioManager2DTests
         return manager;
     }
 
-    private static AudioMixer Mixer()
+    internal static AudioMixer Mixer()
     {
         var mixer = new AudioMixer("Game");
         mixer.CreateGroup("Sounds");
@@ -35,7 +35,7 @@ public class AudioManager2DTests
         return mixer;
     }
 
-    private static AudioSource? PlayingMusic(AudioManager2D m, AudioClip clip) =>
+    internal static AudioSource? PlayingMusic(AudioManager2D m, AudioClip clip) =>
         m.musicSources.Find(h => h.source.IsPlaying && h.source.Clip == clip)?.source;
 
     [Fact]

@@ -4,6 +4,7 @@ using Skylance.Platform;
 using Skylance.Platform.Raylib;
 using Skylance.Platform.Rendering;
 using SkiaSharp;
+using Skylance.Tests.App;
 
 namespace Skylance.Tests.Window;
 
@@ -93,7 +94,7 @@ public sealed class BackendPixelTests
     public void Shaders_triangles_slices_and_text_reach_the_screen()
     {
         SetNativeEnvironment("DISPLAY", display.Display, 1);
-        string path = Path.Combine(Path.GetTempPath(), $"skylance-pixels-{Guid.NewGuid():N}.png");
+        string path = TestDataDirectory.Scratch($"skylance-pixels-{Guid.NewGuid():N}.png");
         var host = new RaylibHost(new HostOptions { Frames = 3, ScreenshotPath = path });
         float measured = 0f;
         int code = host.Run(() =>

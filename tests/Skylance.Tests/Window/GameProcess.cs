@@ -49,6 +49,8 @@ public static class GameProcess
             if (value == null) start.Environment.Remove(name);
             else start.Environment[name] = value;
         }
+        // The game's scratch folder goes into this test run's directory, never the shared temporary one.
+        start.Environment["TMPDIR"] = Skylance.Tests.App.TestDataDirectory.ProcessTemporary;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;
         return Process.Start(start)!;
     }

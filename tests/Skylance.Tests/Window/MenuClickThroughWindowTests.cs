@@ -1,3 +1,5 @@
+using Skylance.Tests.App;
+
 namespace Skylance.Tests.Window;
 
 /// <summary>
@@ -19,7 +21,7 @@ public sealed class MenuClickThroughWindowTests : IClassFixture<XvfbDisplay>
     public void From_the_main_menu_through_every_screen_into_a_level_and_back()
     {
         string data = Directory.CreateTempSubdirectory("skylance-menu-walk-data-").FullName;
-        string kept = Path.Combine(Path.GetTempPath(), "skylance-menu-walk");
+        string kept = TestDataDirectory.Scratch("skylance-menu-walk");
         Directory.CreateDirectory(kept);
         using var game = GameProcess.Start(display.Display, "--data-dir", data, "--mute", "--size", $"{Width}x{Height}");
         var walk = new Walk(display, game, data, kept);

@@ -43,6 +43,34 @@ public sealed class ShellFaultTests : IClassFixture<XvfbDisplay>, IDisposable
         Assert.Contains("takes no value", output);
     }
 
+    [Theory]
+    [InlineData("16384x16384")]
+    [InlineData("9000x600")]
+    [InlineData("8000x8000")]
+    public void A_window_far_beyond_any_screen_is_refused_with_the_reason(string size)
+    {
+        var (code, output) = GameProcess.Run("", Timeout, "--size", size, "--data-dir", Data);
+
+        Assert.Equal(2, code);
+        Assert.Contains($"--size {size} is larger than any screen", output);
+    }
+
+    [Theory]
+    [InlineData(0b1_111_111_111)]
+    [InlineData(0b111_111_111)]
+    public void A_shared_data_directory_is_refused_with_the_reason(int mode)
+    {
+        if (OperatingSystem.IsWindows()) return;
+        Directory.CreateDirectory(Data);
+        File.SetUnixFileMode(Data, (UnixFileMode)mode);
+
+        var (code, output) = GameProcess.Run("", Timeout, "--data-dir", Data, "--frames", "1");
+
+        Assert.Equal(2, code);
+        Assert.Contains("is shared with other users", output);
+        Assert.Equal((UnixFileMode)mode, File.GetUnixFileMode(Data));
+    }
+
     [WindowFact]
     public void A_display_without_OpenGL_is_named_as_the_reason_and_exits_2()
     {
@@ -86,6 +114,71 @@ public sealed class ShellFaultTests : IClassFixture<XvfbDisplay>, IDisposable
         Assert.True(code == expectedCode, $"exit code {code}: {output}");
         Assert.Single(output.Split('\n'), l => l.Contains("screenshot", StringComparison.OrdinalIgnoreCase));
         Assert.Contains(why, output);
+    }
+
+    [WindowFact]
+    public void Cache_files_that_lie_about_their_size_are_drawn_and_made_again_and_the_start_goes_on()
+    {
+        // A billion samples behind a sound's well-formed header, and 2 GB of art under the right key: sparse, so they cost no disk.
+        string audio = Directory.CreateDirectory(Path.Combine(Data, "cache", "audio")).FullName;
+        var cache = new Skylance.Content.Audio.AudioCache(audio);
+        string[] clips = [Skylance.Content.Audio.AudioCatalogue.MainMenuMusic, Skylance.Content.Audio.AudioCatalogue.UiClick];
+        foreach (string clip in clips)
+            using (var file = File.Create(cache.PathOf(clip)))
+            {
+                Skylance.Content.Audio.AudioCache.Write(file, clip, 2, 44100, 0, 1 << 30, []);
+                file.SetLength(file.Length + (2L << 30));
+            }
+        string art = Path.Combine(Data, Skylance.Content.Art.ArtCache.FileName);
+        using (var file = File.Create(art))
+        using (var w = new BinaryWriter(file))
+        {
+            w.Write("SKYLANCE-ART\n"u8);
+            w.Write(new byte[32]);
+            w.Write(1);
+            w.Write(Skylance.Content.Art.ArtCatalogue.CacheKey);
+            w.Write(1);
+            w.Write("Page");
+            w.Write(8192);
+            w.Write(8192);
+            w.Write((byte)0);
+            file.SetLength(2100L << 20);
+        }
+
+        var (code, output) = GameProcess.Run(display.Display, Timeout, "--frames", "60", "--data-dir", Data);
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.InRange(new FileInfo(art).Length, 1, Skylance.Content.Art.ArtCache.MaxFileLength);
+        Assert.NotNull(Skylance.Content.Art.ArtCache.TryRead(art, Skylance.Content.Art.ArtCatalogue.CacheKey));
+        Assert.InRange(new FileInfo(cache.PathOf(Skylance.Content.Audio.AudioCatalogue.MainMenuMusic)).Length, 1, Skylance.Content.Audio.AudioCache.MaxFileLength);
+    }
+
+    [WindowFact]
+    public void A_polite_kill_saves_and_tidies_as_closing_the_window_does()
+    {
+        string temporary = Directory.CreateDirectory(Path.Combine(dir, "tmp")).FullName;
+        var environment = new Dictionary<string, string> { ["TMPDIR"] = temporary };
+        using var game = GameProcess.Start(display.Display, environment, "--mute", "--frames", "100000", "--data-dir", Data);
+        try
+        {
+            GameProcess.FindWindow(display);
+            string settings = Path.Combine(Data, "settings.dat");
+            var deadline = DateTime.UtcNow.AddSeconds(30);
+            while (!File.Exists(settings) && DateTime.UtcNow < deadline) Thread.Sleep(50);
+            Assert.Single(Directory.GetDirectories(temporary, "skylance-window-*"));
+            File.Delete(settings);
+
+            using (var kill = System.Diagnostics.Process.Start("kill", ["-TERM", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)])) kill.WaitForExit();
+
+            Assert.True(game.WaitForExit(30000), "the game went on after SIGTERM");
+            Assert.Equal(0, game.ExitCode);
+            Assert.True(File.Exists(settings), "the settings were not saved on the way out");
+            Assert.Empty(Directory.GetFileSystemEntries(temporary));
+        }
+        finally
+        {
+            GameProcess.Stop(game);
+        }
     }
 
     [WindowFact]

@@ -3,6 +3,7 @@ using System.Runtime.InteropServices;
 using Skylance.Platform;
 using Skylance.Platform.Raylib;
 using Skylance.Platform.Rendering;
+using Skylance.Tests.App;
 
 namespace Skylance.Tests.Window;
 
@@ -24,7 +25,7 @@ public sealed class TextureUploadWindowTests
     public void A_texture_without_its_memory_copy_draws_at_every_scale()
     {
         SetNativeEnvironment("DISPLAY", display.Display, 1);
-        string path = Path.Combine(Path.GetTempPath(), $"skylance-upload-{Guid.NewGuid():N}.png");
+        string path = TestDataDirectory.Scratch($"skylance-upload-{Guid.NewGuid():N}.png");
         var px = new byte[64 * 64 * 4];
         for (int i = 0; i < px.Length; i += 4) { px[i] = 255; px[i + 1] = 128; px[i + 3] = 255; }
         var texture = new Texture(64, 64, px) { KeepPixels = false };

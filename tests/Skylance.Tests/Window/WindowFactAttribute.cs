@@ -17,3 +17,12 @@ public sealed class KeyboardWindowFactAttribute : FactAttribute
         if (XvfbDisplay.XdotoolSkipReason is { } reason) Skip = reason;
     }
 }
+
+/// <summary>A window test that reads the window's properties with xprop: skipped where it is missing.</summary>
+public sealed class XpropWindowFactAttribute : FactAttribute
+{
+    public XpropWindowFactAttribute()
+    {
+        if (XvfbDisplay.XpropSkipReason is { } reason) Skip = reason;
+    }
+}

@@ -6,6 +6,7 @@ using Skylance.Platform.Raylib;
 using Skylance.Platform.Rendering;
 using Skylance.Platform.UI;
 using SkiaSharp;
+using Skylance.Tests.App;
 
 namespace Skylance.Tests.Window;
 
@@ -106,7 +107,7 @@ public sealed class WorldInUIWindowTests
     public void Ship_previews_in_a_masked_list_and_a_world_health_bar_reach_the_screen()
     {
         SetNativeEnvironment("DISPLAY", display.Display, 1);
-        string path = Path.Combine(Path.GetTempPath(), "skylance-world-in-ui.png");
+        string path = TestDataDirectory.Scratch("skylance-world-in-ui.png");
         File.Delete(path);
         var host = new RaylibHost(new HostOptions { Frames = 40, ScreenshotPath = path });
         int code = host.Run(() =>
@@ -162,7 +163,7 @@ public sealed class WorldInUIWindowTests
     public void Tab_and_Enter_click_a_row_and_the_wheel_scrolls_the_list()
     {
         SetNativeEnvironment("DISPLAY", display.Display, 1);
-        string path = Path.Combine(Path.GetTempPath(), "skylance-world-in-ui-keys.png");
+        string path = TestDataDirectory.Scratch("skylance-world-in-ui-keys.png");
         File.Delete(path);
         var host = new RaylibHost(new HostOptions { Frames = 360, ScreenshotPath = path });
         var clicked = new List<string>();

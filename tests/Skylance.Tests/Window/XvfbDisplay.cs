@@ -15,6 +15,7 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>The Xvfb program, or null when it is not installed.</summary>
     public static string? ServerPath { get; } = FindOnPath("Xvfb");
     public static string? XdotoolPath { get; } = FindOnPath("xdotool");
+    public static string? XpropPath { get; } = FindOnPath("xprop");
 
     public static string? SkipReason => ServerPath == null
         ? "Xvfb is not installed (scripts/test.sh installs it as root: apt-get install xvfb xauth libgl1-mesa-dri)"
@@ -23,6 +24,10 @@ public sealed class XvfbDisplay : IDisposable
     /// <summary>Why a test that presses keys or clicks through xdotool cannot run here, or null.</summary>
     public static string? XdotoolSkipReason => SkipReason
         ?? (XdotoolPath == null ? "xdotool is not installed (scripts/test.sh installs it as root: apt-get install xdotool)" : null);
+
+    /// <summary>Why a test that reads a window's properties through xprop cannot run here, or null.</summary>
+    public static string? XpropSkipReason => XdotoolSkipReason
+        ?? (XpropPath == null ? "xprop is not installed (scripts/test.sh installs it as root: apt-get install x11-utils)" : null);
 
     public string Display { get; }
 
@@ -159,6 +164,12 @@ public sealed class XvfbDisplay : IDisposable
         }
     }
 
+    /// <summary>Points this process's native side (raylib in the tests' own process) at this display.</summary>
+    public void UseInThisProcess() => SetNativeEnvironment("DISPLAY", Display, 1);
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "setenv")]
+    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
+
     /// <summary>Runs xdotool on this display and returns what it printed; a failure fails the test.</summary>
     public string Xdotool(params string[] args)
     {
@@ -169,6 +180,18 @@ public sealed class XvfbDisplay : IDisposable
         string output = p.StandardOutput.ReadToEnd();
         if (!p.WaitForExit(20000)) { p.Kill(); throw new TimeoutException("xdotool " + string.Join(' ', args)); }
         Assert.True(p.ExitCode == 0, $"xdotool {string.Join(' ', args)} failed: {p.StandardError.ReadToEnd()}");
+        return output;
+    }
+
+    /// <summary>The named properties of a window, as xprop prints them.</summary>
+    public string Xprop(string window, params string[] properties)
+    {
+        var start = new ProcessStartInfo(XpropPath!) { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
+        foreach (var a in new[] { "-display", Display, "-id", window }.Concat(properties)) start.ArgumentList.Add(a);
+        using var p = Process.Start(start)!;
+        string output = p.StandardOutput.ReadToEnd();
+        if (!p.WaitForExit(20000)) { p.Kill(); throw new TimeoutException("xprop " + string.Join(' ', properties)); }
+        Assert.True(p.ExitCode == 0, $"xprop {string.Join(' ', properties)} failed: {p.StandardError.ReadToEnd()}");
         return output;
     }
 

@@ -235,15 +235,7 @@ public sealed class DesktopStoreService : IPurchaseService, IStoreController, IS
         public void Save(string path)
         {
             PrivateFiles.EnsureDirectory(Path.GetDirectoryName(path)!);
-            var temp = path + ".tmp";
-            // A file left from an earlier attempt would keep its old mode: start from nothing.
-            File.Delete(temp);
-            using (var stream = new FileStream(temp, PrivateFiles.NewFile(FileMode.CreateNew, FileAccess.Write)))
-            {
-                JsonSerializer.Serialize(stream, this);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, path, overwrite: true);
+            WholeFile.Write(SaveFileSystem.Instance, path, stream => JsonSerializer.Serialize(stream, this));
         }
     }
 }

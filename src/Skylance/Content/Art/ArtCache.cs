@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Skylance.App;
 using Skylance.Platform.Rendering;
 
 namespace Skylance.Content.Art;
@@ -7,21 +8,28 @@ namespace Skylance.Content.Art;
 /// <summary>
 /// The drawn art kept in a file, so that later starts read it instead of drawing it again. The file
 /// carries a key (which drawing code made it) and a SHA-256 of everything after the hash; a file
-/// that is missing, damaged, cut short or made by other code is not used. Written to a temporary
-/// file first and moved into place, so a crash mid-write leaves the old file or none.
+/// that is missing, damaged, cut short, made by other code, larger than any sheet or not a regular file
+/// is not used, and nothing in it is trusted before it is bounded: a failure of any kind while reading
+/// means "draw it again". Written whole or not at all (see <see cref="WholeFile"/>), and only when the
+/// disk keeps room for the saves.
 /// </summary>
 internal static class ArtCache
 {
     public const string FileName = "art-cache.bin";
     private const int FormatVersion = 1, MaxSide = 8192, MaxCount = 1024, Piece = 1 << 16;
+    /// <summary>Several times the drawn sheet (about 18 MB): a longer file is none of ours.</summary>
+    public const long MaxFileLength = 128L << 20;
     private static readonly byte[] Magic = "SKYLANCE-ART\n"u8.ToArray();
 
     /// <summary>The sheet stored at <paramref name="path"/> under <paramref name="key"/>, or null when there is none that can be trusted.</summary>
-    public static ArtSheet? TryRead(string path, string key)
+    public static ArtSheet? TryRead(string path, string key) => TryRead(SaveFileSystem.Instance, path, key);
+
+    internal static ArtSheet? TryRead(ISaveFileSystem files, string path, string key)
     {
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1 << 16);
+            if (!files.FileExists(path) || !files.IsRegularFile(path) || files.Length(path) > MaxFileLength) return null;
+            using var file = files.OpenRead(path);
             var head = new byte[Magic.Length + SHA256.HashSizeInBytes];
             file.ReadExactly(head);
             if (!head.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
@@ -35,10 +43,12 @@ internal static class ArtCache
             if (sheet == null || hashing.ReadByte() != -1) return null;
             return sha.Hash is { } actual && CryptographicOperations.FixedTimeEquals(actual, expected) ? sheet : null;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or FormatException or ArgumentException or OverflowException)
+#pragma warning disable CA1031 // Whatever a damaged cache does to the reader, the sheet is drawn again.
+        catch (Exception)
         {
             return null;
         }
+#pragma warning restore CA1031
     }
 
     /// <summary>Reads a sheet; sizes beyond the <paramref name="fileLength"/> are refused before anything that large is made.</summary>
@@ -47,12 +57,14 @@ internal static class ArtCache
         if (r.ReadInt32() != FormatVersion || r.ReadString() != key) return null;
         int textureCount = Count(r);
         var textures = new Texture[textureCount];
+        long pixelBytes = 0;
         for (int i = 0; i < textureCount; i++)
         {
             string name = r.ReadString();
             int w = r.ReadInt32(), h = r.ReadInt32();
             var wrap = (TextureWrap)r.ReadByte();
-            if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || (long)w * h * 4 > fileLength || !Enum.IsDefined(wrap)) return null;
+            pixelBytes += (long)w * h * 4;
+            if (w <= 0 || h <= 0 || w > MaxSide || h > MaxSide || pixelBytes > fileLength || !Enum.IsDefined(wrap)) return null;
             var pixels = new byte[w * h * 4];
             // In pieces: the hashing stream would otherwise rent a buffer as large as the picture.
             for (int at = 0; at < pixels.Length; at += Piece)
@@ -88,13 +100,16 @@ internal static class ArtCache
     }
 
     /// <summary>Stores the sheet; returns false (and leaves any older file in place) when it cannot be written.</summary>
-    public static bool Write(string path, string key, ArtSheet sheet)
+    public static bool Write(string path, string key, ArtSheet sheet) => Write(SaveFileSystem.Instance, path, key, sheet);
+
+    internal static bool Write(ISaveFileSystem files, string path, string key, ArtSheet sheet)
     {
-        string temporary = path + $".{Environment.ProcessId}.tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-            using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, 1 << 16))
+            string directory = Path.GetDirectoryName(Path.GetFullPath(path))!;
+            files.CreateDirectory(directory);
+            WholeFile.RequireRoom(files, directory, LengthOf(key, sheet));
+            WholeFile.Write(files, path, file =>
             {
                 file.Write(Magic);
                 file.Write(new byte[SHA256.HashSizeInBytes]);
@@ -108,17 +123,21 @@ internal static class ArtCache
                 }
                 file.Position = Magic.Length;
                 file.Write(sha.Hash!);
-                file.Flush(flushToDisk: true);
-            }
-            File.Move(temporary, path, overwrite: true);
+            });
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            try { File.Delete(temporary); }
-            catch (Exception again) when (again is IOException or UnauthorizedAccessException) { /* nothing more to tidy */ }
             return false;
         }
+    }
+
+    /// <summary>About the file's length (the pixels and a generous allowance for the rest), to see it fits on the disk.</summary>
+    private static long LengthOf(string key, ArtSheet sheet)
+    {
+        long length = Magic.Length + SHA256.HashSizeInBytes + key.Length * 3L + 64;
+        foreach (var t in sheet.Textures) length += t.Pixels.Length + 64;
+        return length + (sheet.Places.Count + sheet.Engines.Count) * 128L;
     }
 
     private static void Write(BinaryWriter w, string key, ArtSheet sheet)

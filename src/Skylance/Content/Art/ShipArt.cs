@@ -36,6 +36,16 @@ internal static class ShipArt
             new Sprite(overTex, PixelsPerUnit) { Name = overTex.Name }, engines);
     }
 
+    /// <summary>Draws the hull and its parts as shapes onto a canvas whose transform places them (128 x 160 units), crisp at any scale.</summary>
+    public static void DrawShapes(SKCanvas canvas, string name)
+    {
+        var hull = Hull(name);
+        foreach (var nozzle in hull.Nozzles) DrawNozzle(canvas, nozzle);
+        foreach (var piece in hull.Pieces) DrawPiece(canvas, piece.Path, ArtPalette.ShipPaint, piece.Shade, piece.Vertical);
+        hull.Details(canvas);
+        foreach (var p in hull.Pieces) p.Path.Dispose();
+    }
+
     private sealed record Piece(SKPath Path, float Shade, bool Vertical = false);
     private sealed record HullDef(Piece[] Pieces, SKPoint[] Nozzles, Action<SKCanvas> Details);
 

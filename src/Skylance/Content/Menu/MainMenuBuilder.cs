@@ -30,6 +30,8 @@ public static class MainMenuBuilder
         public PlayModeButtonUI level = null!, endless = null!, extreme = null!, daily = null!;
         public Button replays = null!, ship = null!, abilities = null!, intel = null!, stats = null!, settings = null!, donate = null!, rate = null!, quit = null!, message = null!;
         public Image shipIcon = null!, abilitiesIcon = null!;
+        /// <summary>The line under the title: the menu ship flies between it and the play buttons.</summary>
+        public Text hint = null!;
     }
 
     /// <summary>Builds the page hidden: show <see cref="Page.root"/> once it is wired.</summary>
@@ -48,8 +50,10 @@ public static class MainMenuBuilder
         band.RaycastTarget = false;
         var title = SceneKit.Label(root, "Title", Title, TitleTop, TitleHeight, 150, TitleColor);
         title.RaycastTarget = false;
-        var hint = SceneKit.Label(root, "Hint", Hint, HintTop, 70, 44, HintColor, bold: true);
+        // Room for two lines: the hint is longer in some languages.
+        var hint = SceneKit.Label(root, "Hint", Hint, HintTop, 110, 44, HintColor, bold: true);
         hint.RaycastTarget = false;
+        page.hint = hint;
 
         var (message, _) = MenuKit.IconButton(root, "Message Button", "News", art.Message, 110, 30);
         // In the top right corner, whatever the window's shape.
@@ -67,13 +71,15 @@ public static class MainMenuBuilder
         var b = bottom.Transform;
 
         page.level = PlayButton(b, "Play Level", new Vector2(780, 210), 0, 0, 76, 58);
-        page.endless = PlayButton(b, "Play Endless", new Vector2(375, 170), 236, -197, 46, 44);
+        page.endless = PlayButton(b, "Play Endless", new Vector2(375, 170), 236, -197, 42, 44);
         page.endless.titleLabel!.Value = "Endless (Easy)";
-        page.extreme = PlayButton(b, "Play Extreme", new Vector2(375, 170), 236, 197, 46, 44);
+        page.extreme = PlayButton(b, "Play Extreme", new Vector2(375, 170), 236, 197, 42, 44);
         page.extreme.titleLabel!.Value = "Endless (Hard)";
 
-        page.daily = PlayButton(b, "Play Daily", new Vector2(375, 150), 440, -197, 40, 40);
+        page.daily = PlayButton(b, "Play Daily", new Vector2(375, 150), 440, -197, 30, 40);
         page.daily.titleLabel!.Value = "Daily Run";
+        // The name and the date, on two lines where the name is long.
+        page.daily.titleLabel.WordWrap = true;
         (page.replays, _) = WideButton(b, "Replays Button", "Replays", art.Replays, 450, 197);
 
         (page.ship, page.shipIcon) = WideButton(b, "Ship Button", "Ship", art.Ship, 610, -197);
@@ -101,6 +107,7 @@ public static class MainMenuBuilder
         var title = MenuWidgets.Text(t, "Title", "", new Vector2(size.X - 30, size.Y * 0.5f), size.Y * 0.1f, titleSize, MenuWidgets.HeadlineColor, bold: true);
         title.VerticalAlignment = TextVerticalAlign.Middle;
         title.WordWrap = false;
+        title.ShrinkToFit = true;
         title.RaycastTarget = false;
         var play = MenuWidgets.Text(t, "Play", "", new Vector2(size.X - 30, size.Y * 0.36f), size.Y * 0.56f, playSize, DialogTemplate.LabelColor, bold: true);
         play.VerticalAlignment = TextVerticalAlign.Middle;
@@ -115,10 +122,18 @@ public static class MainMenuBuilder
     /// <summary>A button with a symbol on its left and a label; the symbol is what the menu marks for news.</summary>
     private static (Button, Image) WideButton(Transform parent, string name, string label, Sprite icon, float fromTop, float x)
     {
-        var (button, text) = MenuWidgets.ButtonAt(parent, name, "   " + label, new Vector2(375, 130), fromTop, x, 50);
+        var (button, text) = MenuWidgets.ButtonAt(parent, name, label, new Vector2(375, 130), fromTop, x, 44);
         var image = MenuWidgets.Element(button.SceneObject.Transform, "Icon", new Vector2(84, 84), 23, -115).AddComponent<Image>();
         image.Sprite = icon;
         image.RaycastTarget = false;
+        // The label keeps to the right of the symbol, a little smaller where its word is long.
+        var rt = text.SceneObject.RectTransform!;
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = Vector2.One;
+        rt.SizeDelta = new Vector2(-175, -20);
+        rt.AnchoredPosition = new Vector2(62, 0);
+        text.WordWrap = false;
+        text.ShrinkToFit = true;
         text.RaycastTarget = false;
         return (button, image);
     }

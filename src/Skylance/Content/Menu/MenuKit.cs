@@ -108,10 +108,13 @@ public static class MenuKit
         image.RaycastTarget = false;
         var text = MenuWidgets.Element(button.SceneObject.Transform, "Caption", new Vector2(size + 40, 50), size + 6).AddComponent<Text>();
         text.Value = caption;
-        text.FontSize = 34;
+        text.FontSize = 32;
         text.Bold = true;
         text.Color = CaptionColor;
         text.Alignment = TextAlign.Center;
+        // One word on one line: in every language the captions are short enough.
+        text.WordWrap = false;
+        text.ShrinkToFit = true;
         text.RaycastTarget = false;
         return (button, image);
     }

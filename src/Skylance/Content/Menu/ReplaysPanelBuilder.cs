@@ -20,10 +20,10 @@ public static class ReplaysPanelBuilder
     {
         var (root, frame) = MenuKit.Panel(canvas, "Replays Panel", "Replays");
         var f = frame.Transform;
-        MenuWidgets.Text(f, "Hint", "Your best runs and your last 20: click one to watch.", new Vector2(860, 60), 160, 38, MenuKit.CaptionColor);
-        var problem = MenuWidgets.Text(f, "Problem", "", new Vector2(860, 90), 220, 32, ProblemColor);
+        MenuWidgets.Text(f, "Hint", "Your best runs and your last 20: click one to watch.", new Vector2(860, 100), 150, 38, MenuKit.CaptionColor);
+        var problem = MenuWidgets.Text(f, "Problem", "", new Vector2(860, 80), 255, 32, ProblemColor);
         problem.RaycastTarget = false;
-        var content = MenuKit.ScrollList(f, "Replay List", new Vector2(920, 1400), 320, horizontal: false, spacing: 18, padding: new Vector4(20, 10, 20, 10));
+        var content = MenuKit.ScrollList(f, "Replay List", new Vector2(920, 1380), 340, horizontal: false, spacing: 18, padding: new Vector4(20, 10, 20, 10));
         var items = content.AddComponent<ItemsControl>();
         items.ItemTemplate = RowTemplate();
         var empty = MenuWidgets.Text(f, "Empty", ReplaysUI.EmptyText, new Vector2(760, 200), 700, 46, DialogTemplate.MessageColor);

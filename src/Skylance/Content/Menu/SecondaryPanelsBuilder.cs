@@ -70,7 +70,8 @@ public static class SecondaryPanelsBuilder
 
     public static SceneObject SettingsPanel(Transform canvas)
     {
-        var (root, frame) = MenuKit.Panel(canvas, "Settings Panel", "Settings", new Vector2(900, 760));
+        // The language row comes last, under the desktop rows.
+        var (root, frame) = MenuKit.Panel(canvas, "Settings Panel", "Settings", new Vector2(900, DesktopSettingsRows.PanelHeight + LanguageRowHeight));
         var f = frame.Transform;
         var art = MenuIconArt.Shared;
         var sound = Switch(f, "Sound", "Sound effects", art.Sound, 220);
@@ -78,11 +79,36 @@ public static class SecondaryPanelsBuilder
         var settings = new SceneObject("Controller", frame.Transform).AddComponent<GeneralSettingsUI>();
         settings.soundToggle = sound;
         settings.musicToggle = music;
+        DesktopSettingsRows.Build(f);
+        LanguageRow(f, DesktopSettingsRows.PanelHeight - 70f);
         return root;
     }
 
+    private const float LanguageRowHeight = 170f;
+
+    /// <summary>The language row: its label, and a button naming the language that steps to the next.</summary>
+    private static void LanguageRow(Transform frame, float fromTop)
+    {
+        var row = MenuWidgets.Element(frame, "Language", new Vector2(760, 150), fromTop);
+        var back = row.AddComponent<Image>();
+        back.Color = new Color(0.08f, 0.12f, 0.24f, 0.55f);
+        back.RaycastTarget = false;
+        var text = MenuWidgets.Element(row.Transform, "Label", new Vector2(300, 150), 0, -210).AddComponent<Text>();
+        text.Value = "Language";
+        text.FontSize = 52;
+        text.Bold = true;
+        text.Color = DialogTemplate.LabelColor;
+        text.VerticalAlignment = TextVerticalAlign.Middle;
+        text.RaycastTarget = false;
+        var (button, label) = MenuWidgets.ButtonAt(row.Transform, "Language Choice", "", new Vector2(400, 110), 20, 160, 40);
+        label.WordWrap = false;
+        var choice = row.AddComponent<LanguageSettingUI>();
+        choice.button = button;
+        choice.valueText = label;
+    }
+
     /// <summary>A row with a symbol, a label and an on/off switch; the whole row flips it.</summary>
-    private static Toggle Switch(Transform frame, string name, string label, Platform.Rendering.Sprite icon, float fromTop)
+    internal static Toggle Switch(Transform frame, string name, string label, Platform.Rendering.Sprite icon, float fromTop)
     {
         var row = MenuWidgets.Element(frame, name, new Vector2(760, 150), fromTop);
         var back = row.AddComponent<Image>();
@@ -118,8 +144,8 @@ public static class SecondaryPanelsBuilder
     {
         var (root, frame) = MenuKit.Panel(canvas, "Intel Panel", "Intel");
         var f = frame.Transform;
-        MenuWidgets.Text(f, "Hint", "Pages open as you reach their levels.", new Vector2(860, 60), 160, 40, MenuKit.CaptionColor);
-        var content = MenuKit.ScrollList(f, "Intel List", new Vector2(900, 1480), 250, horizontal: false, spacing: 20, padding: new Vector4(20, 10, 20, 10));
+        MenuWidgets.Text(f, "Hint", "Pages open as you reach their levels.", new Vector2(860, 100), 150, 40, MenuKit.CaptionColor);
+        var content = MenuKit.ScrollList(f, "Intel List", new Vector2(900, 1460), 270, horizontal: false, spacing: 20, padding: new Vector4(20, 10, 20, 10));
         var items = content.AddComponent<ItemsControl>();
         items.ItemTemplate = IntelItemTemplate();
 

@@ -60,6 +60,7 @@ public static class GameScene
 
         var canvas = SceneKit.Canvas("HUD");
         var hud = GameHud.Build(canvas.Transform);
+        RunSidePanels.Build(data);
         var menuCanvas = SceneKit.Canvas("Menu Canvas", sortingOrder: 10);
         var menu = InGameMenuBuilder.Build(menuCanvas.Transform, data);
         if (ReplayWatch.IsWatching) ReplayViewerBuilder.Build();

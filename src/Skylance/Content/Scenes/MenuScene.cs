@@ -23,10 +23,10 @@ public static class MenuScene
 {
     public const string Name = "Menu";
 
-    /// <summary>Where the menu ship's flight area is centred (under the title, over the buttons) and how far it reaches.</summary>
+    /// <summary>Where the menu ship starts and how far it reaches at full size; <see cref="MenuShipLane"/> fits its flight area between the hint and the play buttons.</summary>
     public static readonly Vector3 ShipCentre = new(0f, 3.7f, 0f);
     public const float ShipScale = 0.55f;
-    public const float ShipReach = 2.0f;
+    public const float ShipReach = 3.1f;
 
     public static void Build(Scene scene)
     {
@@ -36,7 +36,7 @@ public static class MenuScene
         var camera = SceneKit.MainCamera();
         SceneKit.Sky(camera, speed: 0.8f);
         var planet = SceneKit.Planet(camera);
-        KeepPlanetClear(planet);
+        var planetLane = KeepPlanetClear(planet);
 
         // Start-up: stored sound switches to the audio manager, the store started once per run.
         var audio = GameAudio.CreateManager();
@@ -47,7 +47,8 @@ public static class MenuScene
         shipObj.SetActive(false);
         shipObj.Transform.Position = ShipCentre;
         shipObj.Transform.LocalScale = new Vector3(ShipScale, ShipScale, 1f);
-        shipObj.AddComponent<MenuShipController>().gameData = data;
+        var ship = shipObj.AddComponent<MenuShipController>();
+        ship.gameData = data;
         shipObj.SetActive(true);
 
         var canvas = SceneKit.Canvas();
@@ -61,6 +62,13 @@ public static class MenuScene
         initializer.backButtonSound = AudioCatalogue.Get(AudioCatalogue.UiBack);
 
         var page = MainMenuBuilder.Build(c);
+        var lane = shipObj.AddComponent<MenuShipLane>();
+        lane.ship = ship;
+        lane.above = page.hint.SceneObject.RectTransform!;
+        lane.below = page.level.SceneObject.RectTransform!;
+        lane.planetLane = planetLane;
+        lane.reach = ShipReach;
+        lane.shipScale = ShipScale;
         var visual = CustomisationPanelsBuilder.VisualPanel(c, data);
         var abilities = CustomisationPanelsBuilder.AbilityPanel(c, data);
         var (intel, intelPage) = SecondaryPanelsBuilder.IntelPanel(c, data);
@@ -136,7 +144,7 @@ public static class MenuScene
     }
 
     /// <summary>The planet starts low on the left, clear of the title and the ship, and each new path keeps out of the ship's way.</summary>
-    private static void KeepPlanetClear(BackgroundPlanetsHandler planet)
+    private static MenuPlanetLane KeepPlanetClear(BackgroundPlanetsHandler planet)
     {
         var t = planet.planetTransform!;
         t.LocalPosition = new Vector3(-13.5f, -9f, t.LocalPosition.Z);
@@ -145,5 +153,6 @@ public static class MenuScene
         lane.planetRenderer = planet.planetRenderer;
         lane.shipCentre = new Vector2(ShipCentre.X, ShipCentre.Y);
         lane.shipReach = ShipReach;
+        return lane;
     }
 }

@@ -58,6 +58,7 @@ public static class SceneKit
         var renderer = planetObj.AddComponent<SpriteRenderer>();
         renderer.Sprite = art.Planets[1];
         renderer.SortingOrder = 1; // in front of the sky, which draws at order 0 of the same layer
+        renderer.SideFill = SideFill.Continue; // a planet crossing the column's edge drifts on beside it
         renderer.Color = new Color(0.85f, 0.85f, 0.9f, 1f);
         planetObj.Transform.LocalPosition = new Vector3(-8f, 14f, 0);
         planetObj.Transform.LocalScale = new Vector3(6, 6, 1);

@@ -227,21 +227,7 @@ public sealed partial class Autoplayer : Component
     }
 
     /// <summary>The tappable collider a press there meets next frame: the nearest to the camera of those under the finger.</summary>
-    private Collider2D? NearestTappable(Camera camera, GameState state, Vector2 screen)
-    {
-        var cameraNext = camera.Transform.Position2D + new Vector2(0, state.playerSpeed * Time.DeltaTime);
-        var world = Camera.ScreenToWorld(screen, cameraNext, camera.OrthographicSize, Screen.Width, Screen.Height);
-        int n = Physics2D.OverlapPoint(world, under, Const.Layer.Clickable.mask);
-        Collider2D? nearest = null;
-        float bestZ = float.PositiveInfinity;
-        for (int i = 0; i < n; i++)
-        {
-            float z = under[i].Transform.Position.Z;
-            if (z < bestZ) { bestZ = z; nearest = under[i]; }
-            under[i] = null!;
-        }
-        return nearest;
-    }
+    private Collider2D? NearestTappable(Camera camera, GameState state, Vector2 screen) => TapProbe.NearestTappable(camera, state, screen, under);
 
     /// <summary>What a tap on the collider reaches: its target, or its fuel pick-up.</summary>
     private static object? Owner(Collider2D collider)

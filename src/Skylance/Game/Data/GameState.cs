@@ -97,9 +97,12 @@ public sealed partial class GameState
         gameConfig.mode != GameMode.Level || gameConfig.level >= obstacleLevel;
 
     /// <summary>Sets <see cref="width"/> and <see cref="height"/> from the screen's size in pixels.</summary>
-    public void SetVisibleWorldSize(int pixelWidth, int pixelHeight)
+    public void SetVisibleWorldSize(int pixelWidth, int pixelHeight) => SetVisibleWorldSize(pixelHeight > 0 ? pixelWidth / (float)pixelHeight : 1f);
+
+    /// <summary>Sets <see cref="width"/> and <see cref="height"/> for a screen of this width / height (a wide window's play column is 9:16 exactly).</summary>
+    public void SetVisibleWorldSize(float aspect)
     {
-        var size = GetVisibleWorldSize(pixelHeight > 0 ? pixelWidth / (float)pixelHeight : 1f);
+        var size = GetVisibleWorldSize(aspect);
         width = size.X;
         height = size.Y;
     }

@@ -26,11 +26,12 @@ public sealed partial class GameManager
         var app = ApplicationManager.Instance;
         var stats = app.Stats;
         int distance = (int)state.DistanceTravelled;
-        stats.totalAsteroidsDestroyed += state.asteroidsDestroyed;
-        stats.totalDistanceTravelled += distance;
-        stats.totalEnemiesDestroyed += state.enemiesDestroyed;
-        stats.totalGamesPlayed += 1;
-        stats.totalTimePlayed += TimeSpan.FromMilliseconds(Math.Round(state.timePlayed * 1000.0));
+        // Counters stop at their ends: a record kept for years must never wrap to a negative.
+        stats.totalAsteroidsDestroyed = SavedRanges.SaturatingAdd(stats.totalAsteroidsDestroyed, state.asteroidsDestroyed);
+        stats.totalDistanceTravelled = SavedRanges.SaturatingAdd(stats.totalDistanceTravelled, distance);
+        stats.totalEnemiesDestroyed = SavedRanges.SaturatingAdd(stats.totalEnemiesDestroyed, state.enemiesDestroyed);
+        stats.totalGamesPlayed = SavedRanges.SaturatingAdd(stats.totalGamesPlayed, 1);
+        stats.totalTimePlayed = SavedRanges.SaturatingAdd(stats.totalTimePlayed, TimeSpan.FromMilliseconds(Math.Round(state.timePlayed * 1000.0)));
 
         var analytics = Analytics.Service;
         int level = gameConfig.config.level;

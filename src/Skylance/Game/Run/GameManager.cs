@@ -74,7 +74,7 @@ public sealed partial class GameManager : Component
         long seed = RunReplays.MainSeed(config);
         var main = new C5Random(seed);
         state = new GameState { gameData = data };
-        state.SetVisibleWorldSize(Screen.Width, Screen.Height);
+        state.SetVisibleWorldSize(Screen.Aspect);
         state.random = new GameState.RandomManager(main, seed);
         state.generatedDistance = 10;
         state.gameConfig = config;

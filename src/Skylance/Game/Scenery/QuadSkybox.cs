@@ -32,6 +32,8 @@ public sealed class QuadSkybox : Component
         var camera = Camera.Main ?? throw new InvalidOperationException("The sky needs a main camera to size itself.");
 
         renderer = SceneObject.AddComponent<MeshRenderer>();
+        // The sky fills the window: beside the play column it runs on, mirrored so no seam shows.
+        renderer.SideFill = SideFill.Mirror;
         renderer.SharedMaterial = material;
         meshFilter = SceneObject.AddComponent<MeshFilter>();
 

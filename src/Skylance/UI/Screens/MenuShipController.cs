@@ -36,6 +36,16 @@ public sealed class MenuShipController : Component
     /// <summary>The centre of the path.</summary>
     public Vector3 PathCentre => position;
 
+    /// <summary>How much of <see cref="PathRadius"/> the path uses (a small free space gets a smaller path).</summary>
+    public float PathScale { get; private set; } = 1f;
+
+    /// <summary>Moves the path to <paramref name="centre"/> and shrinks it to <paramref name="scale"/> of its radius; the ship follows smoothly from where it is.</summary>
+    public void FitPath(Vector3 centre, float scale)
+    {
+        position = centre;
+        PathScale = Math.Clamp(scale, 0.05f, 1f);
+    }
+
     protected override void Start()
     {
 #pragma warning disable RS0030 // Cosmetic: the menu ship's path is different on every visit.
@@ -86,7 +96,7 @@ public sealed class MenuShipController : Component
         var p = CatmullHelper.CalculatePoint(To3(offsetPoints[0]), To3(offsetPoints[1]), To3(offsetPoints[2]), To3(offsetPoints[3]),
             offsetInterpolation / length);
         positionOffset = new Vector2(p.X, p.Y);
-        Transform.Position = position + new Vector3(positionOffset, 0f);
+        Transform.Position = position + new Vector3(positionOffset * PathScale, 0f);
 
         var aim = Vector2.Lerp(offsetPoints[1], offsetPoints[2], Mathf.Clamp01(4f * offsetInterpolation / length));
         var d = aim - positionOffset;

@@ -1,3 +1,4 @@
+using Skylance.Adapters.Localization;
 using Skylance.App;
 using Skylance.Platform.UI;
 using Skylance.Replays;
@@ -67,8 +68,10 @@ public sealed class ReplaysUI : Component
     public void AskToDelete(ReplayEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
-        string what = entry.Replay != null ? $"{entry.Title}, score {entry.Score}" : entry.FileName;
-        deleteDialog?.ShowDialog(DeleteTitle, $"The replay of {what} will be gone for good.", "Delete", "Keep", yes =>
+        string what = entry.Replay != null
+            ? Localization.Join(Localization.T(entry.Title), ", ", Localization.T("Score"), " ", entry.Score.ToString(System.Globalization.CultureInfo.InvariantCulture))
+            : entry.FileName;
+        deleteDialog?.ShowDialog(DeleteTitle, Localization.Format("The replay of {0} will be gone for good.", what), "Delete", "Keep", yes =>
         {
             if (yes) Library.Delete(entry.Path);
             Refresh();

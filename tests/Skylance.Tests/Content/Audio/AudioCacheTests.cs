@@ -1,11 +1,12 @@
 using Skylance.Content.Audio;
 using Skylance.Platform.Audio;
+using Skylance.Tests.App;
 
 namespace Skylance.Tests.Content.Audio;
 
 public sealed class AudioCacheTests : IDisposable
 {
-    private readonly string directory = Path.Combine(Path.GetTempPath(), $"skylance-audio-cache-{Guid.NewGuid():N}");
+    private readonly string directory = TestDataDirectory.Scratch($"skylance-audio-cache-{Guid.NewGuid():N}");
 
     public void Dispose()
     {

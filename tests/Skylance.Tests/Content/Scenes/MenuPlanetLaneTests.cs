@@ -48,7 +48,10 @@ public sealed class MenuPlanetLaneTests : IDisposable
     public void Every_new_path_of_the_planet_keeps_clear_of_the_ships_flight_area()
     {
         var (planet, _) = Planet();
-        var centre = new Vector2(MenuScene.ShipCentre.X, MenuScene.ShipCentre.Y);
+        // The flight area as the ship's lane fitted it to the window.
+        var lane = SceneObject.FindObjectOfType<MenuShipLane>()!;
+        var centre = lane.Centre;
+        float reach = lane.Reach;
         for (int launch = 0; launch < 12; launch++)
         {
             // Below the line where the handler sends it off again.
@@ -59,8 +62,8 @@ public sealed class MenuPlanetLaneTests : IDisposable
             {
                 host.Step();
                 var p = new Vector2(planet.Position.X, planet.Position.Y);
-                if (MathF.Abs(p.Y - centre.Y) > MenuScene.ShipReach + radius) continue;
-                Assert.True(MathF.Abs(p.X - centre.X) >= MenuScene.ShipReach + radius - 0.01f,
+                if (MathF.Abs(p.Y - centre.Y) > reach + radius) continue;
+                Assert.True(MathF.Abs(p.X - centre.X) >= reach + radius - 0.01f,
                     $"launch {launch}: the planet (radius {radius}) passes {p}, inside the ship's area around {centre}");
             }
         }

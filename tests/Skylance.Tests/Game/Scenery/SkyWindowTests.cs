@@ -6,6 +6,7 @@ using Skylance.Platform;
 using Skylance.Platform.Raylib;
 using Skylance.Platform.Rendering;
 using Skylance.Tests.Window;
+using Skylance.Tests.App;
 
 namespace Skylance.Tests.Game.Scenery;
 
@@ -25,7 +26,7 @@ public sealed class SkyWindowTests
     {
         SetNativeEnvironment("DISPLAY", display.Display, 1);
         var keep = Environment.GetEnvironmentVariable("SKYLANCE_SKY_SCREENSHOT");
-        string path = string.IsNullOrEmpty(keep) ? Path.Combine(Path.GetTempPath(), $"skylance-sky-{Guid.NewGuid():N}.png") : keep;
+        string path = string.IsNullOrEmpty(keep) ? TestDataDirectory.Scratch($"skylance-sky-{Guid.NewGuid():N}.png") : keep;
         var atlas = ArtCatalogue.Shared.SkyAtlas;
         var host = new RaylibHost(new HostOptions { Frames = 3, ScreenshotPath = path });
         int code = host.Run(() =>

@@ -6,6 +6,7 @@ using Skylance.Platform;
 using Skylance.Platform.Raylib;
 using Skylance.Platform.Rendering;
 using Skylance.Tests.Window;
+using Skylance.Tests.App;
 
 namespace Skylance.Tests.Game.Ship;
 
@@ -31,7 +32,7 @@ public sealed class HueShiftWindowTests
     {
         SetNativeEnvironment("DISPLAY", display.Display, 1);
         var keep = Environment.GetEnvironmentVariable("SKYLANCE_HUE_SCREENSHOT");
-        string path = string.IsNullOrEmpty(keep) ? Path.Combine(Path.GetTempPath(), $"skylance-hue-{Guid.NewGuid():N}.png") : keep;
+        string path = string.IsNullOrEmpty(keep) ? TestDataDirectory.Scratch($"skylance-hue-{Guid.NewGuid():N}.png") : keep;
         var hulls = new[] { ArtCatalogue.Shared.ShipHull("Arrow"), ArtCatalogue.Shared.ShipHull("Manta") };
         var host = new RaylibHost(new HostOptions { Frames = 3, ScreenshotPath = path });
         int code = host.Run(() =>

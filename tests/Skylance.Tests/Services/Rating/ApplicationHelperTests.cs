@@ -53,16 +53,30 @@ public sealed class ApplicationHelperTests : IDisposable
     }
 
     [Theory]
-    [InlineData("a@b.org?cc=c@d.org")]
-    [InlineData("Studio <a@b.org>")]
-    [InlineData("a@b.org#x")]
-    [InlineData("a@b.org&body=x")]
-    [InlineData("no-at-sign")]
-    [InlineData("")]
-    public void SendMail_refuses_anything_but_a_plain_address(string email)
+    [InlineData("a@b.org?cc=c@d.org", null)]
+    [InlineData("Studio <a@b.org>", "a@b.org")]
+    [InlineData("\"Sky Studio\" < a@b.org >", "a@b.org")]
+    [InlineData("Studio <a@b.org?cc=c@d.org>", null)]
+    [InlineData("Studio <a@b.org> <c@d.org>", null)]
+    [InlineData("a@b.org#x", null)]
+    [InlineData("a@b.org&body=x", null)]
+    [InlineData("no-at-sign", null)]
+    [InlineData("", null)]
+    public void SendMail_uses_only_a_plain_address_and_logs_one_line_for_anything_else(string email, string? used)
     {
-        Assert.Throws<ArgumentException>(() => ApplicationHelper.SendMail(email, "s"));
+        ApplicationHelper.SendMail(email, "s");
+
+        Assert.Equal(used != null ? [$"mailto:{used}?subject=s&body="] : Array.Empty<string>(), opener.Opened);
+        Assert.Equal(used != null ? 0 : 1, Log.Entries.Count(e => e.Level == LogLevel.Warning && e.Text.Contains("not a plain e-mail address", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void The_feedback_button_with_an_address_that_is_not_plain_does_nothing_but_say_so()
+    {
+        BuildSettings.FeedbackEmail = "a@b.org, c@d.org";
+        ApplicationHelper.GiveFeedback();
         Assert.Empty(opener.Opened);
+        Assert.Single(Log.Entries, e => e.Text.Contains("not a plain e-mail address", StringComparison.Ordinal));
     }
 
     [Theory]

@@ -14,7 +14,7 @@ namespace Skylance.Tests.UI.Screens;
 internal sealed class MenuFixture : IDisposable
 {
     public MenuFixture(int levelReached = 0, int width = 540, int height = 960, Action<GameSettings>? settings = null,
-        Action<GameDataSO>? content = null)
+        Action<GameDataSO>? content = null, Action? beforeLoad = null)
     {
         Host = new HeadlessHost(1f / 60f, width, height);
         var app = ApplicationManager.Instance;
@@ -23,6 +23,7 @@ internal sealed class MenuFixture : IDisposable
         settings?.Invoke(app.Settings);
         app.SaveSettings();
         content?.Invoke(GameCatalogue.Shared);
+        beforeLoad?.Invoke();
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
         SceneManager.LoadScene(MenuScene.Name);
