@@ -39,8 +39,10 @@ public sealed class DesktopAudibleTests : IDisposable
         try
         {
             string window = GameProcess.FindWindow(display);
-            // The first sound after the device opens can start late: let the music get going.
-            Thread.Sleep(2000);
+            // The music is made on a worker at a first start and the first sound after the device opens can
+            // start late (later still on a busy machine): wait, bounded, until it is heard, then a little more.
+            WaitForMusic(sink, Path.Combine(dir, "probe.wav"), TimeSpan.FromSeconds(30));
+            Thread.Sleep(500);
             // The ship screen, whose hull colour swatches click on every tap and stay where they are.
             display.Xdotool("mousemove", "--window", window, "172", "777", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.6");
             sink.StartRecording(wav);
@@ -79,5 +81,19 @@ public sealed class DesktopAudibleTests : IDisposable
             sink.StopRecording();
             GameProcess.Stop(game);
         }
+    }
+
+    private static void WaitForMusic(PulseAudioSink sink, string probe, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            sink.StartRecording(probe);
+            Thread.Sleep(500);
+            sink.StopRecording();
+            var heard = Recording.Read(probe);
+            if (heard.Rms.Length > 0 && heard.MeanRms(0, heard.Rms.Length) > 0.01f) return;
+        }
+        Assert.Fail($"waited {limit.TotalSeconds:0} s for the menu music to be heard, in vain");
     }
 }
