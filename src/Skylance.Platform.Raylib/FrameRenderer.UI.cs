@@ -13,8 +13,9 @@ internal sealed unsafe partial class FrameRenderer
         if (clipping) RL.EndScissorMode();
         if (on)
         {
-            RL.BeginScissorMode((int)MathF.Floor(clip.X) + clipOffsetX, (int)MathF.Floor(clip.Y),
-                Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
+            // The scissor counts the target's own pixels: an offscreen picture's are scaled from the screen's.
+            RL.BeginScissorMode((int)MathF.Floor((clip.X + clipOffsetX) * clipScale.X), (int)MathF.Floor(clip.Y * clipScale.Y),
+                Math.Max(0, (int)MathF.Ceiling(clip.Width * clipScale.X)), Math.Max(0, (int)MathF.Ceiling(clip.Height * clipScale.Y)));
         }
         clipping = on;
         currentClip = clip;

@@ -51,7 +51,14 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     /// </summary>
     public int DrawCalls { get; private set; }
 
-    public void Draw(FrameList frame)
+    /// <summary>Draws the frame into the window, its play column in the middle (inside the window's drawing).</summary>
+    public void Draw(FrameList frame) => Draw(frame, frame.Column, frame.WindowWidth, frame.WindowHeight, MathF.Max(1f, RL.GetWindowScaleDPI().X));
+
+    /// <summary>
+    /// Draws the frame with <paramref name="column"/> in a window of the given size, art picked for
+    /// <paramref name="artScale"/> device pixels a pixel.
+    /// </summary>
+    private void Draw(FrameList frame, PlayColumn column, int windowWidth, int windowHeight, float artScale)
     {
         var camera = frame.Camera;
         RL.ClearBackground(camera.Valid ? camera.Background.ToRaylib() : new RColor(0, 0, 0, 255));
@@ -60,10 +67,10 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         clipping = false;
         batchTexture = NoTexture;
         DrawCalls = 0;
-        column = frame.Column;
-        // On a high-DPI display the window's pixels are several of the screen's: art is picked for those.
-        dpiScale = MathF.Max(1f, RL.GetWindowScaleDPI().X);
-        bool sides = frame.WindowWidth > column.Width;
+        this.column = column;
+        // On a high-DPI display (or a scaled picture) a pixel is several of the device's: art is picked for those.
+        dpiScale = artScale;
+        bool sides = windowWidth > column.Width;
 
         if (camera.Valid && frame.ScreenHeight > 0)
         {
@@ -83,7 +90,7 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
                 }
             }
         }
-        if (sides) DimSides(frame);
+        if (sides) DimSides(windowWidth, windowHeight);
 
         // The UI is laid out in the column's pixels; its clips are too, and the scissor is not moved by the matrix.
         SetClip(false, default);
@@ -147,14 +154,14 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     private RectF ColumnClip(int tile) => new(column.X + tile * column.Width, 0, column.Width, column.Height);
 
     /// <summary>The sides are scenery: darkened, so the column stands out.</summary>
-    private void DimSides(FrameList frame)
+    private void DimSides(int windowWidth, int windowHeight)
     {
         SetClip(false, default);
         SetMaterial(null, default);
         UseTexture(Rlgl.GetTextureIdDefault());
         var shade = new RColor(0, 0, 0, SideShade);
-        RL.DrawRectangle(0, 0, column.X, frame.WindowHeight, shade);
-        RL.DrawRectangle(column.XMax, 0, frame.WindowWidth - column.XMax, frame.WindowHeight, shade);
+        RL.DrawRectangle(0, 0, column.X, windowHeight, shade);
+        RL.DrawRectangle(column.XMax, 0, windowWidth - column.XMax, windowHeight, shade);
     }
 
     private Vector2 ToScreen(Vector2 world) => new(
@@ -284,5 +291,9 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         }
     }
 
-    public void Dispose() => shaders.Dispose();
+    public void Dispose()
+    {
+        shaders.Dispose();
+        ReleasePicture();
+    }
 }

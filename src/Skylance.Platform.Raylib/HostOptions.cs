@@ -17,6 +17,11 @@ public sealed record HostOptions
     public string? ScreenshotPath { get; init; }
     /// <summary>Run without a frame cap and print the average frames per second when done.</summary>
     public bool BenchFps { get; init; }
+    /// <summary>
+    /// When above 0, every frame moves the game on by exactly this many seconds, as fast as the machine
+    /// draws, and the window counts as focused: the same frames come out every time (reference screenshots).
+    /// </summary>
+    public float FixedFrameTime { get; init; }
     /// <summary>When set, starts each frame's input with this pointer instead of the mouse (the keys still come from the keyboard).</summary>
     public Action<InputState>? PointerSource { get; init; }
     /// <summary>The window's icon at a few sizes (square RGBA pictures), from which the window system picks; none keeps the system's default.</summary>

@@ -46,6 +46,10 @@ public sealed class RaylibHost
     private int appliedFrameRate = int.MinValue;
     private readonly ColumnPointer mouse = new();
     private bool borderless;
+    // The window's size this tick, and where the last frame's screen was shown in it (the mouse is read through that).
+    private int windowWidth = 1, windowHeight = 1;
+    private ScreenFit shown;
+    private (int Width, int Height) shownInWindow;
 
     public RaylibHost(HostOptions options)
     {
@@ -131,8 +135,10 @@ public sealed class RaylibHost
         while (!RL.WindowShouldClose() && !ctx.QuitRequested && !terminationRequested)
         {
             ApplyFrameRate();
-            ctx.SetWindowSize(RL.GetScreenWidth(), RL.GetScreenHeight());
-            RaylibInput.Read(ctx.Input, ctx.Column, mouse, Options.PointerSource);
+            windowWidth = RL.GetScreenWidth();
+            windowHeight = RL.GetScreenHeight();
+            ctx.SetWindowSize(windowWidth, windowHeight);
+            RaylibInput.Read(ctx.Input, PointerScreen(ctx), mouse, Options.PointerSource);
             var display = ctx.State<DisplayWindow>();
             if (RL.IsKeyPressed(KeyboardKey.F11)) display.Fullscreen = !display.Fullscreen;
             ApplyDisplay(display);
@@ -142,9 +148,10 @@ public sealed class RaylibHost
             bool last = Options.Frames > 0 && frames + 1 >= Options.Frames;
             if (last && Options.ScreenshotPath != null) screenshotThisFrame = Options.ScreenshotPath;
 
-            ctx.HasFocus = RL.IsWindowFocused() && !RL.IsWindowMinimized();
+            // Reproducible frames do not hang on the desktop around the window either.
+            ctx.HasFocus = Options.FixedFrameTime > 0 || (RL.IsWindowFocused() && !RL.IsWindowMinimized());
             // The first frame has no measured time yet.
-            float dt = frames == 0 ? 1f / 60f : RL.GetFrameTime();
+            float dt = Options.FixedFrameTime > 0 ? Options.FixedFrameTime : frames == 0 ? 1f / 60f : RL.GetFrameTime();
             Engine.Tick(dt, present);
             if (f12) captures.Sweep();
 
@@ -209,7 +216,7 @@ public sealed class RaylibHost
 
     private void ApplyFrameRate()
     {
-        int rate = Options.BenchFps ? 0 : Time.TargetFrameRate;
+        int rate = Options.BenchFps || Options.FixedFrameTime > 0 ? 0 : Time.TargetFrameRate;
         if (rate == appliedFrameRate) return;
         RL.SetTargetFPS(Math.Max(0, rate));
         appliedFrameRate = rate;
@@ -222,10 +229,33 @@ public sealed class RaylibHost
         Environment.Exit(CannotStart);
     }
 
+    /// <summary>
+    /// Where the pointer is read: in the screen shown last, which a replay keeps scaled to this window
+    /// (its viewer's controls are where they were drawn), else in the window's own column.
+    /// </summary>
+    private ScreenFit PointerScreen(EngineContext ctx)
+    {
+        if (shownInWindow == (windowWidth, windowHeight)) return shown;
+        // The window changed since: a replay's screen is shown scaled into the new one, anything else in its new column.
+        return shown.IsScaled ? ScreenFit.For(windowWidth, windowHeight, shown.ScreenWidth, shown.ScreenHeight) : ScreenFit.Of(ctx.Column);
+    }
+
     private void Present(FrameList frame)
     {
-        RL.BeginDrawing();
-        renderer!.Draw(frame);
+        shown = ScreenFit.For(windowWidth, windowHeight, frame.ScreenWidth, frame.ScreenHeight);
+        shownInWindow = (windowWidth, windowHeight);
+        // The offscreen picture is drawn before the window's drawing begins, which sets up the window's own scale.
+        if (shown.IsScaled && renderer!.DrawPicture(frame, shown, MathF.Max(1f, RL.GetWindowScaleDPI().X)))
+        {
+            RL.BeginDrawing();
+            renderer.ShowPicture(frame, shown);
+        }
+        else
+        {
+            if (shown.IsScaled) shown = ScreenFit.Of(frame.Column);
+            RL.BeginDrawing();
+            renderer!.Draw(frame);
+        }
         if (screenshotThisFrame != null)
         {
             // Read the finished picture before it is swapped away.

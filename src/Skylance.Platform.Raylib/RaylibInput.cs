@@ -20,8 +20,11 @@ internal static class RaylibInput
         (KeyCode.Right, KeyboardKey.Right),
     };
 
-    /// <summary>Reads this frame's input; the mouse counts only inside <paramref name="column"/> (a scripted pointer is in its pixels already).</summary>
-    public static void Read(InputState input, PlayColumn column, ColumnPointer mouse, Action<InputState>? pointerSource = null)
+    /// <summary>
+    /// Reads this frame's input; the mouse counts only inside the screen <paramref name="shown"/> in the
+    /// window, in that screen's pixels (a scripted pointer is in them already).
+    /// </summary>
+    public static void Read(InputState input, ScreenFit shown, ColumnPointer mouse, Action<InputState>? pointerSource = null)
     {
         if (pointerSource != null)
         {
@@ -30,7 +33,7 @@ internal static class RaylibInput
         else
         {
             bool held = RL.IsMouseButtonDown(MouseButton.Left);
-            var (position, hasPointer, pressed) = mouse.Map(column, RL.GetMousePosition(), held || RL.IsCursorOnScreen(), held);
+            var (position, hasPointer, pressed) = mouse.Map(shown, RL.GetMousePosition(), held || RL.IsCursorOnScreen(), held);
             input.BeginFrame(position, hasPointer, pressed);
         }
         input.SetScroll(RL.GetMouseWheelMove());

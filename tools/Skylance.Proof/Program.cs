@@ -9,7 +9,8 @@ namespace Skylance.Proof;
 /// <c>levels</c> (every level played by the autoplayer with each loadout, a table of how each went),
 /// <c>soak</c> (an hour of the hard endless mode: errors, pools and memory),
 /// <c>fuzz-input</c> (random pointer, keys and window sizes over the menus and runs) and
-/// <c>fuzz-saves</c> (mutated save files through the loader).
+/// <c>fuzz-saves</c> (mutated save files through the loader), <c>sound-levels</c> (every clip's loudness,
+/// peak and small-speaker loss) and <c>mix-report</c> (clipping and peaks of a recording of the game).
 /// Exit code 0 when every check held, 1 when one failed, 2 for a bad command line.
 /// </summary>
 public static class Program
@@ -20,7 +21,9 @@ public static class Program
         "       Skylance.Proof soak [--minutes N] [--seed N]\n" +
         "       Skylance.Proof fuzz-input [--events N] [--seed N]\n" +
         "       Skylance.Proof fuzz-saves [--files N] [--seed N]\n" +
-        "       Skylance.Proof busy-run [--frames N] [--warm-up SECONDS] [--seed N]";
+        "       Skylance.Proof busy-run [--frames N] [--warm-up SECONDS] [--seed N]\n" +
+        "       Skylance.Proof sound-levels\n" +
+        "       Skylance.Proof mix-report --wav FILE";
 
 #pragma warning disable RS0030 // A terminal tool: it talks to the terminal.
     private static TextWriter Out => Console.Out;
@@ -46,6 +49,8 @@ public static class Program
                 "fuzz-saves" => FuzzSaves(options),
                 "fuzz-input" => FuzzInput(options),
                 "busy-run" => BusyRun(options),
+                "sound-levels" => SoundLevels(),
+                "mix-report" when options.TryGetValue("wav", out var wav) => Mix(wav),
                 _ => Fail(Usage),
             };
         }
@@ -130,6 +135,18 @@ public static class Program
         Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless busy run (hard endless, autoplayed): {r.Frames} frames, median {r.MedianMs:F3} ms, 99th percentile {r.P99Ms:F3} ms, {r.FramesPerSecond:F0} frames per second, {r.BytesPerFrame:F1} bytes allocated per frame"));
         return 0;
+    }
+
+    private static int SoundLevels()
+    {
+        Out.Write(SoundLevelsReport.Describe(out bool held));
+        return held ? 0 : 1;
+    }
+
+    private static int Mix(string wav)
+    {
+        Out.WriteLine(MixReport.Describe(wav, out bool clean));
+        return clean ? 0 : 1;
     }
 
     private static int FuzzInput(Dictionary<string, string> options)

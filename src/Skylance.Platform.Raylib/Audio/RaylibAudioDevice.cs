@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Skylance.Platform.Audio;
 using RL = Raylib_cs.Raylib;
 
@@ -12,9 +14,17 @@ namespace Skylance.Platform.Raylib.Audio;
 /// Desktop wiring: <c>var audio = new RaylibAudioDevice(); audio.TryOpen();</c>, then
 /// <c>Engine.Current.GetModule&lt;AudioModule&gt;().Device = audio;</c> for the context; the module calls
 /// <see cref="Update"/> every frame; <see cref="Dispose"/> once the engine context is gone.
+/// Everything raylib mixes passes a true-peak limiter (<see cref="PeakLimiter"/>) on its way to the
+/// device, so that a crowd of effects over the music never reaches full scale and crackles.
 /// </summary>
-public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
+public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 {
+    /// <summary>raylib mixes two channels of 32-bit floats at the device's rate (48 kHz on the systems we know).</summary>
+    private const int MixChannels = 2, MixRate = 48000;
+
+    /// <summary>The limiter of the one sound device a process opens; raylib calls it on its sound thread.</summary>
+    private static PeakLimiter? masterLimiter;
+
     private readonly List<Slot> slots = new();
     private readonly Stack<int> freeSlots = new();
     private readonly Dictionary<AudioClip, RaylibClipSounds> sounds = new(ReferenceEqualityComparer.Instance);
@@ -52,7 +62,12 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         {
             RaylibLog.Quiet = false;
         }
-        if (opened) RL.SetAudioStreamBufferSizeDefault(RaylibStream.ChunkFrames);
+        if (opened)
+        {
+            RL.SetAudioStreamBufferSizeDefault(RaylibStream.ChunkFrames);
+            masterLimiter = new PeakLimiter(MixChannels, MixRate);
+            RL.AttachAudioMixedProcessor(&LimitMix);
+        }
         return opened;
     }
 
@@ -155,9 +170,15 @@ public sealed class RaylibAudioDevice : IAudioDevice, IDisposable
         streams.Clear();
         slots.Clear();
         freeSlots.Clear();
+        RL.DetachAudioMixedProcessor(&LimitMix);
         RL.CloseAudioDevice();
+        masterLimiter = null;
         opened = false;
     }
+
+    [UnmanagedCallersOnly(CallConvs = [typeof(CallConvCdecl)])]
+    private static void LimitMix(void* buffer, uint frames) =>
+        masterLimiter?.Process(new Span<float>(buffer, (int)frames * MixChannels));
 
     private void StartSound(int handle, Slot slot)
     {

@@ -17,12 +17,16 @@ internal sealed unsafe class RaylibStream
     private AudioClip clip = null!;
     private int cursor, silentChunks;
     private bool loop, draining, paused;
+    /// <summary>The stream's volume ramp (<see cref="StreamRamps"/>), or -1 when it uses raylib's stepped volume.</summary>
+    private readonly int ramp;
 
     public RaylibStream(int frequency, int channels)
     {
         Frequency = frequency;
         Channels = channels;
         stream = RL.LoadAudioStream((uint)frequency, 16, (uint)channels);
+        ramp = StreamRamps.Acquire();
+        if (ramp >= 0) RL.AttachAudioStreamProcessor(stream, StreamRamps.Processor(ramp));
     }
 
     public int Frequency { get; }
@@ -37,12 +41,14 @@ internal sealed unsafe class RaylibStream
         clip = source;
         loop = looping;
         SetVolumeAndPitch(volume, pitch);
+        if (ramp >= 0) StreamRamps.Jump(ramp, volume);
         Restart(position, chunk);
     }
 
     public void SetVolumeAndPitch(float volume, float pitch)
     {
-        RL.SetAudioStreamVolume(stream, volume);
+        if (ramp >= 0) StreamRamps.Set(ramp, volume);
+        else RL.SetAudioStreamVolume(stream, volume);
         RL.SetAudioStreamPitch(stream, pitch);
     }
 
@@ -88,7 +94,15 @@ internal sealed unsafe class RaylibStream
         }
     }
 
-    public void Unload() => RL.UnloadAudioStream(stream);
+    public void Unload()
+    {
+        if (ramp >= 0)
+        {
+            RL.DetachAudioStreamProcessor(stream, StreamRamps.Processor(ramp));
+            StreamRamps.Release(ramp);
+        }
+        RL.UnloadAudioStream(stream);
+    }
 
     /// <summary>
     /// Stops and empties the buffers. raylib ignores a stop while paused, which would leave the old audio

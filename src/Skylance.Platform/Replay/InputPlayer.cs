@@ -46,6 +46,26 @@ public sealed class InputPlayer : IFrameInputHook
         context = null;
     }
 
+    /// <summary>
+    /// Puts back the screen of the frame played last (the start's before the first): the host sets the
+    /// window's own column before every tick, and what is read or drawn between the frames (a viewer's
+    /// controls, a held picture, the run going on once the recording is used up) must be laid out on
+    /// the screen the replay shows.
+    /// </summary>
+    public void RestoreScreen(EngineContext ctx)
+    {
+        ArgumentNullException.ThrowIfNull(ctx);
+        if (Position == 0)
+        {
+            ctx.ScreenWidth = Start.ScreenWidth;
+            ctx.ScreenHeight = Start.ScreenHeight;
+            return;
+        }
+        ref readonly var frame = ref frames[Position - 1];
+        ctx.ScreenWidth = frame.ScreenWidth;
+        ctx.ScreenHeight = frame.ScreenHeight;
+    }
+
     float IFrameInputHook.BeforeFrame(EngineContext ctx, float realDelta)
     {
         if (Position >= count)

@@ -16,6 +16,9 @@ internal sealed class WatchInputHook(InputPlayer player, ReplayWatching watching
 
     void IFrameInputHook.BeforeTick(EngineContext context)
     {
+        // The viewer's controls are hit, and a held picture drawn, on the screen the replay shows.
+        int windowColumnWidth = context.ScreenWidth, windowColumnHeight = context.ScreenHeight;
+        player.RestoreScreen(context);
         // What the host read from the devices: held states only, since its presses and releases were
         // taken against the replayed frame before.
         var input = context.Input;
@@ -28,7 +31,9 @@ internal sealed class WatchInputHook(InputPlayer player, ReplayWatching watching
         ReplayWatch.Viewer?.HandleInput(seen);
         if (!ReplayWatch.IsWatching)
         {
-            // Left: the key or click that left must not act again in the menu it opened.
+            // Left: the key or click that left must not act again in the menu it opened, which has the window's own column.
+            context.ScreenWidth = windowColumnWidth;
+            context.ScreenHeight = windowColumnHeight;
             Idle(context);
             return;
         }
@@ -40,6 +45,8 @@ internal sealed class WatchInputHook(InputPlayer player, ReplayWatching watching
     {
         if (player.IsPlaying) return ((IFrameInputHook)player).BeforeFrame(context, realDelta);
         Idle(context);
+        // The end of the run shows on the screen it was recorded with, as it did.
+        player.RestoreScreen(context);
         return realDelta;
     }
 

@@ -73,14 +73,10 @@ public class AudibleTests
     [PulseAudioFact]
     public void A_paused_track_stays_silent_through_a_seek_and_plays_on_when_resumed()
     {
-        var tone = new float[44100 * 4];
-        for (int i = 0; i < tone.Length; i++) tone[i] = 0.3f * MathF.Sin(i * 2f * MathF.PI * 440f / 44100f);
         var path = TestDataDirectory.Scratch($"skylance-paused-seek-{Environment.ProcessId}.wav");
         using var rig = new Rig();
         var (sink, host) = (rig.Sink, rig.Host);
-        var source = new SceneObject("music").AddComponent<AudioSource>();
-        source.Clip = AudioClip.Create("tone", tone, 1, 44100);
-        source.Loop = true;
+        var source = LoopingTone(0.3f);
 
         // Warm the device up with the track itself, then hold it.
         source.Play();
@@ -155,6 +151,54 @@ public class AudibleTests
         }
     }
 
+    [PulseAudioFact]
+    public void Muting_a_track_fades_it_out_over_a_few_milliseconds()
+    {
+        const float level = 0.3f;
+        var path = TestDataDirectory.Scratch($"skylance-mute-{Environment.ProcessId}.wav");
+        using var rig = new Rig();
+        var (sink, host) = (rig.Sink, rig.Host);
+        var source = LoopingTone(level);
+        source.Play();
+        RunRealTime(host, 2.5);
+        try
+        {
+            sink.StartRecording(path);
+            RunRealTime(host, 0.8);
+            source.Mute = true;
+            RunRealTime(host, 0.8);
+            sink.StopRecording();
+
+            var left = Recording.Samples(path)[0];
+            int end = Array.FindLastIndex(left, x => MathF.Abs(x) > Silence);
+            int ms = PulseAudioSink.Rate / 1000;
+            Assert.True(end > 40 * ms && end < left.Length - 100 * ms, $"the tone never stopped (last sound at frame {end} of {left.Length})");
+            float before = 0f, last = 0f;
+            for (int i = end - 40 * ms; i < end - 10 * ms; i++) before = MathF.Max(before, MathF.Abs(left[i]));
+            for (int i = end - ms; i <= end; i++) last = MathF.Max(last, MathF.Abs(left[i]));
+            // raylib pans a centred voice to 0.69 of its level on each side.
+            Assert.True(before > level * 0.6f, $"the tone was not at its level before the mute ({before:F3})");
+            // A cut would end at the tone's level; a fade ends near zero.
+            Assert.True(last < before * 0.3f, $"the tone stops dead: {last:F3} in its last millisecond, {before:F3} before");
+        }
+        finally
+        {
+            sink.StopRecording();
+            File.Delete(path);
+        }
+    }
+
+    /// <summary>A source looping four seconds of a 440 Hz sine at <paramref name="level"/>, not yet playing.</summary>
+    private static AudioSource LoopingTone(float level)
+    {
+        var tone = new float[44100 * 4];
+        for (int i = 0; i < tone.Length; i++) tone[i] = level * MathF.Sin(i * 2f * MathF.PI * 440f / 44100f);
+        var source = new SceneObject("music").AddComponent<AudioSource>();
+        source.Clip = AudioClip.Create("tone", tone, 1, 44100);
+        source.Loop = true;
+        return source;
+    }
+
     /// <summary>A recorded PulseAudio null sink, the raylib device opened on it, and an engine that plays through that device.</summary>
     private sealed class Rig : IDisposable
     {
@@ -164,7 +208,7 @@ public class AudibleTests
 
         public Rig()
         {
-            Sink = PulseAudioSink.Start();
+            Sink = PulseAudioSink.Start(pointThisProcess: true);
             device = new RaylibAudioDevice();
             try
             {

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skylance.Content.Audio;
 using Skylance.Tests.Window;
 
 namespace Skylance.Tests.Audio;
@@ -14,8 +15,8 @@ public sealed class DesktopAudioFactAttribute : FactAttribute
 }
 
 /// <summary>The executable's first scene plays the menu music, and a tap on a colour swatch of the ship screen plays the click.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class DesktopAudibleTests : IDisposable
+// Game processes playing into a sound server of their own, on a display of their own: beside the other tests.
+public sealed class DesktopAudibleTests : IClassFixture<XvfbDisplay>, IDisposable
 {
     private readonly XvfbDisplay display;
     private readonly string dir = Directory.CreateTempSubdirectory("skylance-desktop-audio-").FullName;
@@ -75,6 +76,42 @@ public sealed class DesktopAudibleTests : IDisposable
                 float burst = Recording.Max(heard.HighRms, Recording.Window(tap), Recording.Window(tap + 0.75));
                 Assert.True(burst > Math.Max(3f * baseline, 0.004f), $"no click after the tap at {tap:0.00} s (high band {burst:0.0000}, music alone {baseline:0.0000})");
             }
+        }
+        finally
+        {
+            sink.StopRecording();
+            GameProcess.Stop(game);
+        }
+    }
+
+    [DesktopAudioFact]
+    public void A_busy_run_never_reaches_full_scale()
+    {
+        // Hard endless, autoplayed: shots, blasts and abilities pile up over the music.
+        string wav = Path.Combine(dir, "busy.wav");
+        using var sink = PulseAudioSink.Start();
+        using var game = GameProcess.Start(display.Display, sink.Environment, "--data-dir", Path.Combine(dir, "data"), "--frames", "100000", "--endless", "hard", "--autoplay");
+        try
+        {
+            GameProcess.FindWindow(display);
+            Thread.Sleep(2500);
+            sink.StartRecording(wav);
+            Thread.Sleep(25_000);
+            sink.StopRecording();
+            Assert.False(game.HasExited, "the game quit");
+            var heard = Recording.Samples(wav);
+            int full = 0;
+            float peak = 0f;
+            foreach (var channel in heard)
+                foreach (float x in channel)
+                {
+                    peak = MathF.Max(peak, MathF.Abs(x));
+                    if (MathF.Abs(x) >= 0.999f) full++;
+                }
+            Assert.True(peak > 0.2f, $"the run is nearly silent (peak {peak:F3})");
+            Assert.Equal(0, full);
+            double truePeak = Loudness.TruePeak(heard);
+            Assert.True(truePeak <= -1.0, $"true peak {truePeak:F2} dBTP");
         }
         finally
         {

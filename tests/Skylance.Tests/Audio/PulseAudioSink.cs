@@ -6,8 +6,8 @@ namespace Skylance.Tests.Audio;
 /// <summary>
 /// A private PulseAudio server with one null sink whose monitor can be recorded: sound that a program
 /// plays there arrives in the recording at real-time pace, without a sound card. The server gets its
-/// own runtime directory; this process's native environment is pointed at it (libpulse reads it when
-/// the sound device opens). A game process gets it only when asked for (<see cref="Environment"/>).
+/// own runtime directory; a game process gets it when asked for (<see cref="Environment"/>), and this
+/// process's native environment is pointed at it on request (libpulse reads it when a device opens).
 /// </summary>
 internal sealed class PulseAudioSink : IDisposable
 {
@@ -47,7 +47,8 @@ internal sealed class PulseAudioSink : IDisposable
     };
 
     /// <summary>Starts the server and waits for its socket; throws with the server's output when it will not start.</summary>
-    public static PulseAudioSink Start()
+    /// <param name="pointThisProcess">Point this process's own environment here too, for a sound device opened inside it (a game process gets <see cref="Environment"/> instead).</param>
+    public static PulseAudioSink Start(bool pointThisProcess = false)
     {
         // Made private to this user (mode 700), as PulseAudio wants its runtime directory.
         var dir = Directory.CreateTempSubdirectory("skylance-pulse-").FullName;
@@ -79,7 +80,7 @@ internal sealed class PulseAudioSink : IDisposable
             }
             Thread.Sleep(100);
         }
-        sink.PointNativeEnvironmentHere();
+        if (pointThisProcess) sink.PointNativeEnvironmentHere();
         return sink;
     }
 

@@ -1,3 +1,5 @@
+using Skylance.Proof;
+
 namespace Skylance.Tests.Audio;
 
 /// <summary>
@@ -24,16 +26,8 @@ internal sealed class Recording
 
     public static Recording Read(string path)
     {
-        var bytes = File.ReadAllBytes(path);
-        if (bytes.Length < 44 || bytes[0] != 'R' || bytes[8] != 'W') throw new InvalidDataException($"{path} is not a WAV file");
-        int channels = BitConverter.ToInt16(bytes, 22), rate = BitConverter.ToInt32(bytes, 24), bits = BitConverter.ToInt16(bytes, 34);
-        if (bits != 16) throw new InvalidDataException($"{path} has {bits}-bit samples");
-        // Find the data chunk (the recorder may write others first); its size may be unset while recording.
-        int pos = 12;
-        while (pos + 8 <= bytes.Length && !(bytes[pos] == 'd' && bytes[pos + 1] == 'a' && bytes[pos + 2] == 't' && bytes[pos + 3] == 'a'))
-            pos += 8 + BitConverter.ToInt32(bytes, pos + 4);
-        int data = pos + 8;
-        int frames = (bytes.Length - data) / (2 * channels);
+        var (samples, rate) = WavFile.Read(path);
+        int channels = samples.Length, frames = samples[0].Length;
         int window = (int)(rate * WindowSeconds);
         int count = frames / window;
         var rms = new float[count];
@@ -48,7 +42,7 @@ internal sealed class Recording
             for (int f = w * window; f < (w + 1) * window; f++)
                 for (int c = 0; c < channels; c++)
                 {
-                    float x = BitConverter.ToInt16(bytes, data + (f * channels + c) * 2) / 32768f;
+                    float x = samples[c][f];
                     sum += x * x;
                     max = MathF.Max(max, MathF.Abs(x));
                     float h = filters[c].Process(x);
@@ -60,6 +54,9 @@ internal sealed class Recording
         }
         return new Recording(rms, peak, high);
     }
+
+    /// <summary>Every sample of the recording, one array per channel.</summary>
+    public static float[][] Samples(string path) => WavFile.Read(path).Channels;
 
     /// <summary>Runs of windows louder than <paramref name="threshold"/>: (first window, length), gaps shorter than two windows bridged.</summary>
     public List<(int start, int length)> LoudRuns(float threshold)

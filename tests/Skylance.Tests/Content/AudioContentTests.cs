@@ -111,6 +111,38 @@ public class AudioContentTests
         Assert.True(tail < 0.00316f, $"{name} still sounds at {20 * Math.Log10(tail):F1} dBFS when it ends");
     }
 
+    public static TheoryData<string> AllClips => new(AudioCatalogue.SoundNames.Concat(AudioCatalogue.MusicNames));
+
+    [Theory]
+    [MemberData(nameof(AllClips))]
+    public void Every_clip_carries_on_a_small_speaker(string name)
+    {
+        // A laptop speaker gives next to nothing below 200 Hz: a sound must keep most of its loudness
+        // without that, and have something of its own in the presence band (1 to 5 kHz).
+        var clip = AudioCatalogue.Get(name);
+        var s = ToFloat(clip);
+        var channels = new float[clip.Channels][];
+        for (int c = 0; c < clip.Channels; c++)
+        {
+            channels[c] = new float[clip.Frames];
+            for (int i = 0; i < clip.Frames; i++) channels[c][i] = s[i * clip.Channels + c];
+        }
+        double loss = SmallSpeaker.LoudnessLoss(channels, clip.Frequency);
+        Assert.True(loss <= 6.0, $"{name} loses {loss:F1} LU on a small speaker");
+        double gap = SmallSpeaker.PresenceGap(channels, clip.Frequency);
+        Assert.True(gap <= 6.0, $"{name}'s 1-5 kHz band sits {gap:F1} LU under the whole");
+    }
+
+    [Fact]
+    public void The_small_speaker_model_takes_the_bass_and_keeps_the_presence_band()
+    {
+        static float[] Tone(double hz) => Enumerable.Range(0, 44100).Select(i => (float)(0.3 * Math.Sin(2 * Math.PI * hz * i / 44100))).ToArray();
+        Assert.True(SmallSpeaker.LoudnessLoss([Tone(60)], 44100) > 30, "a 60 Hz hum stays on a small speaker");
+        Assert.InRange(SmallSpeaker.LoudnessLoss([Tone(2000)], 44100), -0.1, 0.1);
+        Assert.InRange(SmallSpeaker.PresenceGap([Tone(2500)], 44100), -0.1, 0.5);
+        Assert.True(SmallSpeaker.PresenceGap([Tone(300)], 44100) > 20, "a 300 Hz tone counts as presence");
+    }
+
     [Fact]
     public void Names_are_distinct_clips_and_unknown_names_are_an_error()
     {

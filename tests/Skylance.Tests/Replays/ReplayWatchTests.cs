@@ -113,6 +113,38 @@ public sealed class ReplayWatchTests
     }
 
     [Fact]
+    public void In_a_window_whose_column_is_another_size_the_viewer_is_hit_and_held_on_the_recorded_screen()
+    {
+        using var menu = MenuWithRecordedRun(out _);
+        menu.Click("Replays Button");
+        Assert.Null(ReplayWatch.Start(Screen.Entries[0].Path));
+        var ctx = Engine.Current;
+        // As the desktop host does: the window's own column (506 x 900 here) before every tick; the
+        // replay plays on the 540 x 960 it was recorded with.
+        void Step(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                menu.Host.ResizeWindow(1600, 900);
+                menu.Host.Step();
+            }
+        }
+        Step(60);
+        Assert.Equal((540, 960), (ctx.ScreenWidth, ctx.ScreenHeight));
+        var viewer = SceneObject.FindObjectOfType<ReplayViewerUI>()!;
+        // The pointer comes in the recorded screen's pixels (the backend shows that screen scaled into the window).
+        var pause = Platform.UI.Canvas.GetScreenRect(viewer.pauseButton!).Center;
+        menu.Host.PointerDown(pause);
+        Step(1);
+        menu.Host.PointerUp(pause);
+        Step(1);
+        Assert.True(ReplayWatch.Paused);
+        // Held still, the picture is still drawn on the recorded screen.
+        Step(3);
+        Assert.Equal((540, 960), (menu.Host.LastFrame.ScreenWidth, menu.Host.LastFrame.ScreenHeight));
+    }
+
+    [Fact]
     public void A_damaged_run_says_why_in_its_row_and_a_deleted_one_goes_after_the_question()
     {
         using var menu = new MenuFixture(levelReached: 30);

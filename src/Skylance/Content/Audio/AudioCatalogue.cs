@@ -12,8 +12,8 @@ namespace Skylance.Content.Audio;
 /// Game roles: shot = <see cref="LaserShot"/>, asteroid death = <see cref="ExplosionSmall"/>, enemy ship
 /// death = <see cref="ExplosionBig"/>, enemy shot = <see cref="EnemyShot"/>, enemy beam = <see cref="EnemyBeam"/>,
 /// ship death = <see cref="Death"/>, fuel = <see cref="FuelDraw"/> (loop), gate power-down =
-/// <see cref="GatePowerDown"/>, level complete and its warp, ability activation (one per ability plus a
-/// general one), menu clicks, back, toggles, progress and unlock.
+/// <see cref="GatePowerDown"/>, level complete and its warp, ability activation (one for every ability, as the
+/// game data has it), menu clicks, back, toggles, progress and unlock.
 /// </summary>
 public static class AudioCatalogue
 {
@@ -30,9 +30,6 @@ public static class AudioCatalogue
     public const string ShieldHit = "ShieldHit";
     public const string FuelDraw = "FuelDraw";
     public const string AbilityActivate = "AbilityActivate";
-    public const string AbilityShield = "AbilityShield";
-    public const string AbilitySlowTime = "AbilitySlowTime";
-    public const string AbilityVolley = "AbilityVolley";
     public const string EnemyShot = "EnemyShot";
     public const string EnemyBeam = "EnemyBeam";
     public const string GatePowerDown = "GatePowerDown";
@@ -56,9 +53,6 @@ public static class AudioCatalogue
         [ShieldHit] = Make(ShieldHit, GameSounds.ShieldHit),
         [FuelDraw] = Make(FuelDraw, GameSounds.FuelDraw),
         [AbilityActivate] = Make(AbilityActivate, GameSounds.AbilityActivate),
-        [AbilityShield] = Make(AbilityShield, GameSounds.AbilityShield),
-        [AbilitySlowTime] = Make(AbilitySlowTime, GameSounds.AbilitySlowTime),
-        [AbilityVolley] = Make(AbilityVolley, GameSounds.AbilityVolley),
         [EnemyShot] = Make(EnemyShot, GameSounds.EnemyShot),
         [EnemyBeam] = Make(EnemyBeam, GameSounds.EnemyBeam),
         [GatePowerDown] = Make(GatePowerDown, GameSounds.GatePowerDown),
@@ -75,7 +69,7 @@ public static class AudioCatalogue
     public static IReadOnlyList<string> SoundNames { get; } = new[]
     {
         UiClick, UiBack, ToggleOn, ToggleOff, ProgressUp, NewUnlock, LaserShot, ExplosionSmall, ExplosionBig, Death,
-        ShieldHit, FuelDraw, AbilityActivate, AbilityShield, AbilitySlowTime, AbilityVolley, EnemyShot, EnemyBeam,
+        ShieldHit, FuelDraw, AbilityActivate, EnemyShot, EnemyBeam,
         GatePowerDown, LevelComplete, LevelCompleteWarp,
     };
 
@@ -104,7 +98,7 @@ public static class AudioCatalogue
         EnemyShot or EnemyBeam => SoundRole.EnemyFire,
         ExplosionSmall or ShieldHit => SoundRole.Impact,
         ExplosionBig or Death => SoundRole.Explosion,
-        AbilityActivate or AbilityShield or AbilitySlowTime or AbilityVolley => SoundRole.Ability,
+        AbilityActivate => SoundRole.Ability,
         FuelDraw or GatePowerDown => SoundRole.Warning,
         LevelCompleteWarp => SoundRole.Warp,
         MainMenuMusic or InGameMusic => SoundRole.Music,

@@ -29,7 +29,7 @@ internal static class GameSounds
 
     /// <summary>Noise burst with a falling filter over a thump; <paramref name="big"/> is longer, deeper and crackles.</summary>
     public static AudioClip Explosion(bool big) =>
-        SoundShaping.Finish(big ? AudioCatalogue.ExplosionBig : AudioCatalogue.ExplosionSmall, ExplosionSamples(big), 0.08f);
+        SoundShaping.Finish(big ? AudioCatalogue.ExplosionBig : AudioCatalogue.ExplosionSmall, ExplosionSamples(big), 0.08f, presence: 0.5f);
 
     private static float[] ExplosionSamples(bool big)
     {
@@ -82,7 +82,7 @@ internal static class GameSounds
             float rumble = (f.Low * 2.5f + Dsp.Sine(ref r, 42f / Dsp.Rate) * 0.4f) * MathF.Min(1f, t / 0.05f) * MathF.Exp(-t * 1.3f);
             d[i] = whine + rumble + (i < blast.Length ? blast[i] : 0f);
         }
-        return SoundShaping.Finish(AudioCatalogue.Death, d, 0.2f);
+        return SoundShaping.Finish(AudioCatalogue.Death, d, 0.2f, presence: 0.5f);
     }
 
     /// <summary>A shot glancing off an energy shield: a metallic ping with a short buzz.</summary>
@@ -125,79 +125,7 @@ internal static class GameSounds
             f.Process(noiseData[i]);
             d[i] = hum * (0.8f + 0.2f * MathF.Sin(Dsp.TwoPi * 4f * u)) + bubble + f.Band * 0.9f;
         }
-        return SoundShaping.FinishLoop(AudioCatalogue.FuelDraw, d);
-    }
-
-    /// <summary>Shield up: a chord swelling through an opening filter with a shimmer on top.</summary>
-    public static AudioClip AbilityShield()
-    {
-        var d = SoundShaping.Buffer(1.6f);
-        float[] phases = new float[4];
-        float[] freqs = { Dsp.Note(60), Dsp.Note(67), Dsp.Note(72), Dsp.Note(76) };
-        var f = new Svf();
-        float shimmer = 0f;
-        for (int i = 0; i < d.Length; i++)
-        {
-            float t = i / (float)Dsp.Rate;
-            if ((i & 7) == 0) f.Set(300f + 5000f * MathF.Min(1f, t / 0.35f), 2f);
-            float x = 0f;
-            for (int k = 0; k < 4; k++) x += Dsp.Saw(ref phases[k], freqs[k] * (1f + 0.02f * t) / Dsp.Rate);
-            f.Process(x * 0.3f);
-            float env = MathF.Min(1f, t / 0.06f) * MathF.Exp(-t * 3.2f);
-            float sparkle = Dsp.Sine(ref shimmer, (2400f + 800f * MathF.Sin(t * 40f)) / Dsp.Rate) * MathF.Exp(-t * 5f) * 0.2f;
-            d[i] = f.Low * env + sparkle * MathF.Min(1f, t / 0.1f);
-        }
-        return SoundShaping.Finish(AudioCatalogue.AbilityShield, d, 0.1f);
-    }
-
-    /// <summary>Slow time: everything winds down, a tone sagging like a stopping tape with a low whoosh.</summary>
-    public static AudioClip AbilitySlowTime()
-    {
-        var d = SoundShaping.Buffer(1.5f);
-        float p1 = 0f, p2 = 0f;
-        var noise = new NoiseSource(701);
-        var f = new Svf();
-        for (int i = 0; i < d.Length; i++)
-        {
-            float t = i / (float)Dsp.Rate;
-            float bend = MathF.Pow(0.25f, MathF.Min(1f, t / 0.9f));
-            float freq = 520f * bend;
-            float wob = 1f + 0.03f * MathF.Sin(Dsp.TwoPi * 7f * bend * t);
-            if ((i & 7) == 0) f.Set(200f + 1800f * bend, 1.5f);
-            f.Process(noise.Next());
-            float x = Dsp.Saw(ref p1, freq * wob / Dsp.Rate) * 0.45f + Dsp.Sine(ref p2, freq * 0.5f / Dsp.Rate) * 0.5f + f.Band * 0.6f;
-            d[i] = x * MathF.Min(1f, t / 0.02f) * MathF.Exp(-t * 1.6f);
-        }
-        return SoundShaping.Finish(AudioCatalogue.AbilitySlowTime, d, 0.15f);
-    }
-
-    /// <summary>Volley: three quick zaps then a punch.</summary>
-    public static AudioClip AbilityVolley()
-    {
-        var d = SoundShaping.Buffer(1.2f);
-        var noise = new NoiseSource(801);
-        for (int z = 0; z < 3; z++)
-        {
-            int s0 = (int)(z * 0.065f * Dsp.Rate);
-            float p = 0f;
-            for (int i = s0; i < d.Length; i++)
-            {
-                float t = (i - s0) / (float)Dsp.Rate;
-                if (t > 0.3f) break;
-                float freq = 500f + (1800f + z * 300f) * MathF.Exp(-t * 35f);
-                // Each zap rises over 2 ms: one starting at full level would click.
-                d[i] += Dsp.Pulse(ref p, freq / Dsp.Rate, 0.25f) * MathF.Exp(-t * 22f) * MathF.Min(1f, t / 0.002f) * 0.45f;
-            }
-        }
-        int punch = (int)(0.2f * Dsp.Rate);
-        float q = 0f;
-        for (int i = punch; i < d.Length; i++)
-        {
-            float t = (i - punch) / (float)Dsp.Rate;
-            d[i] += (Dsp.Sine(ref q, (60f + 140f * MathF.Exp(-t * 25f)) / Dsp.Rate) * 0.8f + noise.Next() * 0.3f * MathF.Exp(-t * 30f))
-                * MathF.Exp(-t * 7f) * MathF.Min(1f, t / 0.002f);
-        }
-        return SoundShaping.Finish(AudioCatalogue.AbilityVolley, d, 0.05f);
+        return SoundShaping.FinishLoop(AudioCatalogue.FuelDraw, d, presence: 0.3f);
     }
 
     /// <summary>A general power-up rising through a fifth.</summary>
@@ -229,7 +157,7 @@ internal static class GameSounds
             float ringMod = Dsp.Sine(ref m, 70f / Dsp.Rate);
             d[i] = Dsp.Triangle(ref p, freq / Dsp.Rate) * (0.6f + 0.4f * ringMod) * MathF.Exp(-t * 11f) * MathF.Min(1f, t / 0.003f);
         }
-        return SoundShaping.Finish(AudioCatalogue.EnemyShot, d, 0.03f);
+        return SoundShaping.Finish(AudioCatalogue.EnemyShot, d, 0.03f, presence: 1.2f);
     }
 
     /// <summary>A sustained, buzzing energy beam that swells and fades.</summary>
@@ -246,7 +174,7 @@ internal static class GameSounds
             float release = MathF.Min(1f, (0.9f - t) / 0.2f);
             d[i] = f.Low * MathF.Min(1f, t / 0.08f) * release * release;
         }
-        return SoundShaping.Finish(AudioCatalogue.EnemyBeam, d, 0.02f);
+        return SoundShaping.Finish(AudioCatalogue.EnemyBeam, d, 0.02f, presence: 0.7f);
     }
 
     /// <summary>A laser gate loses power: the hum sags and closes down, then a heavy clunk.</summary>
@@ -269,7 +197,7 @@ internal static class GameSounds
             float clunk = clunkT > 0f ? (Dsp.Sine(ref c, 70f / Dsp.Rate) * 0.9f + noise.Next() * 0.4f * MathF.Exp(-clunkT * 80f)) * MathF.Exp(-clunkT * 14f) : 0f;
             d[i] = hum * MathF.Min(1f, t / 0.01f) + clunk;
         }
-        return SoundShaping.Finish(AudioCatalogue.GatePowerDown, d, 0.05f);
+        return SoundShaping.Finish(AudioCatalogue.GatePowerDown, d, 0.05f, presence: 0.4f);
     }
 
     /// <summary>A short triumphant fanfare: a rising arpeggio landing on a bright major chord.</summary>

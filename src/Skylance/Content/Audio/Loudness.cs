@@ -1,3 +1,5 @@
+using Skylance.Platform.Audio;
+
 namespace Skylance.Content.Audio;
 
 /// <summary>

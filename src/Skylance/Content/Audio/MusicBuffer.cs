@@ -85,6 +85,9 @@ internal sealed class MusicBuffer
         public readonly List<int> starts = new(2);
     }
 
+    /// <summary>How much of the mix's harmonics goes into the presence band (see <see cref="SoundShaping.Brighten"/>).</summary>
+    private const float Presence = 0.2f;
+
     /// <summary>Renders every voice, adds echo and reverb, and makes the stereo clip at the music's loudness.</summary>
     public AudioClip Render(string name, float echoSeconds, float echoFeedback, float echoLevel, float reverbLevel)
     {
@@ -107,6 +110,9 @@ internal sealed class MusicBuffer
         });
         sendL = sendR = null;
         // The kick and the sub bass start on their rising halves: a constant offset is all that is left to take out.
+        // Small speakers lose the bass: the mix's own harmonics in the presence band keep it heard there.
+        SoundShaping.Brighten(l, Presence);
+        SoundShaping.Brighten(r, Presence);
         SoundShaping.RemoveOffset(l);
         SoundShaping.RemoveOffset(r);
         SoundLevel.Normalise([l, r], AudioCatalogue.RoleOf(name));

@@ -4,6 +4,12 @@ namespace Skylance.Content.Audio;
 internal static class SoundLevel
 {
     /// <summary>
+    /// Peaks are kept this far under the ceiling: meters with a longer interpolator, and the device's
+    /// resampling to 48 kHz, find points between samples a few tenths of a dB above what ours reads.
+    /// </summary>
+    private const double Margin = 0.3;
+
+    /// <summary>
     /// Scales <paramref name="channels"/> (one array each) to <paramref name="role"/>'s loudness. Where that
     /// would take the true peak over the ceiling, the peaks are rounded off by a soft limiter and the
     /// level is matched again (a few rounds); the ceiling wins over the target. A clip the game plays at a
@@ -14,7 +20,7 @@ internal static class SoundLevel
     {
         double headroom = playedAt > 1f ? 20.0 * Math.Log10(playedAt) : 0.0;
         double target = SoundRoles.Target(role) - headroom;
-        double ceilingDb = SoundRoles.CeilingOf(role) - headroom;
+        double ceilingDb = SoundRoles.CeilingOf(role) - headroom - Margin;
         float ceiling = (float)Math.Pow(10.0, ceilingDb / 20.0);
         for (int round = 0; round < 4; round++)
         {

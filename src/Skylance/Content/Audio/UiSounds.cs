@@ -36,7 +36,7 @@ internal static class UiSounds
             float local = second ? t - 0.06f : t;
             d[i] = (Dsp.Triangle(ref p, f / Dsp.Rate) * 0.8f) * MathF.Exp(-local * 35f) * MathF.Min(1f, local / 0.002f);
         }
-        return SoundShaping.Finish(AudioCatalogue.UiBack, d);
+        return SoundShaping.Finish(AudioCatalogue.UiBack, d, presence: 0.4f);
     }
 
     /// <summary>Rising (on) or falling (off) pair of blips.</summary>

@@ -29,13 +29,7 @@ public static class CustomisationPanelsBuilder
         var laser = List(f, "Laser Colours", new Vector2(920, SwatchSize + 24), 950, SwatchTemplate());
         MenuWidgets.Text(f, "Random Hint", "The dice picks a new colour for every run.", new Vector2(880, 60), 1100, 38, MenuKit.CaptionColor);
 
-        if (ApplicationManager.Instance.Stats.levelReached < Const.Unlock.ExtremeMode)
-        {
-            var (unlock, label) = MenuWidgets.ButtonAt(f, "Unlock All", "Unlock everything", new Vector2(560, 120), 1560, 0, 46);
-            unlock.NormalColor = new Color(0.78f, 0.82f, 0.92f, 0.85f);
-            label.Color = DialogTemplate.MessageColor;
-            unlock.SceneObject.AddComponent<UnlockAllUI>().unlockAllButton = unlock;
-        }
+        UnlockAllButton(f, "Unlock All");
 
         // Last, so the lists are set up before it binds them.
         var screen = new SceneObject("Controller", frame.Transform).AddComponent<ShipVisualSettingsUI>();
@@ -50,12 +44,14 @@ public static class CustomisationPanelsBuilder
     {
         var (root, frame) = MenuKit.Panel(canvas, "Ship Ability Panel", "Abilities");
         var f = frame.Transform;
+        // Laid out as the ship screen is: each row centred under its caption, its text below, the unlock at the foot.
         MenuKit.Caption(f, "Primary Caption", "Ability button", 180);
-        var primary = List(f, "Primary Abilities", new Vector2(920, IconItemSize + 30), 250, IconTemplate());
+        var primary = List(f, "Primary Abilities", new Vector2(IconRowWidth(data.shipAbilities.items.Count), IconItemSize + 30), 250, IconTemplate());
         var primaryText = Description(f, "Primary Description", 490);
-        MenuKit.Caption(f, "Secondary Caption", "Passive perk", 840);
-        var secondary = List(f, "Secondary Abilities", new Vector2(920, IconItemSize + 30), 910, IconTemplate());
-        var secondaryText = Description(f, "Secondary Description", 1150);
+        MenuKit.Caption(f, "Secondary Caption", "Passive perk", 800);
+        var secondary = List(f, "Secondary Abilities", new Vector2(IconRowWidth(data.shipSecondaryAbilities.items.Count), IconItemSize + 30), 870, IconTemplate());
+        var secondaryText = Description(f, "Secondary Description", 1110);
+        UnlockAllButton(f, "Unlock All Abilities");
 
         var screen = new SceneObject("Controller", frame.Transform).AddComponent<ShipAbilitySettingsUI>();
         screen.data = data;
@@ -64,6 +60,21 @@ public static class CustomisationPanelsBuilder
         screen.primaryAbilityDescriptionLabel = primaryText;
         screen.secondaryAbilityDescriptionLabel = secondaryText;
         return root;
+    }
+
+    /// <summary>A row just wide enough for its icons (so it sits centred), and no wider than the panel's lists.</summary>
+    private static float IconRowWidth(int count) => Math.Min(920f, 2 * RowPadding + count * IconItemSize + Math.Max(0, count - 1) * RowSpacing);
+
+    private const float RowPadding = 12f, RowSpacing = 18f;
+
+    /// <summary>"Unlock everything" at a customisation screen's foot, until everything is unlocked.</summary>
+    private static void UnlockAllButton(Transform frame, string name)
+    {
+        if (ApplicationManager.Instance.Stats.levelReached >= Const.Unlock.ExtremeMode) return;
+        var (unlock, label) = MenuWidgets.ButtonAt(frame, name, "Unlock everything", new Vector2(560, 120), 1560, 0, 46);
+        unlock.NormalColor = new Color(0.78f, 0.82f, 0.92f, 0.85f);
+        label.Color = DialogTemplate.MessageColor;
+        unlock.SceneObject.AddComponent<UnlockAllUI>().unlockAllButton = unlock;
     }
 
     private static Text Description(Transform frame, string name, float fromTop)
@@ -76,7 +87,7 @@ public static class CustomisationPanelsBuilder
     /// <summary>A horizontal single-choice list of <paramref name="template"/> items.</summary>
     private static SelectableItemsControl List(Transform frame, string name, Vector2 size, float fromTop, SceneObject template)
     {
-        var content = MenuKit.ScrollList(frame, name, size, fromTop, horizontal: true, spacing: 18, padding: new Vector4(12, 12, 12, 12));
+        var content = MenuKit.ScrollList(frame, name, size, fromTop, horizontal: true, spacing: RowSpacing, padding: new Vector4(RowPadding, RowPadding, RowPadding, RowPadding));
         var items = content.AddComponent<ItemsControl>();
         items.ItemTemplate = template;
         var selectable = content.AddComponent<SelectableItemsControl>();

@@ -3,6 +3,7 @@ using Skylance.Content.Scenes;
 using Skylance.Content.Ui;
 using Skylance.Platform.Rendering;
 using Skylance.Platform.UI;
+using Skylance.Services;
 using Skylance.UI.Screens;
 
 namespace Skylance.Content.Menu;
@@ -95,6 +96,10 @@ public static class MainMenuBuilder
         for (int i = 0; i < row.Length; i++)
             buttons[i] = MenuKit.IconButton(b, row[i].Name, row[i].Caption, row[i].Icon, round, rowTop, (i - (row.Length - 1) / 2f) * step).button;
         (page.intel, page.stats, page.settings, page.donate, page.rate, page.quit) = (buttons[0], buttons[1], buttons[2], buttons[3], buttons[4], buttons[5]);
+        // Which screens players open is what the "button_click" event reports, each by its word ("Stats").
+        // The key is set here: taken from an object name such as "Stats Button" it would keep the space.
+        foreach (var button in new[] { page.replays, page.ship, page.abilities, page.intel, page.stats, page.settings, page.donate, page.rate, page.quit })
+            button.SceneObject.AddComponent<ButtonClickAnalytics>().key = button.Name.Replace(" Button", "", StringComparison.Ordinal);
         return page;
     }
 

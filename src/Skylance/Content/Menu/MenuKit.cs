@@ -17,6 +17,9 @@ public static class MenuKit
     public static readonly Color CaptionColor = new(0.7f, 0.82f, 0.96f, 1f);
     public static readonly Color ItemColor = new(0.55f, 0.7f, 0.95f, 1f);
 
+    /// <summary>How far in from the panel's left edge the back button reaches, and the least gap between it and the title.</summary>
+    private const float BackButtonReach = 175f, TitleGap = 36f;
+
     /// <summary>
     /// A panel of the main menu, built hidden: a veil over the menu that catches every press, a framed
     /// panel with its title and a back button that closes it. Returns the veil (the panel's object) and the frame.
@@ -27,8 +30,9 @@ public static class MenuKit
         root.AddComponent<Image>().Color = VeilColor;
         var panelSize = size ?? PanelSize;
         var frame = MenuWidgets.Panel(root.Transform, "Panel", panelSize);
-        // Between the back button and the far edge: a long title is set smaller rather than run under the button.
-        float titleWidth = panelSize.X - 340;
+        // Centred, and as wide on both sides as the room right of the back button (its right edge 175 in from
+        // the panel's, then a gap): a long title is set smaller rather than run up to the button.
+        float titleWidth = panelSize.X - 2 * (BackButtonReach + TitleGap);
         var heading = MenuWidgets.Text(frame.Transform, "Title", title, new Vector2(titleWidth, 110), 40, 76, MenuWidgets.HeadlineColor, bold: true);
         heading.VerticalAlignment = TextVerticalAlign.Middle;
         heading.WordWrap = false;

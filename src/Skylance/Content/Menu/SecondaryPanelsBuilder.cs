@@ -1,4 +1,5 @@
 using Skylance.Content.Art;
+using Skylance.Content.Audio;
 using Skylance.Content.Scenes;
 using Skylance.Content.Ui;
 using Skylance.Game.Data;
@@ -20,7 +21,7 @@ public static class SecondaryPanelsBuilder
         var f = frame.Transform;
         var rows = new[]
         {
-            "Level reached", "Best endless (easy)", "Best endless (hard)", "Distance flown",
+            "Levels completed", "Best endless (easy)", "Best endless (hard)", "Distance flown",
             "Time played", "Asteroids destroyed", "Enemies destroyed", "Games played",
         };
         var values = new Text[rows.Length];
@@ -35,6 +36,7 @@ public static class SecondaryPanelsBuilder
             values[i] = Side(row.Transform, "Value", "0", TextAlign.Right, MenuWidgets.HeadlineColor, true);
         }
         var reset = MenuWidgets.ButtonAt(f, "Reset Stats", "Reset stats", new Vector2(480, 130), 1440, 0, 50).button;
+        PrivacyRow(f);
         reset.NormalColor = new Color(1f, 0.62f, 0.6f, 0.95f);
 
         var dialog = ConfirmDialog(root.Transform, "Reset Dialog");
@@ -66,6 +68,25 @@ public static class SecondaryPanelsBuilder
         text.WordWrap = false;
         text.RaycastTarget = false;
         return text;
+    }
+
+    /// <summary>
+    /// Under the statistics, what else the game keeps: "Your data" opens the analytics record (its
+    /// privacy page), and the info button says in a dialog what is recorded and how to switch it off.
+    /// </summary>
+    private static void PrivacyRow(Transform frame)
+    {
+        var (data, label) = MenuWidgets.ButtonAt(frame, "Privacy Button", "Your data", new Vector2(360, 110), 1610, -70, 42);
+        data.NormalColor = new Color(0.78f, 0.82f, 0.92f, 0.85f);
+        label.Color = DialogTemplate.MessageColor;
+        data.SceneObject.AddComponent<PrivacyButton>();
+        var (info, infoLabel) = MenuWidgets.ButtonAt(frame, "Privacy Info Button", "?", new Vector2(110, 110), 1610, 190, 54);
+        info.NormalColor = data.NormalColor;
+        infoLabel.Color = DialogTemplate.MessageColor;
+        var more = info.SceneObject.AddComponent<ButtonMoreInfo>();
+        more.titleKey = "info_privacy_title";
+        more.messageKey = "info_privacy_message";
+        more.buttonKey = "button_got_it";
     }
 
     public static SceneObject SettingsPanel(Transform canvas)
@@ -115,8 +136,10 @@ public static class SecondaryPanelsBuilder
         back.Color = new Color(0.08f, 0.12f, 0.24f, 0.55f);
         var toggle = row.AddComponent<Toggle>();
         toggle.TargetGraphic = back;
-        MenuKit.ClickSound(row);
-        row.AddComponent<ToggleOnOffSoundPlayer>();
+        // A switch says on or off in its own sound (a row has no button for a click player to hear).
+        var sounds = row.AddComponent<ToggleOnOffSoundPlayer>();
+        sounds.onSound = AudioCatalogue.Get(AudioCatalogue.ToggleOn);
+        sounds.offSound = AudioCatalogue.Get(AudioCatalogue.ToggleOff);
 
         var symbol = MenuWidgets.Element(row.Transform, "Icon", new Vector2(90, 90), 30, -300).AddComponent<Image>();
         symbol.Sprite = icon;

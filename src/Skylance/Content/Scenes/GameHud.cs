@@ -1,5 +1,6 @@
 using Skylance.Content.Art;
 using Skylance.Game.Data;
+using Skylance.Game.Ship;
 using Skylance.Platform.UI;
 using Skylance.UI.Framework;
 
@@ -23,7 +24,9 @@ public sealed class GameHud
         hud.score = SceneKit.Label(canvas, "Score", "0", 40, 130, 110, ScoreColor, bold: true);
         hud.score.RaycastTarget = false;
         hud.fuelBar = Bar(canvas, "Fuel Bar", 190, 34, Const.Fuel.ColorHigh);
-        hud.abilityBar = Bar(canvas, "Ability Bar", 236, 14, AbilityColor);
+        // Narrower than the fuel bar: the ability's icon sits left of it and the key that fires it right.
+        hud.abilityBar = Bar(canvas, "Ability Bar", 244, 20, AbilityColor, AbilityRightRoom);
+        AbilityIcon(hud.abilityBar.Parent!);
         KeyHint(hud.abilityBar.Parent!, "SPACE");
         // Shown by an ability that charges; without one the slot stays out of sight.
         hud.abilityBar.Parent!.SceneObject.SetActive(false);
@@ -31,16 +34,20 @@ public sealed class GameHud
         return hud;
     }
 
+    /// <summary>Room the ability bar leaves at its right for the key hint, beyond the fuel bar's margin.</summary>
+    private const float AbilityRightRoom = 60f;
+    private const float SideMargin = 160f;
+
     /// <summary>A bar across the top: a dark track and a fill whose right anchor is the fraction shown.</summary>
-    private static RectTransform Bar(Transform canvas, string name, float fromTop, float height, Color color)
+    private static RectTransform Bar(Transform canvas, string name, float fromTop, float height, Color color, float rightRoom = 0f)
     {
         var track = new SceneObject(name + " Track", canvas, rect: true);
         var rt = track.RectTransform!;
         rt.AnchorMin = new Vector2(0, 1);
         rt.AnchorMax = new Vector2(1, 1);
         rt.Pivot = new Vector2(0.5f, 1);
-        rt.AnchoredPosition = new Vector2(0, -fromTop);
-        rt.SizeDelta = new Vector2(-320, height);
+        rt.AnchoredPosition = new Vector2(-rightRoom / 2, -fromTop);
+        rt.SizeDelta = new Vector2(-2 * SideMargin - rightRoom, height);
         var back = track.AddComponent<Image>();
         back.Color = BarBack;
         back.RaycastTarget = false;
@@ -57,21 +64,46 @@ public sealed class GameHud
         return frt;
     }
 
-    /// <summary>The key that fires the ability, written small just right of its bar.</summary>
+    /// <summary>The equipped ability's icon just left of its bar (set by the ability, hidden without one).</summary>
+    private static void AbilityIcon(Transform bar)
+    {
+        var obj = new SceneObject("Ability Icon", bar, rect: true);
+        var rt = obj.RectTransform!;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0, 0.5f);
+        rt.Pivot = new Vector2(1, 0.5f);
+        rt.AnchoredPosition = new Vector2(-14, 0);
+        rt.SizeDelta = new Vector2(76, 76);
+        var image = obj.AddComponent<Image>();
+        image.RaycastTarget = false;
+        image.Enabled = false;
+        bar.SceneObject.AddComponent<AbilityBarIcon>().image = image;
+    }
+
+    /// <summary>The key that fires the ability, on a key cap just right of its bar, large enough to read at a glance.</summary>
     private static void KeyHint(Transform bar, string key)
     {
         var obj = new SceneObject("Key Hint", bar, rect: true);
         var rt = obj.RectTransform!;
         rt.AnchorMin = rt.AnchorMax = new Vector2(1, 0.5f);
         rt.Pivot = new Vector2(0, 0.5f);
-        rt.AnchoredPosition = new Vector2(14, 0);
-        rt.SizeDelta = new Vector2(140, 40);
-        var text = obj.AddComponent<Text>();
+        rt.AnchoredPosition = new Vector2(12, 0);
+        rt.SizeDelta = new Vector2(176, 60);
+        var cap = obj.AddComponent<Image>();
+        cap.Sprite = ArtCatalogue.Shared.UiButton;
+        cap.Type = ImageType.Sliced;
+        cap.Color = new Color(1f, 1f, 1f, 0.45f);
+        cap.RaycastTarget = false;
+        var label = new SceneObject("Key", obj.Transform, rect: true);
+        var lrt = label.RectTransform!;
+        lrt.AnchorMin = Vector2.Zero;
+        lrt.AnchorMax = Vector2.One;
+        lrt.SizeDelta = Vector2.Zero;
+        var text = label.AddComponent<Text>();
         text.Value = key;
-        text.FontSize = 26;
+        text.FontSize = 36;
         text.Bold = true;
-        text.Color = new Color(0.8f, 0.88f, 1f, 0.75f);
-        text.Alignment = Platform.Rendering.TextAlign.Left;
+        text.Color = ScoreColor;
+        text.Alignment = Platform.Rendering.TextAlign.Center;
         text.VerticalAlignment = TextVerticalAlign.Middle;
         text.RaycastTarget = false;
     }

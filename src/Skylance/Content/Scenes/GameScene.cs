@@ -38,12 +38,11 @@ public static class GameScene
 
         var camera = SceneKit.MainCamera();
         SceneKit.Sky(camera, speed: 1.4f);
-        var planet = SceneKit.Planet(camera);
+        var planet = SceneKit.Planet(camera, distant: true);
         // The planet's drift is laid out for the menu's view; the run sees several times more of space.
         float viewScale = GameState.GetVisibleWorldSize(Screen.Aspect).Y * 0.5f / SceneKit.ViewHalfHeight;
         planet.Transform.LocalScale *= viewScale;
-        // Dimmer than in the menu, so it reads as far away behind the asteroids, never as one of them.
-        if (planet.planetRenderer != null) planet.planetRenderer.Color = new Color(0.5f, 0.5f, 0.58f, 1f);
+        planet.Transform.LocalPosition *= new Vector3(viewScale, 1f, 1f);
         new SceneObject("Catalogue Music").AddComponent<CatalogueMusicFiller>().data = data;
 
         // Built inactive: the game manager must wake first, so the state exists when pooled objects wake.

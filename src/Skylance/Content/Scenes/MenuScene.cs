@@ -137,7 +137,11 @@ public static class MenuScene
         close.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         close.SceneObject.GetComponentInChildren<Text>(true)!.Value = "Launch";
         close.Enabled = false;
-        var hint = MenuWidgets.Text(ui.SceneObject.Transform, "Launch Hint", "Click anywhere to launch", new Vector2(900, 80), 1780, 50,
+        // The hint sits on a band of its own over the menu's bottom row, so no caption shows through it.
+        var band = MenuWidgets.Element(ui.SceneObject.Transform, "Launch Hint Band", new Vector2(1080, 240), 1690).AddComponent<Image>();
+        band.Color = new Color(0.02f, 0.03f, 0.08f, 0.94f);
+        band.RaycastTarget = false;
+        var hint = MenuWidgets.Text(ui.SceneObject.Transform, "Launch Hint", "Click anywhere to launch", new Vector2(900, 80), 1760, 50,
             MenuWidgets.GoldColor, bold: true);
         hint.RaycastTarget = false;
         return (ui, tap);

@@ -46,20 +46,26 @@ public static class SceneKit
     /// <summary>
     /// One far planet drifting through. Its drift runs in a space scaled down so that the handler's
     /// launch line (40 units up) sits a little above the view, and it starts already in view.
+    /// Behind a run (<paramref name="distant"/>) it must never pass for an obstacle: it is drawn at
+    /// <see cref="DistantPictureScale"/> of its size, veiled in the sky's haze (<see cref="DistantTint"/>)
+    /// and drifts down the left side of the field, off the lanes the ship flies and shoots along.
     /// </summary>
-    public static BackgroundPlanetsHandler Planet(Camera camera)
+    public static BackgroundPlanetsHandler Planet(Camera camera, bool distant = false)
     {
         var space = new SceneObject("Planet Space", camera.Transform);
-        space.Transform.LocalPosition = new Vector3(0, 0, 90);
+        space.Transform.LocalPosition = new Vector3(distant ? DistantSideOffset : 0f, 0, 90);
         space.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1);
 
         var art = ArtCatalogue.Shared;
         var planetObj = new SceneObject("Planet", space.Transform);
-        var renderer = planetObj.AddComponent<SpriteRenderer>();
+        // The handler moves, spins and sizes the planet; its picture may be drawn smaller inside that.
+        var picture = distant ? new SceneObject("Planet Picture", planetObj.Transform) : planetObj;
+        if (distant) picture.Transform.LocalScale = new Vector3(DistantPictureScale, DistantPictureScale, 1);
+        var renderer = picture.AddComponent<SpriteRenderer>();
         renderer.Sprite = art.Planets[1];
         renderer.SortingOrder = 1; // in front of the sky, which draws at order 0 of the same layer
         renderer.SideFill = SideFill.Continue; // a planet crossing the column's edge drifts on beside it
-        renderer.Color = new Color(0.85f, 0.85f, 0.9f, 1f);
+        renderer.Color = distant ? DistantTint : new Color(0.85f, 0.85f, 0.9f, 1f);
         planetObj.Transform.LocalPosition = new Vector3(-8f, 14f, 0);
         planetObj.Transform.LocalScale = new Vector3(6, 6, 1);
 
@@ -71,6 +77,12 @@ public static class SceneKit
         handler.planetRotationPerSecond = 6f;
         return handler;
     }
+
+    /// <summary>The planet behind a run: dimmed, cooled and half see-through, as if far off in the haze.</summary>
+    public static readonly Color DistantTint = new(0.34f, 0.36f, 0.48f, 0.38f);
+    public const float DistantPictureScale = 0.6f;
+    /// <summary>World units left of the view's centre that the distant planet's drift is centred on.</summary>
+    public const float DistantSideOffset = -1.4f;
 
     /// <summary>A ship of the given hull drawn in the player's colour, with its engines burning.</summary>
     public static ShipVisual DecorativeShip(string hull, Color color, Vector3 position, float scale)

@@ -46,8 +46,9 @@ public static class InGameMenuBuilder
         menu.mainCanvas = main;
         menu.gameModeText = SceneKit.Label(main.Transform, "Mode", "", 300, 200, 80, MenuWidgets.ModeColor, bold: true);
         menu.titleText = SceneKit.Label(main.Transform, "Title", "", 520, 150, 124, MenuWidgets.HeadlineColor, bold: true);
-        // Under the headline; after a completed level the menu moves it down below the progress bar.
-        menu.infoText = SceneKit.Label(main.Transform, "Info", "", 730, 100, 56, DialogTemplate.MessageColor);
+        // Under the headline; after a completed level the menu moves it down below the progress bar. Tall
+        // enough for an endless run's end: what ended it, then its score, the best and a new best.
+        menu.infoText = SceneKit.Label(main.Transform, "Info", "", 730, 300, 56, DialogTemplate.MessageColor);
         menu.levelFillBar = LevelFillBarBuilder.Build(main.Transform, 470);
         menu.intelButton = IntelButton(main.Transform);
 

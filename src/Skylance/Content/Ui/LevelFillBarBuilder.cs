@@ -6,14 +6,17 @@ using Skylance.UI.Screens;
 namespace Skylance.Content.Ui;
 
 /// <summary>
-/// The level progress bar: the unlock icon over the bar's end, the level numbers at both ends, a track
-/// with a line for every level step, and the unlock's text below.
+/// The level progress bar: the unlock icon over the bar's end, the level numbers at both ends, a framed
+/// track with a line for every level step, and the unlock's text below.
 /// </summary>
 public static class LevelFillBarBuilder
 {
     public const int SeparatorCount = 24;
     public const float TrackWidth = 700f, TrackHeight = 46f;
-    private static readonly Color TrackColor = new(0.03f, 0.05f, 0.12f, 0.85f);
+    /// <summary>A track that reads on the darkest sky, in a light frame, so the empty part of the bar shows.</summary>
+    private static readonly Color TrackColor = new(0.17f, 0.23f, 0.40f, 0.95f);
+    private static readonly Color FrameColor = new(0.62f, 0.78f, 1f, 0.85f);
+    private const float FrameWidth = 5f;
     private static readonly Color FillColor = Color.FromBytes(0x4F, 0xD8, 0xF0);
     /// <summary>The icon's cool tint until the bar reaches it; the bar turns it gold.</summary>
     public static readonly Color LockedIconColor = new(0.62f, 0.78f, 1f, 0.95f);
@@ -32,6 +35,9 @@ public static class LevelFillBarBuilder
         icon.Color = LockedIconColor;
         bar.unlockTypeIcon = icon;
 
+        var frame = MenuWidgets.Element(root.Transform, "Frame", new Vector2(TrackWidth + 2 * FrameWidth, TrackHeight + 2 * FrameWidth), 140 - FrameWidth).AddComponent<Image>();
+        frame.Color = FrameColor;
+        frame.RaycastTarget = false;
         var track = MenuWidgets.Element(root.Transform, "Track", new Vector2(TrackWidth, TrackHeight), 140);
         var back = track.AddComponent<Image>();
         back.Color = TrackColor;

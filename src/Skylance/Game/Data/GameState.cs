@@ -27,6 +27,10 @@ public sealed partial class GameState
     public float difficulty;
     public float nextSideElementMinDistance;
     public bool gameEnded;
+    /// <summary>The score the run ended on, as recorded (the HUD stops there); set when the run ends.</summary>
+    public int finalScore;
+    /// <summary>An endless run's best score before it ended (the day's best for a daily run).</summary>
+    public int previousBest;
     public bool levelComplete;
     public float finsihLineY;
     public bool generateMore;

@@ -2,6 +2,7 @@ using Skylance.Core.Coroutines;
 using Skylance.Core.Pooling;
 using Skylance.Game.Map;
 using Skylance.Game.Run;
+using Skylance.Game.Ship;
 using Skylance.Platform.Events;
 using Skylance.Platform.Physics;
 using Skylance.Platform.Rendering;
@@ -10,7 +11,7 @@ namespace Skylance.Game.Obstacles;
 
 /// <summary>
 /// A power source of a laser gate, near one side of the field, joined to the beam by a flowing
-/// connector line. Shot down, it goes grey, stops feeding its gate and stays where it is until the
+/// connector line. Shot down, it fades to grey, colour and all, stops feeding its gate and stays where it is until the
 /// gate takes it back to the pool.
 /// </summary>
 public sealed class PowerSourceController : PooledTarget
@@ -31,6 +32,8 @@ public sealed class PowerSourceController : PooledTarget
     public bool isActive;
     private float totalHealth, health;
     [NonSerialized] private readonly Vector3[] connectorPoints = new Vector3[3];
+    /// <summary>Drains the sprite's colour as it switches off, red core and all (made on the first switch-off).</summary>
+    [NonSerialized] private Material? fadeToGrey;
 
     public float Health => health;
 
@@ -53,6 +56,8 @@ public sealed class PowerSourceController : PooledTarget
         connectorPoints[2] = new Vector3(edge, laserY, 0);
         connectorRenderer.SetPositions(connectorPoints);
         spriteRenderer.Color = Color.White;
+        // Live, it draws as it was made (and batches with the others).
+        spriteRenderer.SharedMaterial = null;
         connectorRenderer.Enabled = true;
         tapCollider.Enabled = true;
         SceneObject.SetActive(true);
@@ -80,10 +85,15 @@ public sealed class PowerSourceController : PooledTarget
     private IEnumerator<Wait> SwitchOff()
     {
         float t = 0;
+        // Darkening alone leaves the core a dim red that still reads as live: the colour drains too.
+        fadeToGrey ??= new Material(Material.HueShiftShader, "Power Source Switched Off");
+        spriteRenderer.SharedMaterial = fadeToGrey;
         do
         {
             t += CoroutineManager.deltaTime;
-            spriteRenderer.Color = Color.Lerp(Color.White, SwitchedOffColor, t / SwitchOffTime);
+            float k = MathF.Min(1f, t / SwitchOffTime);
+            spriteRenderer.Color = Color.Lerp(Color.White, SwitchedOffColor, k);
+            ShaderHelpers.SetHueShiftValues(fadeToGrey, 0f, 1f - k, 1f);
             yield return Wait.OneTick;
         }
         while (t < SwitchOffTime);

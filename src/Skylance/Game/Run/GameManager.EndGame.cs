@@ -26,6 +26,7 @@ public sealed partial class GameManager
         var app = ApplicationManager.Instance;
         var stats = app.Stats;
         int distance = (int)state.DistanceTravelled;
+        state.finalScore = distance;
         // Counters stop at their ends: a record kept for years must never wrap to a negative.
         stats.totalAsteroidsDestroyed = SavedRanges.SaturatingAdd(stats.totalAsteroidsDestroyed, state.asteroidsDestroyed);
         stats.totalDistanceTravelled = SavedRanges.SaturatingAdd(stats.totalDistanceTravelled, distance);
@@ -40,6 +41,7 @@ public sealed partial class GameManager
             case GameMode.Endless:
             case GameMode.Extreme:
                 int daily = gameConfig.config.daily;
+                state.previousBest = daily != 0 ? DailyBest.Of(stats, daily) : state.gameMode == GameMode.Endless ? stats.endlessMaxScore : stats.extremeMaxScore;
                 if (daily != 0) DailyBest.Record(stats, daily, distance);
                 else if (state.gameMode == GameMode.Endless) stats.endlessMaxScore = Math.Max(stats.endlessMaxScore, distance);
                 else stats.extremeMaxScore = Math.Max(stats.extremeMaxScore, distance);

@@ -156,7 +156,8 @@ public sealed partial class GameManager : Component
 
     private void ShowScore()
     {
-        int score = (int)state.DistanceTravelled;
+        // Once the run has ended the HUD holds the recorded score (the ship still moves in the warp away).
+        int score = state.gameEnded ? state.finalScore : (int)state.DistanceTravelled;
         if (score == shownScore || references.scoreText == null) return;
         shownScore = score;
         references.scoreText.Value = ScoreTexts.Get(score);

@@ -14,7 +14,7 @@ namespace Skylance.Game.Ship;
 /// </summary>
 public abstract class ChargedAbility : ShipAbility, IPointerDownHandler
 {
-    public static readonly Color ChargingColor = new(0.55f, 0.58f, 0.64f, 1f);
+    public static readonly Color ChargingColor = Color.Gray;
 
     /// <summary>Seconds of game time to charge after use.</summary>
     public float rechargeTime = 10f;
@@ -34,6 +34,7 @@ public abstract class ChargedAbility : ShipAbility, IPointerDownHandler
         fillBarImage = fillBar?.SceneObject.GetComponent<Image>();
         // The HUD keeps the bar's track hidden until an ability that charges shows it.
         fillBar?.Parent?.SceneObject.SetActive(true);
+        fillBar?.Parent?.SceneObject.GetComponent<AbilityBarIcon>()?.Show(Icon);
         ShowCharge();
     }
 

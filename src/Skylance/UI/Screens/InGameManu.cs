@@ -1,3 +1,5 @@
+using Skylance.Adapters.Localization;
+using System.Globalization;
 using Skylance.Adapters.Analytics;
 using Skylance.App;
 using Skylance.Core.Coroutines;
@@ -186,9 +188,20 @@ public sealed partial class InGameManu : Component, IInGameMenu
     {
         if (gameModeText != null) gameModeText.Value = GameHelper.GetGameModeText(state);
         if (titleText != null) titleText.Value = title;
-        if (infoText != null) infoText.Value = info;
+        if (infoText != null) infoText.Value = state.gameEnded && state.gameConfig.mode != GameMode.Level ? EndlessSummary(state, info) : info;
         ShowButtons(state);
         mainCanvas.SetActive(true);
+    }
+
+    /// <summary>What ended an endless run, then its score and the best, and "New best!" when it is one.</summary>
+    public static string EndlessSummary(GameState state, string info)
+    {
+        ArgumentNullException.ThrowIfNull(state);
+        int best = Math.Max(state.previousBest, state.finalScore);
+        string score = Localization.Format("Score {0}", state.finalScore.ToString(CultureInfo.InvariantCulture));
+        string bestText = Localization.Format("Best {0}", best.ToString(CultureInfo.InvariantCulture));
+        string newBest = state.finalScore > state.previousBest ? "\n<color=#FFD75E><b>" + Localization.T("New best!") + "</b></color>" : "";
+        return Localization.Join(Localization.T(info), "\n\n<b>", score, "</b>    ", bestText, newBest);
     }
 
     private void ShowButtons(GameState state)

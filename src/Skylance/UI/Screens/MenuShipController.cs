@@ -48,9 +48,9 @@ public sealed class MenuShipController : Component
 
     protected override void Start()
     {
-#pragma warning disable RS0030 // Cosmetic: the menu ship's path is different on every visit.
-        random = new StandardRandomGenerator(new System.Random());
-#pragma warning restore RS0030
+        // Cosmetic: a generator of its own, seeded from the engine's (different on every visit, the same
+        // for a seeded engine, so a reference screenshot of the menu repeats).
+        random = new StandardRandomGenerator(new System.Random(EngineRandom.Range(1, int.MaxValue)));
         position = Transform.Position;
         offsetPoints[0] = offsetPoints[1] = Vector2.Zero;
         offsetPoints[2] = NextPoint();

@@ -1,3 +1,4 @@
+using Skylance.Adapters.Localization;
 using Skylance.Adapters.Store;
 using Skylance.Services;
 using Skylance.UI.Framework;
@@ -40,7 +41,8 @@ public sealed class PurchaseConfirmUI : Component
             return;
         }
         pendingReply = reply;
-        dialog.ShowDialog("Donate", $"Send a donation of {product.LocalizedPriceString}?\n\n<size=-6>The desktop edition charges nothing: it only says thank you.</size>",
+        dialog.ShowDialog("Donate", Localization.Join(Localization.Format("Say thanks with a {0} donation?", product.LocalizedPriceString),
+            "\n\n<size=-6>", Localization.T("No money moves: the desktop edition charges nothing and only keeps your thanks."), "</size>"),
             "Donate", "Cancel", Answer);
     }
 

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Skylance.Game.Map;
 using Skylance.Game.Obstacles;
+using Skylance.Game.Ship;
+using Skylance.Platform;
+using Skylance.Platform.Rendering;
 using Skylance.Tests.Game.Run;
 
 namespace Skylance.Tests.Game.Obstacles;
@@ -47,6 +50,31 @@ public sealed class GateAndShieldTests : IDisposable
         run.Host.StepSeconds(0.15f);
         Assert.Equal(0, gate.laserRenderer.Color.a);
     }
+
+    [Fact]
+    public void A_destroyed_source_fades_to_grey_whole_and_comes_back_live_from_its_pool()
+    {
+        var (_, sources) = Gate(1);
+        var source = sources[0];
+        var live = ShaderHelpers.Apply(ShaderHelpers.HueShiftRows(0, 1, 1), Core);
+        Assert.Null(source.spriteRenderer.SharedMaterial);
+        source.TakeDamage(1);
+        run.Host.StepSeconds(0.3f);
+        // What the shader and the tint make of the red core: a grey with no colour left in it.
+        var material = source.spriteRenderer.SharedMaterial!;
+        Assert.Equal(Material.HueShiftShader, material.Shader);
+        var rows = (material.GetVector(ShaderHelpers.RedRow), material.GetVector(ShaderHelpers.GreenRow), material.GetVector(ShaderHelpers.BlueRow));
+        var dead = ShaderHelpers.Apply(rows, Core) * source.spriteRenderer.Color;
+        Assert.True(MathF.Abs(dead.r - dead.g) < 0.01f && MathF.Abs(dead.g - dead.b) < 0.01f, $"the dead core is ({dead.r:F2}, {dead.g:F2}, {dead.b:F2})");
+        Assert.True(dead.r < live.r * 0.6f, "the dead core is not darker than the live one");
+
+        source.Initialize(Ahead, new Vector2(10, Ahead - 5), 1, 1);
+        Assert.Null(source.spriteRenderer.SharedMaterial);
+        Assert.Equal(Color.White, source.spriteRenderer.Color);
+    }
+
+    /// <summary>The live core's red, as drawn.</summary>
+    private static readonly Color Core = Color.FromBytes(253, 58, 100);
 
     [Fact]
     public void A_dual_gate_burns_warm_until_one_source_is_left_and_goes_off_with_the_second()

@@ -324,4 +324,45 @@ public sealed class RunEndTests : IDisposable
         Assert.Equal("easy", e.parameters["mode"]);
         Assert.Equal(812, e.parameters["distance"]);
     }
+
+    [Theory]
+    [InlineData(100, 812.9f, "Best 812", true)]
+    [InlineData(900, 812.9f, "Best 900", false)]
+    [InlineData(812, 812.9f, "Best 812", false)]
+    public void An_endless_runs_end_panel_shows_its_score_the_best_and_a_new_best(int best, float reached, string shownBest, bool newBest)
+    {
+        run = new RunFixture(GameHelper.EndlessConfig(GameMode.Endless));
+        ApplicationManager.Instance.Stats.endlessMaxScore = best;
+        run.State.playerTransform.Position = new Vector3(0, reached, 0);
+        run.Manager.EndGame("YOU DIED", "ran out of fuel");
+        Assert.True(StepUntilTheMenuShows(), "the end panel did not open");
+        string info = ((InGameManu)run.Manager.references.gameMenu!).infoText.Value;
+        Assert.StartsWith("ran out of fuel", info);
+        Assert.Contains("Score 812", info);
+        Assert.Contains(shownBest, info);
+        Assert.Equal(newBest, info.Contains("New best!"));
+    }
+
+    [Fact]
+    public void The_hud_ends_on_the_recorded_score_while_the_ship_warps_on()
+    {
+        Start(6, levelReached: 9);
+        run!.State.playerTransform.Position = new Vector3(0, 222.6f, 0);
+        run.State.levelComplete = true;
+        run.Manager.EndGame("LEVEL 6 COMPLETE", "");
+        // The warp away carries the ship a unit further up.
+        Assert.True(StepUntilTheMenuShows(), "the end panel did not open");
+        Assert.True(run.State.DistanceTravelled >= 223, $"the ship ended at {run.State.DistanceTravelled}");
+        Assert.Equal("222", run.Manager.references.scoreText!.Value);
+    }
+
+    private bool StepUntilTheMenuShows()
+    {
+        for (int i = 0; i < 300; i++)
+        {
+            if (run!.Manager.references.gameMenu!.SceneObject.ActiveSelf) return true;
+            run.Host.Step();
+        }
+        return false;
+    }
 }

@@ -27,13 +27,17 @@ public sealed class PrimaryAbilityTests
         Assert.True(run.AbilityBar.Parent!.SceneObject.ActiveInHierarchy, "the HUD's ability slot is hidden");
         var texts = new List<Text>();
         run.AbilityBar.Parent.SceneObject.GetComponentsInChildren(texts);
-        Assert.Contains(texts, t => t.Value == "SPACE");
+        Assert.Contains(texts, t => t.Value == "SPACE" && t.FontSize >= 34); // 12 px and more at 540 x 960
+        var icon = run.AbilityBar.Parent.SceneObject.GetComponent<AbilityBarIcon>()!.image!;
+        Assert.True(icon.Enabled && icon.SceneObject.ActiveInHierarchy, "no icon beside the ability bar");
+        Assert.Same(ability.Icon, icon.Sprite);
+        Assert.NotNull(icon.Sprite);
         Assert.Equal(1f, run.AbilityBar.AnchorMax.X);
         Assert.Equal(Color.White, BarImage(run).Color);
 
         run.PressShip();
         Assert.InRange(run.AbilityBar.AnchorMax.X, 0f, 0.01f);
-        Assert.Equal(ChargedAbility.ChargingColor, BarImage(run).Color);
+        Assert.Equal(new Color(0.5f, 0.5f, 0.5f, 1f), BarImage(run).Color);
 
         run.StepSeconds(realSecondsForFiveGameSeconds);
         Assert.InRange(run.AbilityBar.AnchorMax.X, 0.49f, 0.52f);

@@ -15,6 +15,25 @@ public sealed class CustomisationScreenTests
 
     private static SceneObject Item(string list, int index) => List(list).GetComponent<ItemsControl>()!.items[index].sceneObject;
 
+    [Theory]
+    [InlineData("Primary Abilities")]
+    [InlineData("Secondary Abilities")]
+    public void The_ability_rows_sit_centred_in_the_panel_and_unlock_all_is_at_hand(string name)
+    {
+        using var menu = new MenuFixture(levelReached: 2);
+        menu.Click("Abilities Button");
+        var panel = Canvas.GetScreenRect((RectTransform)MenuFixture.Named("Ship Ability Panel").Transform.GetChild(0));
+        var items = List(name).GetComponent<ItemsControl>()!.items;
+        var first = Canvas.GetScreenRect(items[0].sceneObject.RectTransform!);
+        var last = Canvas.GetScreenRect(items[^1].sceneObject.RectTransform!);
+        float left = first.X - panel.X, right = panel.X + panel.Width - (last.X + last.Width);
+        Assert.True(Math.Abs(left - right) <= 2, $"{left:F0} px inside the panel on the left, {right:F0} px on the right");
+
+        menu.Click("Unlock All Abilities");
+        Assert.Equal(50, menu.Stats.levelReached);
+        Assert.False(MenuFixture.Named("Unlock All Abilities").ActiveSelf);
+    }
+
     [Fact]
     public void A_locked_look_cannot_be_chosen_until_unlock_all_and_the_choices_survive_a_restart()
     {

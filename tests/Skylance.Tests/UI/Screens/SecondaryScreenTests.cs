@@ -1,10 +1,13 @@
 using Skylance.Adapters.Store;
 using Skylance.App;
+using Skylance.Content.Audio;
 using Skylance.Platform;
+using Skylance.Platform.Audio;
 using Skylance.Platform.Hosting;
 using Skylance.Platform.UI;
 using Skylance.Services;
 using Skylance.Tests.App;
+using Skylance.Tests.Audio;
 using Skylance.Tests.Services.Rating;
 using Skylance.UI.Framework;
 using Skylance.UI.Screens;
@@ -78,6 +81,62 @@ public sealed class SecondaryScreenTests
         Assert.Equal(stored, ApplicationManager.Instance.Settings.enableMusic);
     }
 
+    [Theory]
+    [InlineData("Donate Panel")]
+    [InlineData("Rate Panel")]
+    [InlineData("Settings Panel")]
+    [InlineData("Stats Panel")]
+    [InlineData("Intel Panel")]
+    public void A_panel_title_is_centred_and_clear_of_the_back_button(string name)
+    {
+        using var menu = new MenuFixture();
+        var frame = MenuFixture.Named(name).Transform.GetChild(0).SceneObject;
+        var title = frame.Transform.Find("Title")!.SceneObject.GetComponent<Text>()!;
+        var back = (RectTransform)frame.Transform.Find("Back")!;
+        var panel = Canvas.GetScreenRect((RectTransform)frame.Transform);
+        var box = Canvas.GetScreenRect((RectTransform)title.Transform);
+        float scale = panel.Width / ((RectTransform)frame.Transform).SizeDelta.X;
+        float textLeft = box.X + box.Width / 2 - title.PreferredSize.X * scale / 2;
+        var button = Canvas.GetScreenRect(back);
+        Assert.Equal(panel.X + panel.Width / 2, box.X + box.Width / 2, 1);
+        Assert.True(textLeft >= button.X + button.Width + 12, $"\"{title.Value}\" starts {textLeft - button.X - button.Width:F0} px right of the back button");
+    }
+
+    [Fact]
+    public void Menu_buttons_report_their_clicks_and_the_statistics_explain_and_open_the_data_kept()
+    {
+        using var menu = new MenuFixture();
+        var analytics = RecordingAnalytics.Install();
+        menu.Click("Stats Button");
+        Assert.Contains(analytics.Events, e => e.name == "button_click" && (string)e.parameters["key"] == "Stats");
+
+        menu.Click("Privacy Info Button");
+        menu.Host.StepSeconds(0.3f);
+        var dialogs = new List<DialogController>();
+        MenuFixture.Named("Stats Panel").Transform.Parent!.SceneObject.GetComponentsInChildren(dialogs);
+        var dialog = Assert.Single(dialogs, d => !d.IsClosing);
+        Assert.Equal("YOUR DATA", dialog.titleText!.Value);
+        Assert.NotNull(MenuFixture.Named("Privacy Button").GetComponent<PrivacyButton>());
+    }
+
+    [Fact]
+    public void The_switches_sound_on_and_off_and_the_panel_opens_without_a_warning()
+    {
+        using var menu = new MenuFixture();
+        var device = new PlayedClipsDevice();
+        Engine.Current.GetModule<AudioModule>().Device = device;
+        menu.Click("Settings Button");
+        Assert.DoesNotContain(menu.Host.Context.LogEntries, e => e.Text.Contains("to listen to"));
+        // The music switch (the effects switch mutes its own off sound, as it should).
+        var music = MenuFixture.In<GeneralSettingsUI>("Settings Panel").musicToggle!;
+        device.Played.Clear();
+        menu.Click(music.SceneObject);
+        menu.Click(music.SceneObject);
+        // Off, then on again: one switch sound each, no click on top.
+        Assert.Equal(new[] { AudioCatalogue.ToggleOff, AudioCatalogue.ToggleOn }, device.Played);
+        Assert.DoesNotContain(menu.Host.Context.LogEntries, e => e.Text.Contains("to listen to"));
+    }
+
     [Fact]
     public void The_intel_list_holds_the_pages_up_to_the_next_level_and_opens_one()
     {
@@ -138,7 +197,7 @@ public sealed class SecondaryScreenTests
         menu.Click(donate.buttons[1].SceneObject);
         var confirm = MenuFixture.In<DialogUI>("Confirm Donation");
         Assert.True(confirm.SceneObject.ActiveInHierarchy);
-        Assert.Contains("charges nothing", confirm.messageText!.Value);
+        Assert.Contains("No money moves", confirm.messageText!.Value);
         Assert.False(PurchaseManager.IsPurchased("donate2"));
         Assert.False(donate.thankYouContent!.ActiveSelf);
 

@@ -1,10 +1,10 @@
-namespace Skylance.Content.Audio;
+namespace Skylance.Platform.Audio;
 
 /// <summary>
-/// A four-times oversampling filter for true-peak metering: a windowed sinc split into four phases,
+/// A four-times oversampling filter for true-peak metering and limiting: a windowed sinc split into four phases,
 /// phase p giving the point p/4 of the way from one sample to the next.
 /// </summary>
-internal static class Interpolator
+public static class Interpolator
 {
     public const int Phases = 4, Taps = 16;
 
