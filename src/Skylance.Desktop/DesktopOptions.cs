@@ -31,6 +31,8 @@ public sealed record DesktopOptions
     public string? Endless { get; init; }
     /// <summary>The ship plays itself through the pointer.</summary>
     public bool Autoplay { get; init; }
+    /// <summary>The autoplayer plays through the gamepad alone.</summary>
+    public bool AutoplayPad { get; init; }
     /// <summary>Equip this primary ability before starting (null: keep the saved choice).</summary>
     public string? Ability { get; init; }
     /// <summary>Equip this secondary ability before starting (null: keep the saved choice).</summary>
@@ -112,6 +114,8 @@ public sealed record DesktopOptions
             }),
         new("--autoplay", null, "the ship plays itself, through the same pointer a player uses",
             (ref DesktopOptions o, string? _) => { o = o with { Autoplay = true }; return null; }),
+        new("--autoplay-pad", null, "the ship plays itself through a gamepad alone: the stick aims the reticle, A taps and holds, X fires the ability",
+            (ref DesktopOptions o, string? _) => { o = o with { Autoplay = true, AutoplayPad = true }; return null; }),
         new("--ability", "ID", "equip the primary ability ID (" + Ids(UnlockSchedule.PrimaryAbilities) + ") and keep it",
             (ref DesktopOptions o, string? id) =>
             {

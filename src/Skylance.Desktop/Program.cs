@@ -82,7 +82,8 @@ public static class Program
             ScreenshotPath = options.ScreenshotPath,
             ScreenshotDirectory = dataDirectory,
             BenchFps = options.BenchFps,
-            PointerSource = options.Autoplay ? AutoplayPointer.Feed : null,
+            PointerSource = options.Autoplay && !options.AutoplayPad ? AutoplayPointer.Feed : null,
+            PadSource = options.AutoplayPad ? AutoplayPad.Feed : null,
             WindowIcons = [.. AppIcons.WindowSizes.Select(AppIcons.Texture)],
         });
         using var audio = new RaylibAudioDevice();
@@ -103,6 +104,7 @@ public static class Program
                 SendToBackground = RaylibHost.MinimizeWindow,
                 Run = run,
                 Autoplay = options.Autoplay,
+                AutoplayPad = options.AutoplayPad,
                 PrimaryAbility = options.Ability,
                 SecondaryAbility = options.Secondary,
                 Replay = replay,

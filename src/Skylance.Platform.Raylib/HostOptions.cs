@@ -24,6 +24,8 @@ public sealed record HostOptions
     public float FixedFrameTime { get; init; }
     /// <summary>When set, starts each frame's input with this pointer instead of the mouse (the keys still come from the keyboard).</summary>
     public Action<InputState>? PointerSource { get; init; }
+    /// <summary>When set, sets each frame's gamepad instead of the devices (a self-playing pad).</summary>
+    public Action<GamepadState>? PadSource { get; init; }
     /// <summary>The window's icon at a few sizes (square RGBA pictures), from which the window system picks; none keeps the system's default.</summary>
     public IReadOnlyList<Texture> WindowIcons { get; init; } = [];
 }

@@ -138,7 +138,7 @@ public sealed class RaylibHost
             windowWidth = RL.GetScreenWidth();
             windowHeight = RL.GetScreenHeight();
             ctx.SetWindowSize(windowWidth, windowHeight);
-            RaylibInput.Read(ctx.Input, PointerScreen(ctx), mouse, Options.PointerSource);
+            RaylibInput.Read(ctx.Input, PointerScreen(ctx), mouse, Options.PointerSource, Options.PadSource);
             var display = ctx.State<DisplayWindow>();
             if (RL.IsKeyPressed(KeyboardKey.F11)) display.Fullscreen = !display.Fullscreen;
             ApplyDisplay(display);

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Skylance.App;
 using Skylance.Content.Scenes;
+using Skylance.Game.Run;
 using Skylance.Platform;
 using Skylance.Platform.Hosting;
 using Skylance.Platform.UI;
@@ -11,7 +12,8 @@ using Skylance.UI.Screens;
 namespace Skylance.Proof;
 
 /// <summary>
-/// Random pointer presses, drags and holds, key presses and window resizes over the menus and runs of a
+/// Random pointer presses, drags and holds, key presses, gamepad pushes and presses (from a pad that
+/// comes and goes and now and then reports garbage) and window resizes over the menus and runs of a
 /// player who has every mode unlocked, headless. Nothing may throw or log an error, and every so often
 /// (and at the end) the game must find its way back to the main menu: Escape, and where a run's menu
 /// shows, its main-menu button, as a player would.
@@ -142,9 +144,42 @@ public sealed class InputFuzzer : IDisposable
             Step(1 + random.Next(3));
             return $"window {w}x{h}";
         }
+        if (roll < 94) return PadEvent();
+        if (roll < 95)
+        {
+            var (w, h) = Size();
+            host.Resize(w, h);
+            Step(1 + random.Next(3));
+            return $"window {w}x{h}";
+        }
         int idle = 1 + random.Next(40);
         Step(idle);
         return $"wait {idle} frames";
+    }
+
+    private static readonly float[] OddAxisValues = [float.NaN, float.PositiveInfinity, float.NegativeInfinity, 1e30f, -1e30f, -1f, 1f, 0.2f];
+
+    /// <summary>The pad comes or goes, or reports a push and some buttons (any bits) for a few frames, now and then garbage.</summary>
+    private string PadEvent()
+    {
+        if (random.Next(8) == 0)
+        {
+            if (host.PadConnected) host.PadDisconnect();
+            else host.PadConnect();
+            Step(1);
+            return host.PadConnected ? "pad plugged in" : "pad unplugged";
+        }
+        float Axis() => random.Next(6) == 0 ? OddAxisValues[random.Next(OddAxisValues.Length)] : random.NextSingle() * 2f - 1f;
+        var stick = random.Next(3) == 0 ? Vector2.Zero : new Vector2(Axis(), Axis());
+        ushort buttons = random.Next(3) == 0 ? (ushort)random.Next(0x10000) : (ushort)(1 << random.Next((int)GamepadButton.Count));
+        host.PadStick(stick);
+        host.PadButtonsRaw(buttons);
+        int frames = 1 + random.Next(3);
+        Step(frames);
+        host.PadButtonsRaw(0);
+        host.PadStick(Vector2.Zero);
+        Step(1);
+        return $"pad stick {stick.X},{stick.Y} buttons {buttons:X4} for {frames} frames";
     }
 
     private Vector2 Point() => new(random.NextSingle() * Screen.Width, random.NextSingle() * Screen.Height);
@@ -159,17 +194,26 @@ public sealed class InputFuzzer : IDisposable
     };
 #pragma warning restore CA5394
 
-    /// <summary>Escape, and the run menu's main-menu button where it shows, until the main menu is up with nothing over it.</summary>
+    /// <summary>Escape, the run menu's main-menu button where it shows and "no" to an open question, until the main menu is up with nothing over it.</summary>
     private bool BackToMainMenu(out string where)
     {
         host.PointerUp();
         host.Resize(540, 960);
         Step(2);
+        // A run that has just ended plays its end sequence first (a finished level's takes a few
+        // seconds): the player waits for its menu, as here, up to ten seconds.
+        for (int wait = 0; wait < 600 && RunEndingWithoutMenu(); wait++) Step(1);
         for (int attempt = 0; attempt < RecoveryAttempts; attempt++)
         {
             if (AtMainMenu()) break;
             var button = SceneObject.FindObjectOfType<InGameManu>()?.mainMenuButton;
-            if (SceneManager.ActiveScene?.Name == GameScene.Name && button != null && button.SceneObject.ActiveInHierarchy && button.Interactable)
+            // A question in place waits for its answer (the back key does nothing behind it): no.
+            if (SceneObject.FindObjectOfType<DialogUI>()?.negativeButton is { } no && no.SceneObject.ActiveInHierarchy)
+            {
+                host.Click(Canvas.GetScreenRect(no.SceneObject.RectTransform!).Center);
+                frames += 2;
+            }
+            else if (SceneManager.ActiveScene?.Name == GameScene.Name && button != null && button.SceneObject.ActiveInHierarchy && button.Interactable)
             {
                 host.Click(Canvas.GetScreenRect(button.SceneObject.RectTransform!).Center);
                 frames += 2;
@@ -181,9 +225,15 @@ public sealed class InputFuzzer : IDisposable
             Step(4);
         }
         CheckLog("the way back to the main menu");
-        where = $"scene {SceneManager.ActiveScene?.Name}, section {MenuHelper.CurrentSection?.SceneObject.Name ?? "none"} (the main menu's is {mainMenuSection ?? "none"}), {MenuHelper.BackButtonHandlerCount} back handlers (the main menu holds {mainMenuHandlers})";
+        var run = GameManager.HasInstance ? GameManager.instance : null;
+        string runState = run == null ? "" : $"run paused {run.state.isPaused}, ended {run.state.gameEnded}, menu shown {run.references.gameMenu?.SceneObject.ActiveSelf}, "
+            + $"main-menu button {SceneObject.FindObjectOfType<InGameManu>()?.mainMenuButton?.SceneObject.ActiveInHierarchy}, a dialog open {OpenDialogs.Any}, pad {host.PadConnected}, ";
+        where = runState + $"scene {SceneManager.ActiveScene?.Name}, section {MenuHelper.CurrentSection?.SceneObject.Name ?? "none"} (the main menu's is {mainMenuSection ?? "none"}), {MenuHelper.BackButtonHandlerCount} back handlers (the main menu holds {mainMenuHandlers})";
         return AtMainMenu();
     }
+
+    private static bool RunEndingWithoutMenu() => SceneManager.ActiveScene?.Name == GameScene.Name && GameManager.HasInstance
+        && GameManager.instance is { state.gameEnded: true } run && run.references.gameMenu is { } menu && !menu.SceneObject.ActiveSelf;
 
     private bool AtMainMenu() =>
         SceneManager.ActiveScene?.Name == MenuScene.Name

@@ -5,7 +5,8 @@ namespace Skylance.Platform;
 
 /// <summary>
 /// The frame loop. One frame, in order:
-/// 0. the input hook, if any, sees or replaces the frame's input and real delta (recordings and replays);
+/// 0. the input hook, if any, sees or replaces the frame's input and real delta (recordings and replays),
+///    then the device last used is worked out from it;
 /// 1. time (unscaled delta capped at 1/3 s, scaled by the time scale);
 /// 2. fixed steps from the accumulated scaled time: FixedUpdate, the modules' physics step and
 ///    contact callbacks, then routines waiting for the end of the physics step;
@@ -104,6 +105,7 @@ public static class Engine
         var ctx = Current;
         // Before anything reads them: a recorder keeps the frame's input, a replay puts the recorded one in its place.
         if (ctx.InputHook is { } hook) realDelta = hook.BeforeFrame(ctx, realDelta);
+        ctx.Input.EndDeviceRead();
         var t = ctx.Time;
         ctx.InFrame = true;
         try

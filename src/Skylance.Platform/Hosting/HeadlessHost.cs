@@ -14,6 +14,9 @@ public sealed class HeadlessHost : IDisposable
     private readonly bool[] keys = new bool[(int)KeyCode.Count];
     private readonly List<KeyCode> tappedKeys = new();
     private float scroll;
+    private bool padConnected;
+    private ushort padButtons, tappedPadButtons;
+    private Vector2 padStick;
 
     public HeadlessHost(float frameDelta = 1f / 60f, int width = 540, int height = 960)
     {
@@ -55,9 +58,13 @@ public sealed class HeadlessHost : IDisposable
         input.SetScroll(scroll);
         scroll = 0f;
         for (int k = 1; k < keys.Length; k++) input.SetKey((KeyCode)k, keys[k]);
+        PadSource?.Invoke(this);
+        input.Pad.Set(padConnected, padButtons, padStick);
         Engine.Tick(realDelta);
         foreach (var k in tappedKeys) keys[(int)k] = false;
         tappedKeys.Clear();
+        padButtons &= (ushort)~tappedPadButtons;
+        tappedPadButtons = 0;
     }
 
     public void Resize(int width, int height)
@@ -102,6 +109,39 @@ public sealed class HeadlessHost : IDisposable
         keys[(int)key] = true;
         tappedKeys.Add(key);
     }
+
+    // ---- a scripted gamepad (what a device reports, garbage included: the engine makes it safe) ----
+
+    /// <summary>Called before every frame to set the pad (a self-playing script); the frame reads what the pad holds then.</summary>
+    public Action<HeadlessHost>? PadSource { get; set; }
+
+    public bool PadConnected => padConnected;
+
+    public void PadConnect() => padConnected = true;
+
+    /// <summary>Unplugs the pad: its buttons let go and its stick rests.</summary>
+    public void PadDisconnect()
+    {
+        padConnected = false;
+        padButtons = 0;
+        padStick = Vector2.Zero;
+    }
+
+    public void PadButtonDown(GamepadButton button) => padButtons |= (ushort)(1 << (int)button);
+    public void PadButtonUp(GamepadButton button) => padButtons &= (ushort)~(1 << (int)button);
+
+    /// <summary>Holds the button for the next frame only.</summary>
+    public void TapPadButton(GamepadButton button)
+    {
+        PadButtonDown(button);
+        tappedPadButtons |= (ushort)(1 << (int)button);
+    }
+
+    /// <summary>Every button bit as a device might report it (bits past the known buttons included).</summary>
+    public void PadButtonsRaw(ushort bits) => padButtons = bits;
+
+    /// <summary>The left stick as the device reports it: any value, not a number included.</summary>
+    public void PadStick(Vector2 stick) => padStick = stick;
 
     public void Dispose() => Engine.DestroyContext();
 }

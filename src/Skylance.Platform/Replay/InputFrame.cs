@@ -14,6 +14,9 @@ public struct InputFrame
     /// <summary>One bit per <see cref="KeyCode"/> (bit n is key n): held, pressed this frame, released this frame.</summary>
     public uint KeysHeld, KeysDown, KeysUp;
     public InputFrameFlags Flags;
+    /// <summary>The gamepad's buttons (one bit per <see cref="GamepadButton"/>) and its stick as reported.</summary>
+    public ushort PadHeld, PadDown, PadUp;
+    public Vector2 PadStick;
     public int ScreenWidth, ScreenHeight;
 
     /// <summary>The key masks' spare bits; the build fails here when the keys outgrow the 32-bit masks.</summary>
@@ -23,5 +26,6 @@ public struct InputFrame
 
     public readonly bool SameInputAs(in InputFrame other)
         => Pointer == other.Pointer && Scroll.Equals(other.Scroll) && KeysHeld == other.KeysHeld && KeysDown == other.KeysDown
-           && KeysUp == other.KeysUp && Flags == other.Flags && ScreenWidth == other.ScreenWidth && ScreenHeight == other.ScreenHeight;
+           && KeysUp == other.KeysUp && PadHeld == other.PadHeld && PadDown == other.PadDown && PadUp == other.PadUp
+           && PadStick == other.PadStick && Flags == other.Flags && ScreenWidth == other.ScreenWidth && ScreenHeight == other.ScreenHeight;
 }

@@ -10,4 +10,6 @@ public enum InputFrameFlags : byte
     PointerPressed = 4,
     PointerReleased = 8,
     HasFocus = 16,
+    /// <summary>A gamepad is connected (its buttons and stick are in the frame).</summary>
+    PadConnected = 32,
 }

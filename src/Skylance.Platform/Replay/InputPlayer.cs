@@ -37,6 +37,7 @@ public sealed class InputPlayer : IFrameInputHook
         Position = 0;
         this.context = context;
         context.InputHook = this;
+        context.Input.BeginRecordedStretch();
     }
 
     /// <summary>Stops playing; the next frames read the devices.</summary>

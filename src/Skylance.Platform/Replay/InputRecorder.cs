@@ -38,6 +38,7 @@ public sealed class InputRecorder : IFrameInputHook
         ArgumentNullException.ThrowIfNull(context);
         var recorder = new InputRecorder(ReplayStart.Capture(context), context.State<FrameBuffer>()) { context = context };
         context.InputHook = recorder;
+        context.Input.BeginRecordedStretch();
         return recorder;
     }
 

@@ -11,15 +11,32 @@ namespace Skylance.Platform.UI;
 /// not covered by a dialog, not clipped away (one in a scroll view counts while the view is reachable
 /// and is scrolled into view when focused). A press of the pointer hands control back to the mouse
 /// and drops the focus. The focused selectable is tinted as highlighted and framed by a ring.
+/// A gamepad does the same: the D-pad or the left stick moves the focus, A uses it (and, with nothing
+/// focused, focuses the first selectable).
+/// The focus never stays on what a dialog covers: once the focused selectable cannot be reached it
+/// lets go, so no key acts behind the dialog, and it comes back there when the dialog is gone (unless
+/// the focus went elsewhere meanwhile). While <see cref="Suspended"/> (a run in play, where the keys
+/// and the pad aim and shoot) it moves nothing and uses nothing.
 /// </summary>
 public sealed class KeyboardNavigation : EngineModule
 {
     private readonly List<Selectable> selectables = new(32);
+    private Selectable? covered;
+    private Vector2 stickDirection;
+    private float stickRepeatAt;
+
+    /// <summary>Stick deflection that counts as a push toward a neighbour.</summary>
+    private const float StickPushDeflection = 0.5f;
+    /// <summary>A stick held over: the first repeat after this many seconds, then one every <see cref="StickRepeatSeconds"/>.</summary>
+    private const float StickFirstRepeatSeconds = 0.4f, StickRepeatSeconds = 0.15f;
 
     /// <summary>After the pointer's dispatch, so that a click on the same frame wins.</summary>
     public override int Order => -90;
 
     public Selectable? Focused { get; private set; }
+
+    /// <summary>While true the keys and the pad neither move nor use the focus (the game aims with them).</summary>
+    public bool Suspended { get; set; }
 
     public Color FocusRingColor { get; set; } = new(1f, 0.976f, 0.58f, 1f);
 
@@ -35,11 +52,13 @@ public sealed class KeyboardNavigation : EngineModule
     {
         selectables.Remove(s);
         if (Focused == s) Focus(null);
+        if (covered == s) covered = null;
     }
 
     /// <summary>Moves the focus (null clears it); a selectable that cannot be used is not focused.</summary>
     public void Focus(Selectable? s)
     {
+        covered = null;
         if (s != null && !s.IsInteractable()) s = null;
         if (Focused == s) return;
         if (Focused != null) Focused.focused = false;
@@ -52,19 +71,75 @@ public sealed class KeyboardNavigation : EngineModule
     public override void DispatchInput(InputState input)
     {
         if (Focused != null && !Focused.IsInteractable()) Focus(null);
-        if (input.PointerPressed) Focus(null);
+        if (input.PointerPressed)
+        {
+            Focus(null);
+            covered = null;
+        }
+        FollowDialogs();
+        var push = StickPush(input.Pad);
+        if (Suspended) return;
 
+        var pad = input.Pad;
         if (input.GetKeyDown(KeyCode.Tab)) Focus(Step(input.GetKey(KeyCode.Shift) ? -1 : 1));
-        else if (input.GetKeyDown(KeyCode.Down)) Move(new Vector2(0, 1));
-        else if (input.GetKeyDown(KeyCode.Up)) Move(new Vector2(0, -1));
-        else if (input.GetKeyDown(KeyCode.Right)) Move(new Vector2(1, 0));
-        else if (input.GetKeyDown(KeyCode.Left)) Move(new Vector2(-1, 0));
+        else if (input.GetKeyDown(KeyCode.Down) || pad.GetButtonDown(GamepadButton.DPadDown)) Move(new Vector2(0, 1));
+        else if (input.GetKeyDown(KeyCode.Up) || pad.GetButtonDown(GamepadButton.DPadUp)) Move(new Vector2(0, -1));
+        else if (input.GetKeyDown(KeyCode.Right) || pad.GetButtonDown(GamepadButton.DPadRight)) Move(new Vector2(1, 0));
+        else if (input.GetKeyDown(KeyCode.Left) || pad.GetButtonDown(GamepadButton.DPadLeft)) Move(new Vector2(-1, 0));
+        else if (push != Vector2.Zero) Move(push);
         else if (input.GetKeyDown(KeyCode.Enter) && Focused != null) Focused.OnSubmit();
+        else if (pad.GetButtonDown(GamepadButton.A))
+        {
+            if (Focused != null) Focused.OnSubmit();
+            else Focus(Step(1));
+        }
+    }
+
+    /// <summary>
+    /// A focused selectable that a dialog (or a panel) has covered lets go of the focus and is
+    /// remembered; once it can be reached again, with nothing focused meanwhile, it takes it back.
+    /// </summary>
+    private void FollowDialogs()
+    {
+        if (Focused != null && !IsReachable(Focused))
+        {
+            var hidden = Focused;
+            Focus(null);
+            covered = hidden;
+        }
+        else if (Focused == null && covered != null && IsReachable(covered))
+        {
+            Focus(covered);
+        }
+    }
+
+    /// <summary>A push of the stick toward a neighbour: once when it leaves the centre or turns, then repeated while held.</summary>
+    private Vector2 StickPush(GamepadState pad)
+    {
+        var s = pad.Stick;
+        Vector2 direction = s.Length() < StickPushDeflection ? Vector2.Zero
+            : MathF.Abs(s.X) > MathF.Abs(s.Y) ? new Vector2(MathF.Sign(s.X), 0) : new Vector2(0, MathF.Sign(s.Y));
+        float now = Time.UnscaledTime;
+        if (direction == Vector2.Zero)
+        {
+            stickDirection = Vector2.Zero;
+            return Vector2.Zero;
+        }
+        if (direction != stickDirection)
+        {
+            stickDirection = direction;
+            stickRepeatAt = now + StickFirstRepeatSeconds;
+            return direction;
+        }
+        if (now < stickRepeatAt) return Vector2.Zero;
+        stickRepeatAt = now + StickRepeatSeconds;
+        return direction;
     }
 
     public override void SceneLoaded(Scene scene, LoadSceneMode mode)
     {
         if (mode == LoadSceneMode.Single) Focus(null);
+        Suspended = false;
     }
 
     /// <summary>The next (or previous) reachable selectable in reading order, wrapping around.</summary>
@@ -199,6 +274,7 @@ public sealed class KeyboardNavigation : EngineModule
     {
         if (Focused != null) Focused.focused = false;
         Focused = null;
+        covered = null;
         selectables.Clear();
     }
 }

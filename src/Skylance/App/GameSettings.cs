@@ -44,6 +44,10 @@ public class GameSettings
     public int? windowX;
     public int? windowY;
 
+    // Comfort (added later: a file without it reads as off, and an older game ignores it).
+    /// <summary>Softer destruction bursts, shot sparks and shield flashes, for players whom bright flashes bother.</summary>
+    public bool reduceFlashes;
+
     [JsonIgnore]
     public Color ShipColor
     {

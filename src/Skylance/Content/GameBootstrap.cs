@@ -119,6 +119,7 @@ public static class GameBootstrap
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.AddScene(GameScene.Name, GameScene.Build);
         AutoplayPointer.Enabled = settings.Autoplay;
+        AutoplayPad.Enabled = settings.Autoplay && settings.AutoplayPad;
         if (settings.Run != null && settings.Replay == null) GameConfigSO.Shared.config = settings.Run;
         SceneManager.LoadScene(settings.Run != null || settings.Replay != null ? GameScene.Name : FirstScene);
     }

@@ -28,6 +28,8 @@ public sealed record LaunchSettings
 
     /// <summary>Runs play themselves through the pointer (the host feeds <see cref="Game.Autoplay.AutoplayPointer"/>).</summary>
     public bool Autoplay { get; init; }
+    /// <summary>With <see cref="Autoplay"/>: they play through the gamepad alone (the host feeds <see cref="Game.Autoplay.AutoplayPad"/>).</summary>
+    public bool AutoplayPad { get; init; }
 
     /// <summary>Equip these abilities (ids of the catalogue) before the first scene and keep the choice; null keeps the saved one.</summary>
     public string? PrimaryAbility { get; init; }

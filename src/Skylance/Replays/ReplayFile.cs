@@ -16,8 +16,8 @@ namespace Skylance.Replays;
 /// </summary>
 public sealed class ReplayFile
 {
-    /// <summary>2 added the daily run's day and the daily best; format 1 files still play.</summary>
-    public const ushort FormatVersion = 2;
+    /// <summary>2 added the daily run's day and the daily best, 3 the gamepad's part of the frames; older files still play.</summary>
+    public const ushort FormatVersion = 3;
     /// <summary>Far above any run's file: the longest recording takes a few megabytes.</summary>
     public const int MaxFileLength = 64 << 20;
     public const int HeaderLength = 16 + 2 + 4 + 32;

@@ -4,16 +4,17 @@ namespace Skylance.Replays;
 
 /// <summary>
 /// The frames of a replay: their count, then per frame one byte saying which parts differ from the
-/// frame before (the first is compared with an empty frame), followed by those parts only. A player
+/// frame before (the first is compared with an empty frame), followed by those parts only (files
+/// written before pads were recorded never have the pad's part and read as played without one). A player
 /// who holds still costs one byte a frame, plus the frame time when it varies.
 /// </summary>
 internal static class ReplayFrameCodec
 {
-    private const byte DeltaChanged = 1, PointerChanged = 2, Scrolled = 4, KeysChanged = 8, FlagsChanged = 16, ScreenChanged = 32;
-    private const byte AllParts = DeltaChanged | PointerChanged | Scrolled | KeysChanged | FlagsChanged | ScreenChanged;
+    private const byte DeltaChanged = 1, PointerChanged = 2, Scrolled = 4, KeysChanged = 8, FlagsChanged = 16, ScreenChanged = 32, PadChanged = 64;
+    private const byte AllParts = DeltaChanged | PointerChanged | Scrolled | KeysChanged | FlagsChanged | ScreenChanged | PadChanged;
 
     /// <summary>A frame's bytes at most: the parts' byte and every part.</summary>
-    public const int MaxFrameLength = 1 + 4 + 8 + 4 + 12 + 1 + 8;
+    public const int MaxFrameLength = 1 + 4 + 8 + 4 + 12 + 1 + 8 + 14;
 
     /// <summary>The largest window side a replay accepts, as the desktop's --size does.</summary>
     public const int MaxScreenSide = 16384;
@@ -31,6 +32,7 @@ internal static class ReplayFrameCodec
             if (f.KeysHeld != last.KeysHeld || f.KeysDown != last.KeysDown || f.KeysUp != last.KeysUp) parts |= KeysChanged;
             if (f.Flags != last.Flags) parts |= FlagsChanged;
             if (f.ScreenWidth != last.ScreenWidth || f.ScreenHeight != last.ScreenHeight) parts |= ScreenChanged;
+            if (f.PadHeld != last.PadHeld || f.PadDown != last.PadDown || f.PadUp != last.PadUp || f.PadStick != last.PadStick) parts |= PadChanged;
             w.Write(parts);
             if ((parts & DeltaChanged) != 0) w.Write(f.Delta);
             if ((parts & PointerChanged) != 0)
@@ -50,6 +52,14 @@ internal static class ReplayFrameCodec
             {
                 w.Write(f.ScreenWidth);
                 w.Write(f.ScreenHeight);
+            }
+            if ((parts & PadChanged) != 0)
+            {
+                w.Write(f.PadHeld);
+                w.Write(f.PadDown);
+                w.Write(f.PadUp);
+                w.Write(f.PadStick.X);
+                w.Write(f.PadStick.Y);
             }
             last = f;
         }
@@ -84,6 +94,14 @@ internal static class ReplayFrameCodec
                 f.ScreenWidth = ScreenSide(r.ReadInt32());
                 f.ScreenHeight = ScreenSide(r.ReadInt32());
             }
+            if ((parts & PadChanged) != 0)
+            {
+                f.PadHeld = r.ReadUInt16();
+                f.PadDown = r.ReadUInt16();
+                f.PadUp = r.ReadUInt16();
+                f.PadStick = new Vector2(r.ReadSingle(), r.ReadSingle());
+            }
+            if (!float.IsFinite(f.PadStick.X) || !float.IsFinite(f.PadStick.Y)) throw new InvalidDataException($"frame {i + 1} holds a value out of range");
             if (!float.IsFinite(f.Delta) || f.Delta < 0f || !float.IsFinite(f.Pointer.X) || !float.IsFinite(f.Pointer.Y) || !float.IsFinite(f.Scroll))
                 throw new InvalidDataException($"frame {i + 1} holds a value out of range");
             frames[i] = f;

@@ -62,7 +62,8 @@ public sealed class SaveFormatTests : IDisposable
             "\"shipAbilityId\":null,\"shipSecondaryAbilityId\":null,\"shipWeaponId\":null,\"shipColorHex\":4294901760," +
             "\"weaponColorHex\":0,\"nextRateReminderLevel\":5,\"nextDonationReminderTime\":\"00:10:00\"," +
             "\"lastVisualSettingsOpenedLevel\":0,\"lastAbilitySettingsOpenedLevel\":0,\"language\":null,\"masterVolume\":100,\"musicVolume\":100," +
-            "\"effectsVolume\":100,\"fullscreen\":false,\"windowWidth\":0,\"windowHeight\":0,\"windowX\":null,\"windowY\":null}", json);
+            "\"effectsVolume\":100,\"fullscreen\":false,\"windowWidth\":0,\"windowHeight\":0,\"windowX\":null,\"windowY\":null," +
+            "\"reduceFlashes\":false}", json);
     }
 
     private const string Record = "{\"levelReached\":7,\"totalTimePlayed\":\"1.02:03:04\",\"totalGamesPlayed\":3}";

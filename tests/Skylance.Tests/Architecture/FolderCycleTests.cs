@@ -12,7 +12,7 @@ public sealed class FolderCycleTests
     {
         new[] { "Adapters/Analytics", "Adapters/Store", "App", "Services" },
         new[] { "Content/Catalogue", "Content/Menu", "Content/Scenes", "Content/Templates", "Content/Ui" },
-        new[] { "Game/Autoplay", "Game/Data", "Game/Map", "Game/Obstacles", "Game/Run", "Game/Ship", "Replays", "UI/Screens" },
+        new[] { "Game/Aim", "Game/Autoplay", "Game/Data", "Game/Map", "Game/Obstacles", "Game/Run", "Game/Ship", "Replays", "UI/Screens" },
     };
 
     private static readonly Lazy<FolderGraph> Graph = new(() => new FolderGraph(typeof(Skylance.Game.Run.GameManager).Assembly.Location, "Skylance"));

@@ -11,7 +11,7 @@ namespace Skylance.Tests.Replays;
 
 public sealed class ReplayFileTests
 {
-    /// <summary>A small replay whose frames change every part once: pointer, wheel, keys, focus, window size, frame time.</summary>
+    /// <summary>A small replay whose frames change every part once: pointer, wheel, keys, focus, window size, frame time, gamepad.</summary>
     internal static ReplayFile Sample(int score = 120, int level = 3)
     {
         var frames = new InputFrame[6];
@@ -26,6 +26,9 @@ public sealed class ReplayFileTests
         frames[4].Flags = InputFrameFlags.None;
         frames[4].ScreenWidth = 600;
         frames[5].Delta = 0.0213f;
+        frames[5].Flags |= InputFrameFlags.PadConnected;
+        frames[5].PadHeld = frames[5].PadDown = 1 << (int)GamepadButton.A;
+        frames[5].PadStick = new Vector2(0.5f, -0.25f);
         return new ReplayFile
         {
             recordedAtUtc = new DateTime(2026, 12, 24, 14, 0, 0, DateTimeKind.Utc),
@@ -60,7 +63,7 @@ public sealed class ReplayFileTests
     {
         { "foreign", "is not a Skylance replay" },
         { "empty", "is not a Skylance replay" },
-        { "newer format", "was recorded by a newer Skylance (replay format 3; this one plays format 2 and older)" },
+        { "newer format", "was recorded by a newer Skylance (replay format 4; this one plays format 3 and older)" },
         { "cut short", "is a damaged replay (it is cut short)" },
         { "header cut", "is a damaged replay (it ends inside its header)" },
         { "trailing bytes", "is a damaged replay (there is more after its end)" },
@@ -98,6 +101,18 @@ public sealed class ReplayFileTests
         var error = Assert.Throws<ReplayFileException>(() => ReplayFile.FromBytes(bytes, "run.skyreplay"));
         Assert.StartsWith("\"run.skyreplay\"", error.Message);
         Assert.Contains(message, error.Message);
+    }
+
+    [Fact]
+    public void A_replay_from_before_gamepads_still_reads()
+    {
+        // Format 2 wrote the same body, without the pad's part of the frames.
+        var old = Sample();
+        old.frames[5].Flags &= ~InputFrameFlags.PadConnected;
+        old.frames[5].PadHeld = old.frames[5].PadDown = 0;
+        old.frames[5].PadStick = Vector2.Zero;
+        var read = ReplayFile.FromBytes(WithFormat(old.ToBytes(), 2), "old");
+        Assert.Equal(old.Frames.ToArray(), read.Frames.ToArray());
     }
 
     [Fact]
@@ -195,8 +210,8 @@ public sealed class ReplayFileTests
             // 3: pointer back, flags back, scroll            -> 1 + 8 + 1 + 4
             // 4: keys                                         -> 1 + 12
             // 5: keys back, flags, screen                     -> 1 + 12 + 1 + 8
-            // 6: delta, flags back, screen back               -> 1 + 4 + 1 + 8
-            return 14 + 10 + 14 + 13 + 22 + 14;
+            // 6: delta, flags back (and the pad's), screen back, pad -> 1 + 4 + 1 + 8 + 14
+            return 14 + 10 + 14 + 13 + 22 + 28;
         }
     }
 }

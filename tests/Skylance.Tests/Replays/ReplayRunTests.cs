@@ -7,6 +7,7 @@ using Skylance.Platform;
 using Skylance.Platform.Hosting;
 using Skylance.Replays;
 using Skylance.Tests.App;
+using Skylance.Tests.Game.Run;
 using Skylance.UI.Screens;
 
 namespace Skylance.Tests.Replays;
@@ -18,19 +19,20 @@ namespace Skylance.Tests.Replays;
 /// </summary>
 public sealed class ReplayRunTests
 {
-    public enum Player { Autoplay, Idle }
+    public enum Player { Autoplay, AutoplayPad, Idle }
 
     internal sealed record Recorded(SceneTrace Trace, string File, int Score, string Title, string Info, string MenuMode, GameStats Before, GameStats After, bool Complete);
 
     [Theory]
     [InlineData(GameMode.Level, 1, Player.Autoplay, false)]   // reaches the finish line
     [InlineData(GameMode.Level, 17, Player.Autoplay, false)]  // laser gates, shielded ships, comets
+    [InlineData(GameMode.Level, 17, Player.AutoplayPad, false)] // aimed with the reticle, tapped with A
     [InlineData(GameMode.Level, 9, Player.Idle, true)]        // started from the main menu, dies
     [InlineData(GameMode.Endless, 0, Player.Idle, false)]     // seeded by the clock
     public void A_recorded_run_replays_to_the_same_end(GameMode mode, int level, Player player, bool fromMenu)
     {
         var recorded = Record(mode, level, player, fromMenu);
-        if (mode == GameMode.Level && player == Player.Autoplay) Assert.True(recorded.Complete, "the autoplayer did not finish the level");
+        if (mode == GameMode.Level && player != Player.Idle) Assert.True(recorded.Complete, "the autoplayer did not finish the level");
 
         using var host = new HeadlessHost(1f / 30f);
         string replayDirectory = TestDataDirectory.Current;
@@ -94,7 +96,8 @@ public sealed class ReplayRunTests
         var stats = ApplicationManager.Instance.Stats;
         stats.totalGamesPlayed = 4;
         stats.levelReached = Math.Max(0, level - 1);
-        AutoplayPointer.Enabled = player == Player.Autoplay;
+        AutoplayPointer.Enabled = player != Player.Idle;
+        if (player == Player.AutoplayPad) RunFixture.PlayWithAutoplayPad(host);
         if (fromMenu)
         {
             SceneManager.LoadScene(MenuScene.Name);

@@ -17,7 +17,7 @@ namespace Skylance.Content.Art;
 public sealed class ArtCatalogue
 {
     /// <summary>Raise whenever a drawer changes what it draws, so that kept copies are drawn anew.</summary>
-    public const int ContentVersion = 3;
+    public const int ContentVersion = 4;
 
     private static readonly object gate = new();
     private static ArtCatalogue? shared;

@@ -103,14 +103,20 @@ internal static class HazardArt
         return image.ToTexture("ShieldRing");
     }
 
+    /// <summary>
+    /// An enemy shot: a white-hot core in a spiked red shell with a dark edge. The spikes are its cue
+    /// beside colour: seen without red and green, the round green-lit fuel pick-up has a smooth ring.
+    /// </summary>
     public static Texture EnemyProjectile()
     {
         const int s = 48;
         using var canvas = new SpriteCanvas(s, s);
         var c = canvas.Canvas;
         var p = new SKPoint(s / 2f, s / 2f);
-        GlowDot(c, p, 24, ArtPalette.LaserRed.WithAlpha(0.85f));
-        GlowDot(c, p, 18, ArtPalette.LaserHot);
+        GlowDot(c, p, 16, ArtPalette.LaserRed.WithAlpha(0.5f));
+        using var spikes = SkiaDraw.Star(p, 22f, 12f, 8);
+        FillRadial(c, spikes, p, 22f, [ArtPalette.LaserHot, ArtPalette.LaserRed, ArtPalette.EnemyDark]);
+        Stroke(c, spikes, ArtPalette.EnemyDark, 1.6f);
         Circle(c, p, 9f, ArtPalette.Mix(ArtPalette.LaserHot, ArtPalette.White, 0.5f));
         Circle(c, p, 5f, ArtPalette.White);
         return canvas.ToTexture("EnemyProjectile");

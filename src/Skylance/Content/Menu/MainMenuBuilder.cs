@@ -6,6 +6,8 @@ using Skylance.Platform.UI;
 using Skylance.Services;
 using Skylance.UI.Screens;
 
+using Skylance.UI.Framework;
+
 namespace Skylance.Content.Menu;
 
 /// <summary>
@@ -18,6 +20,8 @@ public static class MainMenuBuilder
 {
     public const string Title = "<b>SKYLANCE</b>";
     public const string Hint = "Click to clear the way. Hold to refuel.";
+    public const string KeyboardHint = "Arrows aim, Enter clears the way. Hold to refuel.";
+    public const string GamepadHint = "The stick aims, A clears the way. Hold A to refuel.";
     public const float TitleTop = 100f, TitleHeight = 180f, HintTop = 282f;
     /// <summary>Height of the bottom cluster and its gap to the window's bottom edge.</summary>
     public const float BottomHeight = 1000f, BottomMargin = 40f;
@@ -54,6 +58,7 @@ public static class MainMenuBuilder
         // Room for two lines: the hint is longer in some languages.
         var hint = SceneKit.Label(root, "Hint", Hint, HintTop, 110, 44, HintColor, bold: true);
         hint.RaycastTarget = false;
+        InputPrompt.On(hint, KeyboardHint, GamepadHint);
         page.hint = hint;
 
         var (message, _) = MenuKit.IconButton(root, "Message Button", "News", art.Message, 110, 30);

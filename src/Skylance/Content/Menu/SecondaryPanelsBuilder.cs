@@ -91,8 +91,9 @@ public static class SecondaryPanelsBuilder
 
     public static SceneObject SettingsPanel(Transform canvas)
     {
-        // The language row comes last, under the desktop rows.
-        var (root, frame) = MenuKit.Panel(canvas, "Settings Panel", "Settings", new Vector2(900, DesktopSettingsRows.PanelHeight + LanguageRowHeight));
+        // The language row comes under the desktop rows, the comfort row last.
+        var (root, frame) = MenuKit.Panel(canvas, "Settings Panel", "Settings",
+            new Vector2(900, DesktopSettingsRows.PanelHeight + LanguageRowHeight + ComfortRowHeight));
         var f = frame.Transform;
         var art = MenuIconArt.Shared;
         var sound = Switch(f, "Sound", "Sound effects", art.Sound, 220);
@@ -102,10 +103,11 @@ public static class SecondaryPanelsBuilder
         settings.musicToggle = music;
         DesktopSettingsRows.Build(f);
         LanguageRow(f, DesktopSettingsRows.PanelHeight - 70f);
+        settings.reduceFlashesToggle = Switch(f, "Reduce Flashes", "Reduce flashes", art.Settings, DesktopSettingsRows.PanelHeight - 70f + LanguageRowHeight);
         return root;
     }
 
-    private const float LanguageRowHeight = 170f;
+    private const float LanguageRowHeight = 170f, ComfortRowHeight = 170f;
 
     /// <summary>The language row: its label, and a button naming the language that steps to the next.</summary>
     private static void LanguageRow(Transform frame, float fromTop)

@@ -106,6 +106,8 @@ public sealed class GameHud
         text.Alignment = Platform.Rendering.TextAlign.Center;
         text.VerticalAlignment = TextVerticalAlign.Middle;
         text.RaycastTarget = false;
+        // The pad's face button once the pad was used last; the key for the keyboard and the mouse.
+        InputPrompt.On(text, key, "X");
     }
 
     /// <summary>The pause control in the top right corner: two bars on a round pad with a generous press area.</summary>

@@ -4,6 +4,8 @@ using Skylance.Content.Catalogue;
 using Skylance.Content.Templates;
 using Skylance.Content.Ui;
 using Skylance.Core.Pooling;
+using Skylance.Content.Art;
+using Skylance.Game.Aim;
 using Skylance.Game.Autoplay;
 using Skylance.Game.Data;
 using Skylance.Game.Map;
@@ -83,6 +85,7 @@ public static class GameScene
         refs.camera = camera;
         refs.gameMenu = menu;
         managerObj.AddComponent<GamePauseInput>();
+        Engine.Current.GetModule<ReticleModule>().ring = ArtCatalogue.Shared.ParticleRing;
         new SceneObject("MapManager").AddComponent<MapManager>().kindGenerators.AddRange(kindGenerators);
         if (AutoplayPointer.Enabled) managerObj.AddComponent<Autoplayer>();
         managerObj.SetActive(true);

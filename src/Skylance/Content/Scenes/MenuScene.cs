@@ -23,6 +23,9 @@ public static class MenuScene
 {
     public const string Name = "Menu";
 
+    /// <summary>The how-to-play page's prompt, naming the input last used.</summary>
+    public const string LaunchHint = "Click anywhere to launch", KeyboardLaunchHint = "Press Enter to launch", GamepadLaunchHint = "Press A to launch";
+
     /// <summary>Where the menu ship starts and how far it reaches at full size; <see cref="MenuShipLane"/> fits its flight area between the hint and the play buttons.</summary>
     public static readonly Vector3 ShipCentre = new(0f, 3.7f, 0f);
     public const float ShipScale = 0.55f;
@@ -141,9 +144,10 @@ public static class MenuScene
         var band = MenuWidgets.Element(ui.SceneObject.Transform, "Launch Hint Band", new Vector2(1080, 240), 1690).AddComponent<Image>();
         band.Color = new Color(0.02f, 0.03f, 0.08f, 0.94f);
         band.RaycastTarget = false;
-        var hint = MenuWidgets.Text(ui.SceneObject.Transform, "Launch Hint", "Click anywhere to launch", new Vector2(900, 80), 1760, 50,
+        var hint = MenuWidgets.Text(ui.SceneObject.Transform, "Launch Hint", LaunchHint, new Vector2(900, 80), 1760, 50,
             MenuWidgets.GoldColor, bold: true);
         hint.RaycastTarget = false;
+        InputPrompt.On(hint, KeyboardLaunchHint, GamepadLaunchHint);
         return (ui, tap);
     }
 

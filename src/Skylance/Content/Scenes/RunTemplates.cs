@@ -118,8 +118,10 @@ public static class RunTemplates
         ps.StartRotation = new MinMax(0f, 360f);
         ps.AngularVelocity = new MinMax(-220f, 220f);
         ps.StartColor = new Color(1f, 0.78f, 0.45f, 1f);
-        // White-hot at the blast, cooling through orange to a dark red that fades out.
-        ps.ColorOverLifetime = new ColorGradient(new Color(1f, 1f, 0.92f, 1f), new Color(0.75f, 0.18f, 0.08f, 0f));
+        // White-hot at the blast, cooling through orange to a dark red that fades out (with flashes
+        // reduced it starts a dimmer orange).
+        var blast = FlashComfort.Soften(new Color(1f, 1f, 0.92f, 1f), new Color(0.85f, 0.4f, 0.16f, 1f));
+        ps.ColorOverLifetime = new ColorGradient(blast, new Color(0.75f, 0.18f, 0.08f, 0f));
         ps.SizeOverLifetime = Curve.Linear(0, 0.6f, 1, 1.4f);
         ps.Drag = 1.5f;
         ps.SortingOrder = 28;
@@ -138,8 +140,9 @@ public static class RunTemplates
         ps.StartSpeed = new MinMax(3f, 9f);
         ps.StartLifetime = new MinMax(0.15f, 0.35f);
         ps.StartSize = new MinMax(0.25f, 0.55f);
+        var spark = FlashComfort.Soften(Color.White, new Color(0.7f, 0.7f, 0.75f, 1f));
         ps.StartColor = Color.White;
-        ps.ColorOverLifetime = new ColorGradient(Color.White, new Color(1f, 1f, 1f, 0f));
+        ps.ColorOverLifetime = new ColorGradient(spark, new Color(1f, 1f, 1f, 0f));
         ps.Drag = 3f;
         ps.SortingOrder = 29;
         return ps;

@@ -123,7 +123,8 @@ internal static class TemplateKit
         sparks.StartSize = new MinMax(0.25f, 0.5f);
         sparks.StartLifetime = new MinMax(0.2f, 0.45f);
         sparks.StartColor = color;
-        sparks.ColorOverLifetime = new ColorGradient(Color.White, color.WithAlpha(0));
+        // A white flash that cools into the colour; with flashes reduced it starts in the colour.
+        sparks.ColorOverLifetime = new ColorGradient(FlashComfort.Soften(Color.White, color), color.WithAlpha(0));
         sparks.SizeOverLifetime = Curve.Linear(0, 1, 1, 0.2f);
         sparks.Drag = 3;
         sparks.MaxParticles = 64;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using Skylance.Game.Data;
 using Skylance.Game.Obstacles;
 using Skylance.Game.Ship;
@@ -26,13 +27,20 @@ public sealed partial class Autoplayer
     /// </summary>
     private bool TryFireAbility(GameState state, Camera camera, AutoplayPointer pointer, float urgency)
     {
-        if (state.player.ability is not ChargedAbility ability || !ability.IsReady) return false;
-        if (urgency >= ImminentSeconds && !IsCrowded(state, camera)) return false;
+        if (!WantsAbility(state, camera, urgency, out var ability)) return false;
         var ship = state.player.Transform.Position;
         var point = ScreenPointNextFrame(state, camera, ship, new Vector2(0, state.playerSpeed));
         if (!InsideView(point) || !PressReaches(camera, state, point, ability)) return false;
         Press(pointer, point, Phase.Tapping);
         return true;
+    }
+
+    /// <summary>Whether the primary ability is charged and would help now.</summary>
+    private bool WantsAbility(GameState state, Camera camera, float urgency, [NotNullWhen(true)] out ChargedAbility? ability)
+    {
+        ability = state.player.ability as ChargedAbility;
+        if (ability == null || !ability.IsReady) return false;
+        return urgency < ImminentSeconds || IsCrowded(state, camera);
     }
 
     private bool IsCrowded(GameState state, Camera camera)

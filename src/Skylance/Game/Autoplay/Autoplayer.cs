@@ -37,11 +37,18 @@ public sealed partial class Autoplayer : Component
     private int phaseFrames;
     private Phase phase;
     private FuelPowerUp? refuelling;
+    /// <summary>The colliders of the last target and pick-up found (the gamepad mode aims at them).</summary>
+    private Collider2D? targetCollider, fuelCollider;
 
     private enum Phase { Idle, Tapping, Releasing, Holding }
 
     protected override void Update()
     {
+        if (AutoplayPad.Enabled)
+        {
+            UpdatePad();
+            return;
+        }
         var pointer = AutoplayPointer.Current;
         if (!GameManager.HasInstance) return;
         var state = GameManager.instance.state;
@@ -109,6 +116,7 @@ public sealed partial class Autoplayer : Component
     private float FindTarget(GameState state, Camera camera, out Vector2 tap)
     {
         tap = default;
+        targetCollider = null;
         var view = camera.ViewRect;
         int n = Physics2D.OverlapBox(view.Center, view.Size, 0f, seen, Const.Layer.Clickable.mask | Const.Layer.Obstacle.mask);
         considered.Clear();
@@ -131,6 +139,7 @@ public sealed partial class Autoplayer : Component
             if (!InsideView(point) || !TapReaches(camera, state, point, collider)) continue;
             best = urgency;
             tap = point;
+            targetCollider = collider;
         }
         return best;
     }
@@ -198,6 +207,7 @@ public sealed partial class Autoplayer : Component
             bestY = -p.Y;
             fuel = candidate;
             point = screen;
+            fuelCollider = collider;
         }
         return fuel != null;
     }

@@ -1,3 +1,4 @@
+using Skylance.Game.Data;
 using Skylance.Platform.Audio;
 using Skylance.Platform.Rendering;
 using Skylance.Services;
@@ -30,6 +31,8 @@ public sealed class ShieldController : Component
     private float rotationSpeed;
     private Material spriteMaterial = null!;
     private float flash;
+    /// <summary>How far toward white a blocked shot flashes the arc ("Reduce flashes" makes it a glint).</summary>
+    private float flashStrength = 1f;
 
     public float Radius => radius;
     public float ArcAngle => arcAngle;
@@ -52,6 +55,7 @@ public sealed class ShieldController : Component
         spriteRenderer.Transform.LocalRotation = rotation;
         (spriteMaterial ??= spriteRenderer.Material).SetFloat(ArcAngleProperty, arcAngle);
         flash = 0;
+        flashStrength = FlashComfort.Strength;
         spriteRenderer.Color = RestColor;
     }
 
@@ -62,7 +66,7 @@ public sealed class ShieldController : Component
         if (flash > 0)
         {
             flash = MathF.Max(0, flash - Time.DeltaTime);
-            spriteRenderer.Color = Color.Lerp(RestColor, Color.White, flash / FlashTime);
+            spriteRenderer.Color = Color.Lerp(RestColor, Color.White, flash / FlashTime * flashStrength);
         }
     }
 

@@ -40,13 +40,21 @@ public abstract class ChargedAbility : ShipAbility, IPointerDownHandler
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Space)) Press();
+        if (AbilityPressed()) Press();
         UpdateEffect(Time.DeltaTime);
         cooldownTime -= Time.DeltaTime;
         ShowCharge();
     }
 
     public void OnPointerDown(PointerEventData e) => Press();
+
+    /// <summary>Space, or the pad's X or either shoulder button.</summary>
+    private static bool AbilityPressed()
+    {
+        var pad = Input.Pad;
+        return Input.GetKeyDown(KeyCode.Space) || pad.GetButtonDown(GamepadButton.X)
+            || pad.GetButtonDown(GamepadButton.LeftShoulder) || pad.GetButtonDown(GamepadButton.RightShoulder);
+    }
 
     /// <summary>Fires the ability when it is charged and the run goes on; true when it fired.</summary>
     public bool Press()

@@ -3,6 +3,7 @@ using Skylance.Game.Data;
 using Skylance.Game.Run;
 using Skylance.Platform.UI;
 using Skylance.Services;
+using Skylance.UI.Framework;
 
 namespace Skylance.UI.Screens;
 
@@ -95,9 +96,11 @@ public sealed partial class InGameManu
     /// </summary>
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape) || !GameManager.HasInstance) return;
+        if (!Input.BackPressed || !GameManager.HasInstance) return;
         var state = CurrentState;
         if (!state.gameEnded || state.isPaused) return;
+        // A confirmation is answered with its own buttons: the back key does nothing behind it.
+        if (OpenDialogs.Any) return;
         if (intelUI != null && intelUI.IsShown) intelUI.Hide();
         else if (IsShown(rateCanvas) || IsShown(donateCanvas) || IsShown(thankYouCanvas)) OnBackToGame();
     }

@@ -99,6 +99,8 @@ public sealed class MainMenuUI : Component
     protected override void Update()
     {
         if (!musicStarted) StartMusic();
+        // Enter or the pad's A launch from the how-to-play page as a click on it does.
+        if (IsWaitingForHowToPlay && (Input.GetKeyDown(KeyCode.Enter) || Input.Pad.GetButtonDown(GamepadButton.A))) LaunchFirstLevel();
     }
 
     private void StartMusic()
@@ -191,7 +193,10 @@ public sealed class MainMenuUI : Component
         GameHelper.PlayNextLevel(gameConfig);
     }
 
-    private void OnHowToPlayTapped(object? sender, PointerEventArgs e)
+    private void OnHowToPlayTapped(object? sender, PointerEventArgs e) => LaunchFirstLevel();
+
+    /// <summary>Leaves the how-to-play page for level 1, once it has been shown long enough to be seen.</summary>
+    private void LaunchFirstLevel()
     {
         if (playFirstLevelCoroutine is { } handle && Time.GameTime > playFirstLevelMinTime) CoroutineManager.Resume(handle);
     }

@@ -7,7 +7,7 @@ namespace Skylance.UI.Screens;
 
 /// <summary>
 /// Sets <see cref="MenuHelper"/> up for its scene at creation and turns the back key (escape) into
-/// <see cref="MenuHelper.OnBackPressed"/> with a sound. Build it with its fields set before it wakes.
+/// <see cref="MenuHelper.OnBackPressed"/> with a sound (the pad's B is the back key too). Build it with its fields set before it wakes.
 /// </summary>
 public class MenuInitializer : Component
 {
@@ -27,7 +27,7 @@ public class MenuInitializer : Component
 
     protected override void Update()
     {
-        if (!Input.GetKeyDown(KeyCode.Escape)) return;
+        if (!Input.BackPressed) return;
         UISound.Play(backButtonSound);
         MenuHelper.OnBackPressed();
     }

@@ -16,11 +16,13 @@ public sealed class RunFixture : IDisposable
 {
     /// <param name="beforeLoad">Runs in the fresh engine context before the scene is built, to change the player's choices.</param>
     /// <param name="kinds">The map object kinds the scene pools, the game's own when null.</param>
+    /// <param name="autoplayPad">The autoplayer plays through the scripted gamepad alone (with <paramref name="autoplay"/>).</param>
     public RunFixture(GameConfig config, int width = 540, int height = 960, bool autoplay = false, IAudioDevice? audio = null, Action? beforeLoad = null,
-        IEnumerable<MapObjectKind>? kinds = null)
+        IEnumerable<MapObjectKind>? kinds = null, bool autoplayPad = false)
     {
         Host = new HeadlessHost(1f / 60f, width, height);
         AutoplayPointer.Enabled = autoplay;
+        if (autoplayPad) PlayWithAutoplayPad(Host);
         if (audio != null) Engine.Current.GetModule<AudioModule>().Device = audio;
         beforeLoad?.Invoke();
         GameConfigSO.Shared.config = config;
@@ -28,6 +30,19 @@ public sealed class RunFixture : IDisposable
         SceneManager.AddScene(MenuScene.Name, MenuScene.Build);
         SceneManager.LoadScene(GameScene.Name);
         Host.Step();
+    }
+
+    /// <summary>The autoplayer plays through the host's scripted pad: each frame reports the pad it holds, as a device would.</summary>
+    public static void PlayWithAutoplayPad(HeadlessHost host)
+    {
+        AutoplayPad.Enabled = true;
+        host.PadSource = h =>
+        {
+            var pad = AutoplayPad.Current;
+            h.PadConnect();
+            h.PadButtonsRaw(pad.buttons);
+            h.PadStick(pad.stick);
+        };
     }
 
     public static RunFixture Level(int level) => new(GameHelper.LevelConfig(level));
@@ -58,7 +73,8 @@ public sealed class RunFixture : IDisposable
         int frames = (int)(maxSeconds * 60);
         for (int i = 0; i < frames; i++)
         {
-            if (pointer.held) Host.PointerDown(pointer.position);
+            if (AutoplayPad.Enabled) { }
+            else if (pointer.held) Host.PointerDown(pointer.position);
             else Host.PointerUp(pointer.position);
             Host.Step();
             everyFrame?.Invoke();

@@ -1,5 +1,6 @@
 using Skylance.Platform;
 using Skylance.Adapters.Store;
+using Skylance.Game.Run;
 using Skylance.Services;
 
 namespace Skylance.Tests.UI.Screens;
@@ -106,7 +107,11 @@ public sealed class InGameMenuReminderTests
         run.Stats.totalTimePlayed = TimeSpan.FromMinutes(20);
         run.Pause();
         run.Click(run.Menu.donationButtons[0]);
-        run.Host.TapKey(KeyCode.Escape); // resumes the paused run, hiding the menu
+        run.Host.TapKey(KeyCode.Escape); // the back key waits for the answer
+        run.Host.Step();
+        Assert.True(run.Menu.SceneObject.ActiveSelf);
+        Assert.NotNull(run.Store!.ConfirmPurchase);
+        GameManager.instance.ResumeGame(); // the run resumes all the same (from outside the menu), hiding it
         run.Host.Step();
         Assert.False(run.Menu.SceneObject.ActiveSelf);
         Assert.Null(run.Store!.ConfirmPurchase);

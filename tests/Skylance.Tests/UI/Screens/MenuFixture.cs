@@ -14,9 +14,11 @@ namespace Skylance.Tests.UI.Screens;
 internal sealed class MenuFixture : IDisposable
 {
     public MenuFixture(int levelReached = 0, int width = 540, int height = 960, Action<GameSettings>? settings = null,
-        Action<GameDataSO>? content = null, Action? beforeLoad = null)
+        Action<GameDataSO>? content = null, Action? beforeLoad = null, string? dataDirectory = null)
     {
         Host = new HeadlessHost(1f / 60f, width, height);
+        // A later game on an earlier one's data directory (its saves read back).
+        if (dataDirectory != null) ApplicationPaths.DataDirectory = dataDirectory;
         var app = ApplicationManager.Instance;
         app.Stats.levelReached = levelReached;
         app.SaveStats();
