@@ -2,6 +2,7 @@ using System.Numerics;
 using Skylance.Game.Data;
 using Skylance.Game.Obstacles;
 using Skylance.Platform.Physics;
+using Skylance.Game.Run;
 
 namespace Skylance.Proof;
 

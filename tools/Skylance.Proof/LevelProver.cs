@@ -2,6 +2,7 @@ using Skylance.Content.Catalogue;
 using Skylance.Game.Run;
 using Skylance.Platform.Hosting;
 using Skylance.Proof.Human;
+using Skylance.UI.Screens;
 
 namespace Skylance.Proof;
 
@@ -40,7 +41,7 @@ public static class LevelProver
         var s = run.State;
         string ending = !run.Ended ? "still flying when the time ran out"
             : s.levelComplete ? "finish line"
-            : run.Manager.references.gameMenu!.infoText!.Value;
+            : ((InGameManu)run.Manager.references.gameMenu!).infoText!.Value;
         return new LevelResult(level, loadout, seed, run.Ended && s.levelComplete, s.timePlayed, s.DistanceTravelled,
             s.targetMapLength, s.shotsFired, s.Fuel, meter.ClosestGap, ending);
     }

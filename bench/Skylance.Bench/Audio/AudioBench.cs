@@ -3,6 +3,7 @@ using Skylance.Content.Audio;
 using Skylance.Platform.Audio;
 using Skylance.Platform.Hosting;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Bench.Audio;
 

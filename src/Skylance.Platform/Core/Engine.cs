@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Skylance.Platform.Rendering;
 
 namespace Skylance.Platform;
@@ -16,12 +17,22 @@ namespace Skylance.Platform;
 /// </summary>
 public static class Engine
 {
-    private static EngineContext? current;
+    // The context belongs to the code that made it and what that code goes on to run (its thread, its
+    // awaits, the tasks and threads it starts), not to the process: two hosts in two tests side by side
+    // each see their own game. The flowing value is mirrored into a per-thread field whenever it changes
+    // on a thread (as the runtime does for the current culture), so the facades' many reads stay a
+    // field load.
+    private static readonly AsyncLocal<EngineContext?> flowing = new(change => onThisThread = change.CurrentValue);
+    [ThreadStatic] private static EngineContext? onThisThread;
 
     /// <summary>The running context. A host makes one; using the engine before that is an error.</summary>
-    public static EngineContext Current => current ?? throw new InvalidOperationException("No engine context: create a host first.");
+    public static EngineContext Current => onThisThread ?? NoContext();
 
-    public static bool HasContext => current != null;
+    public static bool HasContext => onThisThread != null;
+
+    // Out of line, so the read above stays small enough to inline into every facade.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static EngineContext NoContext() => throw new InvalidOperationException("No engine context: create a host first.");
 
     /// <summary>
     /// Makes a fresh context current: a new game, since every class-wide instance keeps its state in
@@ -30,16 +41,17 @@ public static class Engine
     /// </summary>
     public static EngineContext CreateContext()
     {
-        current?.DisposeModules();
-        current = new EngineContext();
-        current.AddModule(new UI.EventSystem());
-        return current;
+        flowing.Value?.DisposeModules();
+        var made = new EngineContext();
+        flowing.Value = made;
+        made.AddModule(new UI.EventSystem());
+        return made;
     }
 
     public static void DestroyContext()
     {
-        current?.DisposeModules();
-        current = null;
+        flowing.Value?.DisposeModules();
+        flowing.Value = null;
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using Skylance.Core.ServiceTypes;
+
 namespace Skylance.App;
 
 /// <summary>The <see cref="DataManager"/> offered as a data-asset service.</summary>

@@ -1,3 +1,5 @@
+using Skylance.Core.ServiceTypes;
+
 namespace Skylance.App;
 
 /// <summary>Services by the type they register under. One per engine context.</summary>

@@ -1,3 +1,5 @@
+using Skylance.Core.ServiceTypes;
+
 namespace Skylance.App;
 
 /// <summary>

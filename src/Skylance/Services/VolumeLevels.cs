@@ -1,4 +1,5 @@
 using Skylance.App;
+using Skylance.Core.Audio;
 
 namespace Skylance.Services;
 

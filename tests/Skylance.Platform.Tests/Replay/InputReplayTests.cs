@@ -92,9 +92,15 @@ public class InputReplayTests
         // The buffer the first run grew passes to the next recording of the same context.
         var second = InputRecorder.Begin(host.Context);
         host.Step(10);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(9000);
-        long allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // The least of three windows: an allocation per frame shows in every one, while the runtime's own
+        // one-off work on this thread (tiering, busier with tests running side by side) shows in one at most.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(3000);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
         second.Stop();
 
         Assert.Equal(9010, second.Count);

@@ -3,6 +3,7 @@ using Skylance.App;
 using Skylance.Platform;
 using Skylance.Platform.Hosting;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Tests.App;
 

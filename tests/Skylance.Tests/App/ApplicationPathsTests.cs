@@ -3,6 +3,7 @@ using Skylance.Platform.Hosting;
 
 namespace Skylance.Tests.App;
 
+[Collection(ProcessWideCollection.Name)]
 public sealed class ApplicationPathsTests : IDisposable
 {
     private readonly HeadlessHost host = new();

@@ -1,3 +1,4 @@
+using Skylance.Core.ServiceTypes;
 using Skylance.Adapters.Analytics;
 using Skylance.Adapters.Localization;
 using Skylance.Adapters.Store;
@@ -11,6 +12,7 @@ using Skylance.Platform.Rendering;
 using Skylance.Services;
 using Skylance.Tests.Services.Rating;
 using Skylance.UI.Framework;
+using Skylance.Core.Audio;
 
 namespace Skylance.Tests.App;
 

@@ -197,18 +197,30 @@ public sealed class SaveRepairTests : IDisposable
     {
         var gated = new GatedFiles();
         var helper = Stats(load: false, files: gated);
-        var first = new Thread(() => helper.SaveData(new GameStats { levelReached = 1 }));
+        // Background threads, and every wait bounded: a save that hangs fails the test instead of the suite.
+        var first = new Thread(() => helper.SaveData(new GameStats { levelReached = 1 })) { IsBackground = true };
         first.Start();
-        gated.FirstInside.Wait();
+        try
+        {
+            Assert.True(gated.FirstInside.Wait(TimeSpan.FromSeconds(30)), "waited 30 s for the first save to start writing, in vain");
 
-        var second = new Thread(() => helper.SaveData(new GameStats { levelReached = 2 }));
-        second.Start();
-        // The second save either waits on the holder's lock (blocked) or, without a lock, runs straight
-        // into the file the first one is still writing.
-        while (second.IsAlive && (second.ThreadState & ThreadState.WaitSleepJoin) == 0) Thread.Yield();
-        gated.Release.Set();
-        first.Join();
-        second.Join();
+            var second = new Thread(() => helper.SaveData(new GameStats { levelReached = 2 })) { IsBackground = true };
+            second.Start();
+            // The second save either waits on the holder's lock (blocked) or, without a lock, runs straight
+            // into the file the first one is still writing.
+            var waited = System.Diagnostics.Stopwatch.StartNew();
+            while (second.IsAlive && (second.ThreadState & ThreadState.WaitSleepJoin) == 0)
+            {
+                Assert.True(waited.Elapsed < TimeSpan.FromSeconds(30), "waited 30 s for the second save to block or finish, in vain");
+                Thread.Yield();
+            }
+            gated.Release.Set();
+            Assert.True(first.Join(TimeSpan.FromSeconds(30)) && second.Join(TimeSpan.FromSeconds(30)), "waited 30 s for both saves to finish, in vain");
+        }
+        finally
+        {
+            gated.Release.Set();
+        }
 
         Assert.Equal(1, gated.MostInside);
         Assert.Contains(Stats().GetData().levelReached, new[] { 1, 2 });

@@ -1,3 +1,4 @@
+using Skylance.Core.ServiceTypes;
 using Skylance.App;
 using Skylance.Platform;
 using Skylance.Platform.Hosting;

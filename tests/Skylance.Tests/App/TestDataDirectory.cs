@@ -7,14 +7,17 @@ namespace Skylance.Tests.App;
 
 /// <summary>
 /// Points the save files of every test in this assembly at a scratch directory, a new empty one for
-/// each headless host, so no test reads or writes the user's real data or another test's files.
+/// each headless host, so no test reads or writes the user's real data or another test's files. Tests run
+/// side by side, so the directory flows with each test as the engine context does; code outside any host
+/// falls back to the environment variable, pointed at a scratch directory too.
 /// </summary>
 internal static class TestDataDirectory
 {
     private static readonly string root = Path.Combine(Path.GetTempPath(), "skylance-tests-" + Environment.ProcessId);
-    private static string? current;
+    private static readonly AsyncLocal<string?> current = new();
 
-    public static string Current => current ?? throw new InvalidOperationException("No test data directory.");
+    /// <summary>This test's directory; a test that made no host yet gets a fresh one.</summary>
+    public static string Current => current.Value ?? Fresh();
 
     /// <summary>
     /// A path for a test's own file or folder (a picture, a sound, a kept folder) under this test run's
@@ -42,15 +45,16 @@ internal static class TestDataDirectory
     {
         HeadlessHost.ContextCreated += _ => Fresh();
         AppDomain.CurrentDomain.ProcessExit += (_, _) => TryDelete(root);
-        Fresh();
+        Environment.SetEnvironmentVariable(ApplicationPaths.EnvironmentVariable, Path.Combine(root, "outside-hosts"));
     }
 
     /// <summary>Switches to a new empty directory. Old ones stay until the process ends, so a test can relaunch in one.</summary>
     public static string Fresh()
     {
-        current = Path.Combine(root, Guid.NewGuid().ToString("N"));
-        ApplicationPaths.DataDirectory = current;
-        return current;
+        string made = Path.Combine(root, Guid.NewGuid().ToString("N"));
+        current.Value = made;
+        ApplicationPaths.DataDirectory = made;
+        return made;
     }
 
     private static void TryDelete(string path)

@@ -10,6 +10,7 @@ using Skylance.Tests.App;
 namespace Skylance.Tests.Audio;
 
 /// <summary>Plays through the raylib device into a recorded PulseAudio null sink and checks what was heard.</summary>
+[Collection(Window.WindowCollection.Name)]
 public class AudibleTests
 {
     private const float Silence = 0.003f;
@@ -207,7 +208,7 @@ public class AudibleTests
 
         public Rig()
         {
-            Sink = PulseAudioSink.Start();
+            Sink = PulseAudioSink.Start(pointThisProcess: true);
             device = new RaylibAudioDevice();
             try
             {

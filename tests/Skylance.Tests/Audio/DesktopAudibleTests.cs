@@ -15,8 +15,8 @@ public sealed class DesktopAudioFactAttribute : FactAttribute
 }
 
 /// <summary>The executable's first scene plays the menu music, and a tap on a colour swatch of the ship screen plays the click.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class DesktopAudibleTests : IDisposable
+// Game processes playing into a sound server of their own, on a display of their own: beside the other tests.
+public sealed class DesktopAudibleTests : IClassFixture<XvfbDisplay>, IDisposable
 {
     private readonly XvfbDisplay display;
     private readonly string dir = Directory.CreateTempSubdirectory("skylance-desktop-audio-").FullName;
@@ -35,13 +35,15 @@ public sealed class DesktopAudibleTests : IDisposable
     public void The_menu_plays_its_music_and_a_tap_clicks()
     {
         string wav = Path.Combine(dir, "heard.wav");
-        using var sink = PulseAudioSink.Start(); // the game inherits the server's address
-        using var game = GameProcess.Start(display.Display, "--data-dir", Path.Combine(dir, "data"), "--frames", "100000");
+        using var sink = PulseAudioSink.Start();
+        using var game = GameProcess.Start(display.Display, sink.Environment, "--data-dir", Path.Combine(dir, "data"), "--frames", "100000");
         try
         {
             string window = GameProcess.FindWindow(display);
-            // The first sound after the device opens can start late: let the music get going.
-            Thread.Sleep(2000);
+            // The music is made on a worker at a first start and the first sound after the device opens can
+            // start late (later still on a busy machine): wait, bounded, until it is heard, then a little more.
+            WaitForMusic(sink, Path.Combine(dir, "probe.wav"), TimeSpan.FromSeconds(30));
+            Thread.Sleep(500);
             // The ship screen, whose hull colour swatches click on every tap and stay where they are.
             display.Xdotool("mousemove", "--window", window, "172", "777", "mousedown", "1", "sleep", "0.1", "mouseup", "1", "sleep", "0.6");
             sink.StartRecording(wav);
@@ -88,7 +90,7 @@ public sealed class DesktopAudibleTests : IDisposable
         // Hard endless, autoplayed: shots, blasts and abilities pile up over the music.
         string wav = Path.Combine(dir, "busy.wav");
         using var sink = PulseAudioSink.Start();
-        using var game = GameProcess.Start(display.Display, "--data-dir", Path.Combine(dir, "data"), "--frames", "100000", "--endless", "hard", "--autoplay");
+        using var game = GameProcess.Start(display.Display, sink.Environment, "--data-dir", Path.Combine(dir, "data"), "--frames", "100000", "--endless", "hard", "--autoplay");
         try
         {
             GameProcess.FindWindow(display);
@@ -116,5 +118,19 @@ public sealed class DesktopAudibleTests : IDisposable
             sink.StopRecording();
             GameProcess.Stop(game);
         }
+    }
+
+    private static void WaitForMusic(PulseAudioSink sink, string probe, TimeSpan limit)
+    {
+        var clock = Stopwatch.StartNew();
+        while (clock.Elapsed < limit)
+        {
+            sink.StartRecording(probe);
+            Thread.Sleep(500);
+            sink.StopRecording();
+            var heard = Recording.Read(probe);
+            if (heard.Rms.Length > 0 && heard.MeanRms(0, heard.Rms.Length) > 0.01f) return;
+        }
+        Assert.Fail($"waited {limit.TotalSeconds:0} s for the menu music to be heard, in vain");
     }
 }

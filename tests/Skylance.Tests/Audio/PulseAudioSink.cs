@@ -6,8 +6,8 @@ namespace Skylance.Tests.Audio;
 /// <summary>
 /// A private PulseAudio server with one null sink whose monitor can be recorded: sound that a program
 /// plays there arrives in the recording at real-time pace, without a sound card. The server gets its
-/// own runtime directory; this process's native environment is pointed at it (libpulse reads it when
-/// the sound device opens) and child processes get it too.
+/// own runtime directory; a game process gets it when asked for (<see cref="Environment"/>), and this
+/// process's native environment is pointed at it on request (libpulse reads it when a device opens).
 /// </summary>
 internal sealed class PulseAudioSink : IDisposable
 {
@@ -15,6 +15,13 @@ internal sealed class PulseAudioSink : IDisposable
     public const int Rate = 48000;
 
     private static readonly string[] EnvironmentNames = { "XDG_RUNTIME_DIR", "PULSE_SERVER" };
+
+    /// <summary>
+    /// The sound environment as it was before any sink pointed this process at itself: games that other
+    /// tests start meanwhile get this one, so they never play into a sink that a test is listening to.
+    /// </summary>
+    public static IReadOnlyDictionary<string, string?> OutsideEnvironment { get; } =
+        EnvironmentNames.ToDictionary(n => n, System.Environment.GetEnvironmentVariable);
     private readonly Process server;
     private readonly string?[] savedEnvironment = new string?[EnvironmentNames.Length];
     private Process? recorder;
@@ -32,8 +39,16 @@ internal sealed class PulseAudioSink : IDisposable
     public string RuntimeDirectory { get; }
     public string ServerAddress => "unix:" + Path.Combine(RuntimeDirectory, "pulse", "native");
 
+    /// <summary>What a game started to play into this sink needs in its environment.</summary>
+    public IReadOnlyDictionary<string, string> Environment => new Dictionary<string, string>
+    {
+        ["XDG_RUNTIME_DIR"] = RuntimeDirectory,
+        ["PULSE_SERVER"] = ServerAddress,
+    };
+
     /// <summary>Starts the server and waits for its socket; throws with the server's output when it will not start.</summary>
-    public static PulseAudioSink Start()
+    /// <param name="pointThisProcess">Point this process's own environment here too, for a sound device opened inside it (a game process gets <see cref="Environment"/> instead).</param>
+    public static PulseAudioSink Start(bool pointThisProcess = false)
     {
         // Made private to this user (mode 700), as PulseAudio wants its runtime directory.
         var dir = Directory.CreateTempSubdirectory("skylance-pulse-").FullName;
@@ -65,7 +80,7 @@ internal sealed class PulseAudioSink : IDisposable
             }
             Thread.Sleep(100);
         }
-        sink.PointNativeEnvironmentHere();
+        if (pointThisProcess) sink.PointNativeEnvironmentHere();
         return sink;
     }
 
@@ -120,7 +135,7 @@ internal sealed class PulseAudioSink : IDisposable
         string[] values = { RuntimeDirectory, ServerAddress };
         for (int i = 0; i < EnvironmentNames.Length; i++)
         {
-            savedEnvironment[i] = Environment.GetEnvironmentVariable(EnvironmentNames[i]);
+            savedEnvironment[i] = System.Environment.GetEnvironmentVariable(EnvironmentNames[i]);
             Set(EnvironmentNames[i], values[i]);
         }
         pointed = true;
@@ -138,7 +153,7 @@ internal sealed class PulseAudioSink : IDisposable
     {
         if (value == null) unsetenv(name);
         else setenv(name, value, 1);
-        Environment.SetEnvironmentVariable(name, value);
+        System.Environment.SetEnvironmentVariable(name, value);
     }
 
     private static string? FindSkipReason()
@@ -151,7 +166,7 @@ internal sealed class PulseAudioSink : IDisposable
 
     private static bool OnPath(string tool)
     {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
+        foreach (var dir in (System.Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
             if (File.Exists(Path.Combine(dir, tool))) return true;
         return false;
     }

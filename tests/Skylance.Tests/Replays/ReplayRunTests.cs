@@ -8,6 +8,7 @@ using Skylance.Platform.Hosting;
 using Skylance.Replays;
 using Skylance.Tests.App;
 using Skylance.Tests.Game.Run;
+using Skylance.UI.Screens;
 
 namespace Skylance.Tests.Replays;
 
@@ -43,7 +44,7 @@ public sealed class ReplayRunTests
         Assert.Equal(-1, recorded.Trace.FirstDifference(trace, result.Recorded.endFrame));
         Assert.Equal(recorded.Score, result.Replayed.score);
         Assert.Equal((recorded.Title, recorded.Info), (result.Replayed.title, result.Replayed.info));
-        var menu = GameManager.instance.references.gameMenu!;
+        var menu = (InGameManu)GameManager.instance.references.gameMenu!;
         Assert.Equal(recorded.MenuMode, menu.gameModeText!.Value);
         Assert.Equal(ReplayStats.DescribeChange(recorded.Before, recorded.After), result.StatsChange);
         Assert.True(ReplayStats.Same(recorded.After, ApplicationManager.Instance.Stats));
@@ -127,7 +128,7 @@ public sealed class ReplayRunTests
         Assert.True(MenuShown(), "the recorded run did not end");
 
         var manager = GameManager.instance;
-        var menu = manager.references.gameMenu!;
+        var menu = (InGameManu)manager.references.gameMenu!;
         var files = library.RecentFiles();
         Assert.Single(files);
         var after = ReplayStats.Copy(ApplicationManager.Instance.Stats);

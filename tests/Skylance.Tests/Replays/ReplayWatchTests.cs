@@ -67,9 +67,8 @@ public sealed class ReplayWatchTests
         menu.Host.Step(2);
         Assert.Equal(2, ReplayWatch.Speed);
 
-        for (int i = 0; i < 60 * 120 && ReplayWatch.Result == null; i++) menu.Host.Step();
-        var result = ReplayWatch.Result;
-        Assert.NotNull(result);
+        menu.Host.StepUntil(() => ReplayWatch.Result != null, 120f, "the watched replay to reach its end");
+        var result = ReplayWatch.Result!;
         Assert.True(result.AsRecorded, $"recorded {result.Recorded}, replayed {result.Replayed}");
         Assert.Equal(1f, ReplayWatch.Progress);
 

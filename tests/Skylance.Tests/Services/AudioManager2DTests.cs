@@ -2,6 +2,7 @@ using Skylance.Platform;
 using Skylance.Platform.Audio;
 using Skylance.Platform.Hosting;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Tests.Services;
 

@@ -3,8 +3,8 @@ using SkiaSharp;
 namespace Skylance.Tests.Window;
 
 /// <summary>A whole level in the real window, played by the autoplayer through the window's pointer path.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class AutoplayWindowTests : IDisposable
+// A game process on a display of its own: runs beside the other tests.
+public sealed class AutoplayWindowTests : IClassFixture<XvfbDisplay>, IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(3);
     private readonly XvfbDisplay display;

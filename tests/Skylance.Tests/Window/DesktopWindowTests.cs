@@ -2,8 +2,8 @@ using System.Diagnostics;
 
 namespace Skylance.Tests.Window;
 
-[Collection(WindowCollection.Name)]
-public sealed class DesktopWindowTests : IDisposable
+// A game process on a display of its own: runs beside the other tests.
+public sealed class DesktopWindowTests : IClassFixture<XvfbDisplay>, IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private readonly XvfbDisplay display;

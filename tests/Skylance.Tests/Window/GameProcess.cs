@@ -43,6 +43,12 @@ public static class GameProcess
         if (display.Length > 0) start.Environment["DISPLAY"] = display;
         else start.Environment.Remove("DISPLAY");
         start.Environment.Remove("XAUTHORITY");
+        // Never into a sound test's sink by inheritance (it may be listening right now): only when asked for.
+        foreach (var (name, value) in Audio.PulseAudioSink.OutsideEnvironment)
+        {
+            if (value == null) start.Environment.Remove(name);
+            else start.Environment[name] = value;
+        }
         // The game's scratch folder goes into this test run's directory, never the shared temporary one.
         start.Environment["TMPDIR"] = Skylance.Tests.App.TestDataDirectory.ProcessTemporary;
         foreach (var (name, value) in environment ?? new Dictionary<string, string>()) start.Environment[name] = value;

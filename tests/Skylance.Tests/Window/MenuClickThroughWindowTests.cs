@@ -9,8 +9,8 @@ namespace Skylance.Tests.Window;
 /// show something and differ from the one before. The pictures stay in "skylance-menu-walk" in the
 /// temporary folder for a look.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class MenuClickThroughWindowTests
+// A game process on a display of its own: runs beside the other tests.
+public sealed class MenuClickThroughWindowTests : IClassFixture<XvfbDisplay>
 {
     private const int Width = 540, Height = 960;
     private readonly XvfbDisplay display;
@@ -121,10 +121,14 @@ public sealed class MenuClickThroughWindowTests
         public void Shot(string name)
         {
             Assert.False(game.HasExited, "the game ended");
-            display.Xdotool("keydown", "F12", "sleep", "0.2", "keyup", "F12");
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            string[] shots;
-            while ((shots = Shots()).Length == 0 && DateTime.UtcNow < deadline) Thread.Sleep(100);
+            // A press and release within one slow frame (a busy machine) goes unseen: press again, a few times.
+            string[] shots = [];
+            for (int attempt = 0; attempt < 3 && shots.Length == 0; attempt++)
+            {
+                display.Xdotool("keydown", "F12", "sleep", "0.2", "keyup", "F12");
+                var deadline = DateTime.UtcNow.AddSeconds(5);
+                while ((shots = Shots()).Length == 0 && DateTime.UtcNow < deadline) Thread.Sleep(100);
+            }
             Assert.True(shots.Length == 1, $"F12 saved {shots.Length} screenshots for {name}");
             Thread.Sleep(300); // written whole
             string path = Path.Combine(kept, $"{Pictures.Count:00}-{name}.png");

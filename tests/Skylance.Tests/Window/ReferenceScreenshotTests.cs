@@ -12,8 +12,8 @@ namespace Skylance.Tests.Window;
 /// change meant, and then scripts/renew-screenshots.sh renews the references. The fresh pictures and
 /// the marked differences stay in "skylance-screenshots" in the test run's scratch folder for a look.
 /// </summary>
-[Collection(WindowCollection.Name)]
-public sealed class ReferenceScreenshotTests
+// Processes of their own on a display of its own: runs beside the other tests.
+public sealed class ReferenceScreenshotTests : IClassFixture<XvfbDisplay>
 {
     private static readonly object TakeOnce = new();
     private static string? takenOutput;

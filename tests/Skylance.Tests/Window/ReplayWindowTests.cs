@@ -1,8 +1,8 @@
 namespace Skylance.Tests.Window;
 
 /// <summary>A run recorded in the real window and played back there with "--replay".</summary>
-[Collection(WindowCollection.Name)]
-public sealed class ReplayWindowTests : IDisposable
+// A game process on a display of its own: runs beside the other tests.
+public sealed class ReplayWindowTests : IClassFixture<XvfbDisplay>, IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromMinutes(2);
     private readonly XvfbDisplay display;

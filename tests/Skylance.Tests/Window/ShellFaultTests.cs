@@ -1,8 +1,8 @@
 namespace Skylance.Tests.Window;
 
 /// <summary>The executable as a new user meets it: help, bad switches, broken displays, failed screenshots, no sound, two copies.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class ShellFaultTests : IDisposable
+// A game process on a display of its own: runs beside the other tests.
+public sealed class ShellFaultTests : IClassFixture<XvfbDisplay>, IDisposable
 {
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(60);
     private readonly XvfbDisplay display;

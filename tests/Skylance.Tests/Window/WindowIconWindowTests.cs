@@ -1,8 +1,8 @@
 namespace Skylance.Tests.Window;
 
 /// <summary>The window carries the game's own icon, at the sizes the window system picks from.</summary>
-[Collection(WindowCollection.Name)]
-public sealed class WindowIconWindowTests : IDisposable
+// Processes of their own on a display of its own: runs beside the other tests.
+public sealed class WindowIconWindowTests : IClassFixture<XvfbDisplay>, IDisposable
 {
     private readonly XvfbDisplay display;
     private readonly string dir = Directory.CreateTempSubdirectory("skylance-icon-").FullName;

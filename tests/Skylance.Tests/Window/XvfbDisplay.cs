@@ -8,6 +8,7 @@ namespace Skylance.Tests.Window;
 /// </summary>
 public sealed class XvfbDisplay : IDisposable
 {
+    private static readonly object Starting = new();
     private readonly Process? server;
     private readonly int number = -1;
 
@@ -41,31 +42,36 @@ public sealed class XvfbDisplay : IDisposable
             Display = "";
             return;
         }
-        for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
+        // Displays of this process start one at a time: two starting at once would both find the same number free.
+        lock (Starting)
         {
-            if (!IsFree(n)) continue;
-            var start = new ProcessStartInfo(ServerPath)
+            for (int n = 90 + Environment.ProcessId % 50; n < 400; n++)
             {
-                UseShellExecute = false,
-                RedirectStandardError = true,
-                RedirectStandardOutput = true,
-            };
-            foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }.Concat(serverArguments)) start.ArgumentList.Add(a);
-            var p = Process.Start(start)!;
-            p.ErrorDataReceived += (_, _) => { };
-            p.BeginErrorReadLine();
-            p.BeginOutputReadLine();
-            var deadline = DateTime.UtcNow.AddSeconds(10);
-            while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
-            if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}"))
-            {
-                server = p;
-                number = n;
-                Display = $":{n}";
-                return;
+                if (!IsFree(n)) continue;
+                var start = new ProcessStartInfo(ServerPath)
+                {
+                    UseShellExecute = false,
+                    RedirectStandardError = true,
+                    RedirectStandardOutput = true,
+                };
+                foreach (var a in new[] { $":{n}", "-screen", "0", "1280x1024x24", "-nolisten", "tcp", "-noreset" }.Concat(serverArguments)) start.ArgumentList.Add(a);
+                var p = Process.Start(start)!;
+                p.ErrorDataReceived += (_, _) => { };
+                p.BeginErrorReadLine();
+                p.BeginOutputReadLine();
+                var deadline = DateTime.UtcNow.AddSeconds(10);
+                while (DateTime.UtcNow < deadline && !p.HasExited && !File.Exists($"/tmp/.X11-unix/X{n}")) Thread.Sleep(50);
+                // The socket may be another process's server that took the number first: the lock names the owner.
+                if (!p.HasExited && File.Exists($"/tmp/.X11-unix/X{n}") && LockHolder(n) == p.Id)
+                {
+                    server = p;
+                    number = n;
+                    Display = $":{n}";
+                    return;
+                }
+                if (!p.HasExited) p.Kill();
+                p.Dispose();
             }
-            if (!p.HasExited) p.Kill();
-            p.Dispose();
         }
         throw new InvalidOperationException("Could not start Xvfb on any free display.");
     }

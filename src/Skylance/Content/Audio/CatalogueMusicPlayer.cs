@@ -1,4 +1,5 @@
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Content.Audio;
 

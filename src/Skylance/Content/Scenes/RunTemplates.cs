@@ -5,6 +5,7 @@ using Skylance.Game.Obstacles;
 using Skylance.Platform.Audio;
 using Skylance.Platform.Physics;
 using Skylance.Platform.Rendering;
+using Skylance.Game.Run;
 
 namespace Skylance.Content.Scenes;
 

@@ -3,6 +3,7 @@ using Skylance.Game.Data;
 using Skylance.Game.Obstacles;
 using Skylance.Platform.Physics;
 using Skylance.Platform.Rendering;
+using Skylance.Game.Run;
 
 namespace Skylance.Content.Templates;
 

@@ -1,4 +1,4 @@
-using Skylance.App;
+using Skylance.Core.ServiceTypes;
 
 namespace Skylance.Core.Coroutines;
 

@@ -1,5 +1,6 @@
 using Skylance.Game.Data;
 using Skylance.Game.Obstacles;
+using Skylance.Game.Run;
 using Skylance.Platform.Physics;
 using Skylance.Platform.Rendering;
 

@@ -4,6 +4,7 @@ using Skylance.Game.Obstacles;
 using Skylance.Game.Ship;
 using Skylance.Platform.Physics;
 using Skylance.Platform.Rendering;
+using Skylance.Game.Run;
 
 namespace Skylance.Game.Autoplay;
 

@@ -7,6 +7,7 @@ using Skylance.Game.Run;
 using Skylance.Platform.Events;
 using Skylance.Platform.Physics;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Game.Obstacles;
 
@@ -16,7 +17,7 @@ namespace Skylance.Game.Obstacles;
 /// fire. The group's last ship to die lets the next group come.
 /// </summary>
 [System.Diagnostics.CodeAnalysis.SuppressMessage("Design", "CA1001", Justification = "Its routine holds nothing to release; the scheduler disposes it when stopped.")]
-public sealed class EnemyShipController : PooledTarget
+public sealed class EnemyShipController : PooledTarget, IMovingAimPoint
 {
     /// <summary>How far beyond its slot, out of the view, a ship starts its fly-in.</summary>
     public const float FlyInDistance = 10;

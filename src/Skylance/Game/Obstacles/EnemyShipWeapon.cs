@@ -6,6 +6,7 @@ using Skylance.Game.Map;
 using Skylance.Game.Run;
 using Skylance.Platform.Rendering;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Game.Obstacles;
 

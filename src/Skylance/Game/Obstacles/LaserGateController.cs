@@ -4,6 +4,7 @@ using Skylance.Game.Run;
 using Skylance.Platform.Physics;
 using Skylance.Platform.Rendering;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Game.Obstacles;
 
@@ -12,7 +13,7 @@ namespace Skylance.Game.Obstacles;
 /// until every source is shot (or the ship's shield touches it), then switches off and fades away
 /// for good. A gate with two live sources burns in a warm colour.
 /// </summary>
-public sealed class LaserGateController : Component, IPooledObjectHandler, IShieldCollisionHandler
+public sealed class LaserGateController : Component, IPooledObjectHandler, IShieldCollisionHandler, IStaysOnCrash
 {
     public static readonly Color NormalColor = Color.FromBytes(255, 255, 255, 255);
     public static readonly Color DoubleColor = Color.FromBytes(255, 177, 146, 255);

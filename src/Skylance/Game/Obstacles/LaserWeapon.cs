@@ -3,6 +3,7 @@ using Skylance.Game.Run;
 using Skylance.Platform.Audio;
 using Skylance.Platform.Rendering;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Game.Obstacles;
 

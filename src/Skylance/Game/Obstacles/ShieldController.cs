@@ -2,6 +2,8 @@ using Skylance.Game.Data;
 using Skylance.Platform.Audio;
 using Skylance.Platform.Rendering;
 using Skylance.Services;
+using Skylance.Core.Audio;
+using Skylance.Game.Run;
 
 namespace Skylance.Game.Obstacles;
 

@@ -1,4 +1,5 @@
 using Skylance.Core.Pooling;
+using Skylance.Game.Run;
 
 namespace Skylance.Game.Obstacles;
 

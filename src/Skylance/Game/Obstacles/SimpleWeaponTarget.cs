@@ -1,3 +1,5 @@
+using Skylance.Game.Run;
+
 namespace Skylance.Game.Obstacles;
 
 /// <summary>Makes any object a weapon target whose damage runs an action of the owner's choice.</summary>

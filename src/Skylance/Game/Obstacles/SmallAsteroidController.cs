@@ -5,6 +5,7 @@ using Skylance.Platform.Events;
 using Skylance.Platform.Physics;
 using Skylance.Platform.Rendering;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Game.Obstacles;
 

@@ -1,3 +1,5 @@
+using Skylance.Game.Run;
+
 namespace Skylance.Game.Obstacles;
 
 /// <summary>What a shot at a target meets: the target itself, or a shield that covers it from that side.</summary>

@@ -5,13 +5,14 @@ using Skylance.Game.Data;
 using Skylance.Platform.Physics;
 using Skylance.Replays;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Game.Run;
 
 public sealed partial class GameManager
 {
     private const float LevelCompleteAnimationTime = 1f;
-    private static readonly List<Collider2D> shipColliders = new();
+    private readonly List<Collider2D> shipColliders = new();
 
     /// <summary>
     /// Ends the run once (later calls are ignored): statistics and unlocks saved, the analytics event

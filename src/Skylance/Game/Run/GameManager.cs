@@ -8,6 +8,7 @@ using Skylance.Replays;
 using Skylance.Platform.Audio;
 using Skylance.Services;
 using Skylance.UI.Framework;
+using Skylance.Core.Audio;
 
 namespace Skylance.Game.Run;
 

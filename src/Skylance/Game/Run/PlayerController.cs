@@ -52,7 +52,7 @@ public sealed class PlayerController : Component, ITriggerEnter2DHandler
     public void Shoot(IWeaponTarget target, float damage = 1)
     {
         // A fresh aim point on the enemy's hull for every shot.
-        if (target is EnemyShipController enemy) enemy.InitTargetPosition();
+        if (target is IMovingAimPoint moving) moving.InitTargetPosition();
         state.shotsFired++;
         if (weapon.Shoot(target, damage)) secondaryAbility?.OnWeaponShot();
     }
@@ -119,7 +119,7 @@ public sealed class PlayerController : Component, ITriggerEnter2DHandler
         var hit = body != null ? body.SceneObject : other.SceneObject;
         if (state.gameEnded) return;
         // A laser gate stays: only what flew into the ship is taken away.
-        if (hit.GetComponentInParent<LaserGateController>() == null) Remove(hit);
+        if (hit.GetComponentInParent<IStaysOnCrash>() == null) Remove(hit);
         var descriptor = hit.GetComponentInParent<DeathDescriptor>();
         EndGame(DiedTitle, descriptor != null ? descriptor.description : ShipDestroyedText);
     }

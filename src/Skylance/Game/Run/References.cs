@@ -2,7 +2,6 @@ using Skylance.Core.Pooling;
 using Skylance.Platform.Rendering;
 using Skylance.Platform.UI;
 using Skylance.UI.Framework;
-using Skylance.UI.Screens;
 
 namespace Skylance.Game.Run;
 
@@ -21,5 +20,5 @@ public sealed class References
     public ParticleSystem? lasetShotEffect;
     public PointerHandler? pauseHandler;
     public Camera? camera;
-    public InGameManu? gameMenu;
+    public IInGameMenu? gameMenu;
 }

@@ -4,41 +4,35 @@ namespace Skylance.Game.Run;
 /// The score's digits as cached strings, made a block at a time ahead of need, so the score shown
 /// every frame allocates nothing once its block exists. Only the first block (every run starts there),
 /// the current one and the next stay: an hour's climb would otherwise keep tens of thousands of strings.
+/// Each game (engine context) keeps its own.
 /// </summary>
-internal static class ScoreTexts
+internal sealed class ScoreTexts
 {
     private const int BlockSize = 1024;
     private const int BlocksKept = 4;
-    private static readonly Dictionary<int, string[]> blocks = new();
-    private static readonly object gate = new();
+    private readonly Dictionary<int, string[]> blocks = new();
+
+    private static ScoreTexts Current => Engine.Current.State<ScoreTexts>();
 
     public static string Get(int value)
     {
         if (value < 0) return value.ToString(System.Globalization.CultureInfo.InvariantCulture);
         int block = value / BlockSize;
-        lock (gate)
-        {
-            // The next block is made as soon as this one is reached, long before it is shown.
-            var current = Block(block);
-            Block(block + 1);
-            return current[value % BlockSize];
-        }
+        var texts = Current;
+        // The next block is made as soon as this one is reached, long before it is shown.
+        var current = texts.Block(block);
+        texts.Block(block + 1);
+        return current[value % BlockSize];
     }
 
-    /// <summary>How many blocks are held now (for tests).</summary>
-    internal static int BlockCount
-    {
-        get
-        {
-            lock (gate) return blocks.Count;
-        }
-    }
+    /// <summary>How many blocks this game holds now (for tests).</summary>
+    internal static int BlockCount => Current.blocks.Count;
 
-    private static string[] Block(int index)
+    private string[] Block(int index)
     {
         if (blocks.TryGetValue(index, out var found)) return found;
-        // Several runs may climb at once (tests do): drop the blocks farthest from this one until there is
-        // room, keeping the first and this one's neighbours, so no more than BlocksKept are ever held.
+        // A run that comes back down from high up (a new run after a long climb): drop the blocks farthest
+        // from this one until there is room, keeping the first and this one's neighbours.
         while (blocks.Count >= BlocksKept)
         {
             int farthest = -1;

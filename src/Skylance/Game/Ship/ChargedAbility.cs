@@ -2,6 +2,7 @@ using Skylance.Game.Run;
 using Skylance.Platform.Events;
 using Skylance.Platform.UI;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Game.Ship;
 

@@ -4,6 +4,7 @@ using Skylance.Game.Run;
 using Skylance.Platform.Physics;
 using Skylance.Platform.Rendering;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.Game.Ship;
 

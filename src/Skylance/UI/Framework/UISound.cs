@@ -1,5 +1,6 @@
 using Skylance.Platform.Audio;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.UI.Framework;
 

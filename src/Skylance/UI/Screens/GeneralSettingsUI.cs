@@ -1,6 +1,7 @@
 using Skylance.App;
 using Skylance.Platform.UI;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.UI.Screens;
 

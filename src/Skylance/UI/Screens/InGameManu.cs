@@ -18,7 +18,7 @@ namespace Skylance.UI.Screens;
 /// Texts and the intel button are placed from where the scene put them, so showing it again and again
 /// lays it out the same way every time.
 /// </summary>
-public sealed partial class InGameManu : Component
+public sealed partial class InGameManu : Component, IInGameMenu
 {
     public const string MenuSceneName = "Menu";
     public const string ScreenName = "game";

@@ -5,6 +5,7 @@ using Skylance.Game.Run;
 using Skylance.Platform.Audio;
 using Skylance.Platform.UI;
 using Skylance.Services;
+using Skylance.Core.Audio;
 
 namespace Skylance.UI.Screens;
 

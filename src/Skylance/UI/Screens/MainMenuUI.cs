@@ -6,6 +6,7 @@ using Skylance.Platform.Audio;
 using Skylance.Platform.UI;
 using Skylance.Services;
 using Skylance.UI.Framework;
+using Skylance.Core.Audio;
 
 namespace Skylance.UI.Screens;
 

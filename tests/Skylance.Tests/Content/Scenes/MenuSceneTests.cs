@@ -7,6 +7,7 @@ using Skylance.Platform.Hosting;
 using Skylance.Platform.Rendering;
 using Skylance.Services;
 using Skylance.Platform.UI;
+using Skylance.Core.Audio;
 
 namespace Skylance.Tests.Content.Scenes;
 

@@ -7,7 +7,14 @@ namespace Skylance.Tests.Core.Pooling;
 /// <summary>A component of pooled objects that writes down what the pool told it, and where the object was.</summary>
 public sealed class RecordingHandler : Component, IPooledObjectHandler
 {
-    public static readonly List<string> Log = new();
+    /// <summary>What the handlers of this test's game wrote (one log per engine context: tests run side by side).</summary>
+    public static List<string> Log => Engine.Current.State<Entries>().list;
+
+    private sealed class Entries
+    {
+        public readonly List<string> list = new();
+    }
+
     public string label = "";
     public PooledSceneObject? PoolHandler { get; set; }
     public Vector3 positionOnExit;

@@ -98,9 +98,15 @@ public class ObjectsRandomizerTests
         for (int k = 0; k < 12; k++) rnd.AddObject("item" + k, k + 1, 0, static () => true);
         var r = new C5Random(5);
         rnd.GetObject(r);
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int k = 0; k < 1000; k++) rnd.GetObject(r);
-        Assert.Equal(before, GC.GetAllocatedBytesForCurrentThread());
+        // The least of three windows: a draw that allocates shows in each, the runtime's one-off work in one at most.
+        long allocated = long.MaxValue;
+        for (int window = 0; window < 3; window++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int k = 0; k < 1000; k++) rnd.GetObject(r);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, allocated);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using Skylance.Game.Run;
 using Skylance.Platform;
 using Skylance.Tests.Game.Run;
+using Skylance.UI.Screens;
 
 namespace Skylance.Tests.Game.Map;
 
@@ -16,7 +17,7 @@ public sealed class LevelPlayTests
     {
         using var run = new RunFixture(GameHelper.LevelConfig(level), autoplay: true);
         Assert.True(run.AutoplayUntilMenu(200f), "the run did not end");
-        Assert.True(run.State.levelComplete, $"died at {run.State.PlayerPosition.Y:F0} of {run.State.targetMapLength:F0}: {run.Manager.references.gameMenu!.infoText!.Value}");
+        Assert.True(run.State.levelComplete, $"died at {run.State.PlayerPosition.Y:F0} of {run.State.targetMapLength:F0}: {((InGameManu)run.Manager.references.gameMenu!).infoText!.Value}");
         Assert.Equal(0, run.State.enemiesAlive);
         Assert.DoesNotContain(run.Host.Context.LogEntries, e => e.Level == LogLevel.Error);
     }

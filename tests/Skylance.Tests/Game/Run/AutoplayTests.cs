@@ -1,6 +1,7 @@
 using Skylance.Game.Autoplay;
 using Skylance.Game.Run;
 using Skylance.Platform;
+using Skylance.UI.Screens;
 
 namespace Skylance.Tests.Game.Run;
 
@@ -14,7 +15,7 @@ public sealed class AutoplayTests
         using var run = new RunFixture(GameHelper.LevelConfig(level), autoplay: true);
         bool ended = run.AutoplayUntilMenu(200f);
         Assert.True(ended, "the run did not end");
-        Assert.True(run.State.levelComplete, $"died at {run.State.PlayerPosition.Y:F0} of {run.State.targetMapLength:F0}: {run.Manager.references.gameMenu!.infoText!.Value}, fuel {run.State.Fuel:F1}");
+        Assert.True(run.State.levelComplete, $"died at {run.State.PlayerPosition.Y:F0} of {run.State.targetMapLength:F0}: {((InGameManu)run.Manager.references.gameMenu!).infoText!.Value}, fuel {run.State.Fuel:F1}");
     }
 
     /// <summary>The aim assist's test: only the stick and the buttons, the pointer never pressed.</summary>
@@ -31,7 +32,7 @@ public sealed class AutoplayTests
             if (AutoplayPointer.Current.held) mouseFrames++;
         });
         Assert.True(ended, "the run did not end");
-        Assert.True(run.State.levelComplete, $"died at {run.State.PlayerPosition.Y:F0} of {run.State.targetMapLength:F0}: {run.Manager.references.gameMenu!.infoText!.Value}, fuel {run.State.Fuel:F1}, {taps} presses of A");
+        Assert.True(run.State.levelComplete, $"died at {run.State.PlayerPosition.Y:F0} of {run.State.targetMapLength:F0}: {((InGameManu)run.Manager.references.gameMenu!).infoText!.Value}, fuel {run.State.Fuel:F1}, {taps} presses of A");
         Assert.True(taps > 10, $"{taps} presses of A");
         Assert.Equal(0, mouseFrames);
     }

@@ -8,6 +8,7 @@ using Skylance.Game.Obstacles;
 using Skylance.Game.Run;
 using Skylance.Platform;
 using Skylance.Platform.Physics;
+using Skylance.UI.Screens;
 
 namespace Skylance.Tests.Game.Run;
 
@@ -28,8 +29,8 @@ public sealed class RunEndTests : IDisposable
         return run;
     }
 
-    private string MenuTitle => run!.Manager.references.gameMenu!.titleText!.Value;
-    private string MenuInfo => run!.Manager.references.gameMenu!.infoText!.Value;
+    private string MenuTitle => ((InGameManu)run!.Manager.references.gameMenu!).titleText!.Value;
+    private string MenuInfo => ((InGameManu)run!.Manager.references.gameMenu!).infoText!.Value;
 
     /// <summary>An asteroid from its pool, parked just above the ship so the next steps fly into it.</summary>
     private PooledSceneObject AsteroidAhead()
@@ -113,7 +114,7 @@ public sealed class RunEndTests : IDisposable
         run.Host.StepSeconds(1f);
         Assert.True(run.State.levelComplete);
         run.Host.StepSeconds(2f);
-        Assert.Equal("LEVEL 12\nCOMPLETE", run.Manager.references.gameMenu!.gameModeText!.Value);
+        Assert.Equal("LEVEL 12\nCOMPLETE", ((InGameManu)run.Manager.references.gameMenu!).gameModeText!.Value);
         Assert.Equal(0f, Time.TimeScale);
     }
 
@@ -124,7 +125,7 @@ public sealed class RunEndTests : IDisposable
         var ship = run!.State.player;
         var camera = run.Manager.references.camera!.Transform;
         MapHelper.CreateFinishLine(run.State.PlayerPosition.Y + 3f);
-        while (!run.State.levelComplete) run.Host.Step();
+        run.Host.StepUntil(() => run.State.levelComplete, 20f, "the level to complete at the finish line just ahead");
         float shipY = ship.Transform.Position.Y, cameraY = camera.Position.Y;
         run.Host.Step();
         var colliders = new List<Collider2D>();
@@ -207,7 +208,7 @@ public sealed class RunEndTests : IDisposable
         run!.Host.Click(new Vector2(540 - 15 - 37, 15 + 37));
         run.Host.Step();
         Assert.True(run.State.isPaused);
-        run.Manager.references.gameMenu!.resumeGameButton!.Press();
+        ((InGameManu)run.Manager.references.gameMenu!).resumeGameButton!.Press();
         Assert.False(run.State.isPaused);
         Assert.Equal(1f, Time.TimeScale);
     }
@@ -252,7 +253,7 @@ public sealed class RunEndTests : IDisposable
         var first = run!.Manager;
         run.Manager.EndGame("YOU DIED", "");
         run.Host.StepSeconds(1.5f);
-        run.Manager.references.gameMenu!.restartGameButton!.Press();
+        ((InGameManu)run.Manager.references.gameMenu!).restartGameButton!.Press();
         run.Host.Step(2);
         Assert.True(first.IsDestroyed);
         Assert.NotSame(first, GameManager.instance);
@@ -261,7 +262,7 @@ public sealed class RunEndTests : IDisposable
         Assert.Equal(1f, Time.TimeScale);
 
         GameManager.instance.PauseGame();
-        GameManager.instance.references.gameMenu!.mainMenuButton!.Press();
+        ((InGameManu)GameManager.instance.references.gameMenu!).mainMenuButton!.Press();
         run.Host.Step(2);
         Assert.False(GameManager.HasInstance);
         Assert.Equal("Menu", SceneManager.ActiveScene.Name);
@@ -335,7 +336,7 @@ public sealed class RunEndTests : IDisposable
         run.State.playerTransform.Position = new Vector3(0, reached, 0);
         run.Manager.EndGame("YOU DIED", "ran out of fuel");
         Assert.True(StepUntilTheMenuShows(), "the end panel did not open");
-        string info = run.Manager.references.gameMenu!.infoText.Value;
+        string info = ((InGameManu)run.Manager.references.gameMenu!).infoText.Value;
         Assert.StartsWith("ran out of fuel", info);
         Assert.Contains("Score 812", info);
         Assert.Contains(shownBest, info);

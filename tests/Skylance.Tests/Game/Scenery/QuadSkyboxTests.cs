@@ -100,8 +100,9 @@ public class QuadSkyboxTests
         host.Step();
         var rightBefore = Uv(sky)[4..8];
         float before = sky.Transform.LocalPosition.X;
-        while (sky.step == 0)
+        for (int frames = 0; sky.step == 0; frames++)
         {
+            Assert.True(frames < 600, "waited 60 s of frames for the sky to move a quad over, in vain");
             before = sky.Transform.LocalPosition.X;
             host.Step();
         }

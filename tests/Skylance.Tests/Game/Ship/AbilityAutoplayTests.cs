@@ -1,5 +1,6 @@
 using Skylance.Content.Catalogue;
 using Skylance.Game.Ship;
+using Skylance.UI.Screens;
 
 namespace Skylance.Tests.Game.Ship;
 
@@ -21,7 +22,7 @@ public sealed class AbilityAutoplayTests
             wasReady = ability.IsReady;
         });
         Assert.True(ended, "the run did not end");
-        Assert.True(run.State.levelComplete, $"died at {run.State.PlayerPosition.Y:F0} of {run.State.targetMapLength:F0}: {run.Run.Manager.references.gameMenu!.infoText!.Value}");
+        Assert.True(run.State.levelComplete, $"died at {run.State.PlayerPosition.Y:F0} of {run.State.targetMapLength:F0}: {((InGameManu)run.Run.Manager.references.gameMenu!).infoText!.Value}");
         Assert.True(fired > 0, "the ability was never fired");
     }
 }

@@ -3,6 +3,7 @@ using Skylance.Platform.UI;
 using Skylance.Services;
 using Skylance.UI.Framework;
 using static Skylance.Tests.UI.Framework.UIFrameworkFixture;
+using Skylance.Core.Audio;
 
 namespace Skylance.Tests.UI.Framework;
 

@@ -5,6 +5,7 @@ using Skylance.Platform.Hosting;
 using Skylance.Platform.UI;
 using Skylance.Services;
 using Skylance.Tests.Audio;
+using Skylance.Core.Audio;
 
 namespace Skylance.Tests.UI.Framework;
 

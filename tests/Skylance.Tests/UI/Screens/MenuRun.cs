@@ -44,7 +44,7 @@ internal sealed class MenuRun : IDisposable
 
     public HeadlessHost Host => run.Host;
     public GameState State => run.State;
-    public InGameManu Menu => run.Manager.references.gameMenu!;
+    public InGameManu Menu => (InGameManu)run.Manager.references.gameMenu!;
     public RecordingAnalytics Analytics { get; }
     public DesktopStoreService? Store { get; }
     public GameSettings Settings => ApplicationManager.Instance.Settings;

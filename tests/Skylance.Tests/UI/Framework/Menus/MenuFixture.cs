@@ -5,6 +5,7 @@ using Skylance.Platform.Hosting;
 using Skylance.Platform.UI;
 using Skylance.Services;
 using Skylance.UI.Framework;
+using Skylance.UI.Screens;
 
 namespace Skylance.Tests.UI.Framework.Menus;
 

@@ -1,4 +1,4 @@
-namespace Skylance.Game.Obstacles;
+namespace Skylance.Game.Run;
 
 /// <summary>Anything the ship's weapon can shoot: asteroids, power sources, enemy ships and their shots.</summary>
 public interface IWeaponTarget

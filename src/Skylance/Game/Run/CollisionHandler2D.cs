@@ -1,7 +1,7 @@
 using Skylance.Core.Coroutines;
 using Skylance.Platform.Physics;
 
-namespace Skylance.Game.Obstacles;
+namespace Skylance.Game.Run;
 
 /// <summary>
 /// Relays its object's contacts as events, each carrying <see cref="context"/>. Its presence also marks

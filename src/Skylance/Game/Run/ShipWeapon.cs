@@ -1,6 +1,6 @@
 using Skylance.Game.Data;
 
-namespace Skylance.Game.Obstacles;
+namespace Skylance.Game.Run;
 
 /// <summary>The ship's weapon, found in the catalogue by its template's name.</summary>
 public abstract class ShipWeapon : Component, IHasId<string>

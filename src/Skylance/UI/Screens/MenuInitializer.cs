@@ -1,8 +1,9 @@
 using Skylance.Platform.Audio;
 using Skylance.Platform.UI;
 using Skylance.Services;
+using Skylance.UI.Framework;
 
-namespace Skylance.UI.Framework;
+namespace Skylance.UI.Screens;
 
 /// <summary>
 /// Sets <see cref="MenuHelper"/> up for its scene at creation and turns the back key (escape) into

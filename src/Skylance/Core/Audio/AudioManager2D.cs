@@ -1,6 +1,6 @@
 using Skylance.Platform.Audio;
 
-namespace Skylance.Services;
+namespace Skylance.Core.Audio;
 
 /// <summary>
 /// The one way the game plays sound effects and music. Keeps a growing pool of sources for one-shots and

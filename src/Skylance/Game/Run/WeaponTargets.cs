@@ -1,7 +1,7 @@
 using Skylance.Game.Data;
 using Skylance.Platform.Physics;
 
-namespace Skylance.Game.Obstacles;
+namespace Skylance.Game.Run;
 
 /// <summary>
 /// Finding what the ship's weapon can shoot within an area, for the tap search, the volley and the

@@ -1,6 +1,6 @@
 using Skylance.Platform.Physics;
 
-namespace Skylance.Game.Obstacles;
+namespace Skylance.Game.Run;
 
 /// <summary>A solid contact relayed by a <see cref="CollisionHandler2D"/>, with the relay's context.</summary>
 public readonly struct Collision2DEventArgs

@@ -1,6 +1,6 @@
 using Skylance.Platform.Physics;
 
-namespace Skylance.Game.Obstacles;
+namespace Skylance.Game.Run;
 
 /// <summary>
 /// The colliders an area query found, each with its weapon target (null when it has none), for one

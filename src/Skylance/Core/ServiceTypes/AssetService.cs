@@ -1,4 +1,4 @@
-namespace Skylance.App;
+namespace Skylance.Core.ServiceTypes;
 
 /// <summary>Base of the data-asset services: every moment does nothing unless overridden.</summary>
 public abstract class AssetService : DataAsset, ISOService

@@ -1,6 +1,6 @@
 using Skylance.Platform.Physics;
 
-namespace Skylance.Game.Obstacles;
+namespace Skylance.Game.Run;
 
 /// <summary>A trigger contact relayed by a <see cref="CollisionHandler2D"/>: the other collider and the relay's context.</summary>
 public readonly struct Trigger2DEventArgs
