@@ -4,8 +4,8 @@ namespace Skylance.Platform.Raylib;
 
 /// <summary>
 /// Asks the X server before raylib opens its window: when the window cannot be made, raylib goes on
-/// without one and the process dies on a null handle. Once the window is open, a display that goes
-/// away ends the game with a message rather than Xlib's own exit.
+/// without one and the process dies on a null handle. From the first word to the server on, a display
+/// that goes away ends the game with a message rather than Xlib's own exit.
 /// </summary>
 internal static unsafe class DisplayCheck
 {

@@ -76,6 +76,8 @@ public sealed class RaylibHost
         using var onTerminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, RequestTermination);
         using var onInterrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, RequestTermination);
         originalDirectory = captures.OriginalDirectory;
+        // Before the first word to the X server: the display may go away while the check itself talks to it.
+        DisplayCheck.ExitWhenTheDisplayGoesAway();
         if (DisplayCheck.WhyNoWindow() is { } reason)
         {
             Log.Error($"could not open a window: {reason}.");
@@ -84,7 +86,6 @@ public sealed class RaylibHost
         // High-DPI: the window takes the monitor's scale and is drawn at the screen's own resolution (sharp
         // text and art); the game keeps working in the window's logical pixels.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HighDpiWindow);
-        DisplayCheck.ExitWhenTheDisplayGoesAway();
         RaylibLog.OpenWindowOrExit(Math.Max(1, Options.Width), Math.Max(1, Options.Height), HostOptions.Title);
         if (!RL.IsWindowReady())
         {

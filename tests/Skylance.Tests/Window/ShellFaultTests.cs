@@ -146,8 +146,9 @@ public sealed class ShellFaultTests : IClassFixture<XvfbDisplay>, IDisposable
         }
 
         // Sounds are made (and their cache read) only by a game that can play them: a private sound server where there is one.
+        // The menu's music is made on a worker after the first frame: ten seconds leave it time on a busy machine.
         using var sound = Audio.PulseAudioSink.SkipReason == null ? Audio.PulseAudioSink.Start() : null;
-        var (code, output) = GameProcess.Run(display.Display, Timeout, "--frames", "60", "--data-dir", Data);
+        var (code, output, _) = GameProcess.Run(display.Display, Timeout, sound?.Environment, "--frames", "600", "--data-dir", Data);
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         Assert.InRange(new FileInfo(art).Length, 1, Skylance.Content.Art.ArtCache.MaxFileLength);
