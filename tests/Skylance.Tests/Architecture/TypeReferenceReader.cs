@@ -193,9 +193,9 @@ internal sealed class TypeReferenceReader
                 else uses.UnionWith(member.DecodeFieldSignature(signatures, null));
                 break;
             case HandleKind.MethodSpecification:
-                var spec = md.GetMethodSpecification((MethodSpecificationHandle)handle);
-                AddMember(spec.Method, uses);
-                foreach (var t in spec.DecodeSignature(signatures, null)) uses.UnionWith(t);
+                var instantiation = md.GetMethodSpecification((MethodSpecificationHandle)handle);
+                AddMember(instantiation.Method, uses);
+                foreach (var t in instantiation.DecodeSignature(signatures, null)) uses.UnionWith(t);
                 break;
         }
     }
