@@ -1,8 +1,10 @@
 namespace Skylance.App;
 
 /// <summary>
-/// The settings a desktop player adds (volume levels, fullscreen, the window's size and place):
-/// their bounds, and the repair of a file that holds values beyond them, each clamped with a message.
+/// The settings a desktop player adds (volume levels, fullscreen, the window's size and place): their
+/// bounds, and the repair of a stored window beyond them, each clamped with a message. The volumes are
+/// plain ranges, held with the other numbers in <see cref="SavedRanges"/>; a window needs more, since
+/// 0 by 0 and a missing corner mean "never saved".
 /// </summary>
 public static class DesktopSettings
 {
@@ -17,9 +19,6 @@ public static class DesktopSettings
     {
         ArgumentNullException.ThrowIfNull(s);
         bool changed = false;
-        s.masterVolume = Clamp(s.masterVolume, 0, FullVolume, nameof(s.masterVolume), ref changed);
-        s.musicVolume = Clamp(s.musicVolume, 0, FullVolume, nameof(s.musicVolume), ref changed);
-        s.effectsVolume = Clamp(s.effectsVolume, 0, FullVolume, nameof(s.effectsVolume), ref changed);
         // 0 by 0 means "never saved"; any other size is held to what a window can be.
         if (s.windowWidth != 0 || s.windowHeight != 0)
         {

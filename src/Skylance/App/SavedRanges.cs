@@ -20,6 +20,9 @@ public static class SavedRanges
         SavedRange<GameSettings>.Duration(nameof(GameSettings.nextDonationReminderTime), s => s.nextDonationReminderTime, (s, v) => s.nextDonationReminderTime = v, TimeSpan.Zero, MaxDuration),
         SavedRange<GameSettings>.Int(nameof(GameSettings.lastVisualSettingsOpenedLevel), s => s.lastVisualSettingsOpenedLevel, (s, v) => s.lastVisualSettingsOpenedLevel = v, 0, MaxLevel),
         SavedRange<GameSettings>.Int(nameof(GameSettings.lastAbilitySettingsOpenedLevel), s => s.lastAbilitySettingsOpenedLevel, (s, v) => s.lastAbilitySettingsOpenedLevel = v, 0, MaxLevel),
+        SavedRange<GameSettings>.Int(nameof(GameSettings.masterVolume), s => s.masterVolume, (s, v) => s.masterVolume = v, 0, DesktopSettings.FullVolume),
+        SavedRange<GameSettings>.Int(nameof(GameSettings.musicVolume), s => s.musicVolume, (s, v) => s.musicVolume = v, 0, DesktopSettings.FullVolume),
+        SavedRange<GameSettings>.Int(nameof(GameSettings.effectsVolume), s => s.effectsVolume, (s, v) => s.effectsVolume = v, 0, DesktopSettings.FullVolume),
     ];
 
     public static readonly IReadOnlyList<SavedRange<GameStats>> Stats =

@@ -158,14 +158,7 @@ public static class ReplayWatch
         session.playbackStarted = false;
         session.replayRunning = false;
         session.result = null;
-        GameConfigSO.Shared.config = new GameConfig
-        {
-            mode = session.toPlay!.config.mode,
-            randomSeed = session.toPlay.config.randomSeed,
-            level = session.toPlay.config.level,
-            difficulty = session.toPlay.config.difficulty,
-            daily = session.toPlay.config.daily,
-        };
+        GameConfigSO.Shared.config = RunReplays.Copy(session.toPlay!.config);
         SceneManager.LoadScene(GameHelper.GameSceneName);
     }
 }

@@ -174,7 +174,7 @@ public static class RunReplays
         context.FramesPerTick = 1;
     }
 
-    private static GameConfig Copy(GameConfig config) => new()
+    internal static GameConfig Copy(GameConfig config) => new()
     {
         mode = config.mode,
         randomSeed = config.randomSeed,
