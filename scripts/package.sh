@@ -35,8 +35,11 @@ install -d "$root/DEBIAN" "$root/usr/lib/skylance" "$root/usr/games" "$root/usr/
 install -m 0755 "$out/linux-x64/skylance" "$root/usr/lib/skylance/skylance"
 # Games' commands live in /usr/games, which is on every user's PATH.
 ln -s ../lib/skylance/skylance "$root/usr/games/skylance"
-# The .NET runtime inside the self-contained build carries its own zlib; it cannot use the system's.
-echo "skylance: embedded-library zlib [usr/lib/skylance/skylance]" > "$root/usr/share/lintian/overrides/skylance"
+# The single file carries its own native libraries: the .NET runtime its zlib, the drawing library its
+# freetype, libjpeg and libpng. They are linked into those libraries and cannot use the system's.
+for lib in zlib freetype libjpeg libpng; do
+    echo "skylance: embedded-library $lib [usr/lib/skylance/skylance]"
+done > "$root/usr/share/lintian/overrides/skylance"
 fill packaging/linux/$app_id.desktop > "$root/usr/share/applications/$app_id.desktop"
 fill packaging/linux/$app_id.metainfo.xml > "$root/usr/share/metainfo/$app_id.metainfo.xml"
 fill packaging/linux/copyright > "$root/usr/share/doc/skylance/copyright"

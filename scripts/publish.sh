@@ -3,8 +3,9 @@
 # into one folder per system under OUT (default dist/), and prints each build's size. The game's icon,
 # drawn by the Linux build (--export-icons), goes to OUT/icons; the Windows build carries it. The code is
 # compiled ahead of time (ReadyToRun), so a start runs machine code instead of waiting for the JIT, and
-# the file is not compressed: a compressed one unpacks its assemblies into memory at every start
-# (0.41 s to the first frame and 222 MB at the menu, against 0.27 s and 195 MB).
+# the Linux and macOS files are not compressed: a compressed one unpacks its assemblies into memory at
+# every start. The Windows file is: an uncompressed one fails to load its runtime under Wine, the one
+# Windows this machine can check it on.
 #   ./scripts/publish.sh [OUT]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -20,7 +21,7 @@ for rid in linux-x64 win-x64 osx-arm64; do
     rm -rf "$dir"
     echo "Publishing $rid ..."
     icon=()
-    [ "$rid" = win-x64 ] && icon=("-p:ApplicationIcon=$(realpath "$out/icons/skylance.ico")")
+    [ "$rid" = win-x64 ] && icon=("-p:ApplicationIcon=$(realpath "$out/icons/skylance.ico")" -p:EnableCompressionInSingleFile=true)
     dotnet publish src/Skylance.Desktop -c Release -r "$rid" --self-contained true \
         -p:PublishReadyToRun=true \
         -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true \
