@@ -37,7 +37,7 @@ internal sealed partial class FrameRenderer
         Rlgl.Scalef(clipScale.X, clipScale.Y, 1f);
         try
         {
-            Draw(frame, new PlayColumn(0, fit.ScreenWidth, fit.ScreenHeight), fit.ScreenWidth, fit.ScreenHeight, clipScale.X);
+            Draw(frame, new PlayColumn(0, fit.ScreenWidth, fit.ScreenHeight), fit.ScreenWidth, fit.ScreenHeight, clipScale.X, toWindow: false);
         }
         finally
         {

@@ -52,13 +52,14 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     public int DrawCalls { get; private set; }
 
     /// <summary>Draws the frame into the window, its play column in the middle (inside the window's drawing).</summary>
-    public void Draw(FrameList frame) => Draw(frame, frame.Column, frame.WindowWidth, frame.WindowHeight, MathF.Max(1f, RL.GetWindowScaleDPI().X));
+    public void Draw(FrameList frame) => Draw(frame, frame.Column, frame.WindowWidth, frame.WindowHeight, MathF.Max(1f, RL.GetWindowScaleDPI().X), toWindow: true);
 
     /// <summary>
     /// Draws the frame with <paramref name="column"/> in a window of the given size, art picked for
-    /// <paramref name="artScale"/> device pixels a pixel.
+    /// <paramref name="artScale"/> device pixels a pixel; <paramref name="toWindow"/> when it goes straight
+    /// into the window (not into an offscreen picture), where a still UI is shown from its layer.
     /// </summary>
-    private void Draw(FrameList frame, PlayColumn column, int windowWidth, int windowHeight, float artScale)
+    private void Draw(FrameList frame, PlayColumn column, int windowWidth, int windowHeight, float artScale, bool toWindow)
     {
         var camera = frame.Camera;
         RL.ClearBackground(camera.Valid ? camera.Background.ToRaylib() : new RColor(0, 0, 0, 255));
@@ -92,6 +93,13 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         }
         if (sides) DimSides(windowWidth, windowHeight);
 
+        SetClip(false, default);
+        if (!toWindow || !DrawUIFromLayer(frame, windowWidth, windowHeight)) DrawUIItems(frame);
+        texts.EndFrame();
+    }
+
+    private void DrawUIItems(FrameList frame)
+    {
         // The UI is laid out in the column's pixels; its clips are too, and the scissor is not moved by the matrix.
         SetClip(false, default);
         clipOffsetX = column.X;
@@ -114,7 +122,6 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         Rlgl.DrawRenderBatchActive();
         Rlgl.PopMatrix();
         clipOffsetX = 0;
-        texts.EndFrame();
     }
 
     private void DrawWorldItem(in DrawItem item, ReadOnlySpan<Vertex> vertices)
@@ -295,5 +302,6 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     {
         shaders.Dispose();
         ReleasePicture();
+        ReleaseLayer();
     }
 }

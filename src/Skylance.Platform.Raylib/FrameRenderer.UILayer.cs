@@ -1,0 +1,227 @@
+using System.Numerics;
+using Raylib_cs;
+using Skylance.Platform.Rendering;
+using RL = Raylib_cs.Raylib;
+using RColor = Raylib_cs.Color;
+using BlendMode = Skylance.Platform.Rendering.BlendMode;
+
+namespace Skylance.Platform.Raylib;
+
+/// <summary>
+/// A UI that stays the same from frame to frame (a menu at rest) is drawn once into a window-sized
+/// layer, with its colours multiplied by their coverage, and each later frame lays that layer over the
+/// world only where it has pixels, cut into large rectangles. A software rasteriser pays for every
+/// pixel each draw touches: the UI's overlapping layers (shadows, nine-sliced panels, icons, text,
+/// each sampled from its texture with smoothing) become one pass that copies texels one to one.
+/// Only what is drawn with the usual alpha blending is kept this way; a frame whose UI differs from
+/// the last is drawn as it is, and the layer is made again once the UI has stayed still for a while.
+/// </summary>
+internal sealed partial class FrameRenderer
+{
+    /// <summary>Frames a UI must stay the same before it is drawn into the layer (a changing one never is).</summary>
+    private const int StillFramesBeforeLayer = 2;
+    /// <summary>Side of the squares in window pixels by which the layer's covered area is found.</summary>
+    private const int LayerCell = 16;
+
+    // OpenGL's names for the blending factors used for the layer.
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303;
+
+    private readonly UISnapshot lastUI = new();
+    private int stillFrames;
+    private RenderTexture2D layer;
+    private bool hasLayer, layerReady;
+    private (int Width, int Height) failedLayer;
+    private bool[] layerCells = [];
+    private Rectangle[] layerRects = new Rectangle[64];
+    private int layerRectCount;
+
+    /// <summary>
+    /// Shows the frame's UI from the layer, making the layer first when the UI has just come to rest;
+    /// false when the UI is to be drawn as it is.
+    /// </summary>
+    private bool DrawUIFromLayer(FrameList frame, int windowWidth, int windowHeight)
+    {
+        if (!lastUI.Matches(frame, windowWidth, windowHeight))
+        {
+            lastUI.Take(frame, windowWidth, windowHeight);
+            stillFrames = 0;
+            layerReady = false;
+            return false;
+        }
+        if (!layerReady)
+        {
+            if (++stillFrames < StillFramesBeforeLayer || !Layerable(frame.UI)) return false;
+            // A window drawn at more device pixels than it has (high DPI) keeps drawing its UI directly.
+            if (RL.GetRenderWidth() != windowWidth || RL.GetRenderHeight() != windowHeight) return false;
+            if (!MakeLayer(frame, windowWidth, windowHeight)) return false;
+        }
+        ShowLayer();
+        return true;
+    }
+
+    /// <summary>Whether every item draws in a way the layer keeps: the usual blending, and no triangle lists (their vertices are not compared).</summary>
+    private static bool Layerable(ReadOnlySpan<DrawItem> ui)
+    {
+        if (ui.IsEmpty) return false;
+        foreach (ref readonly var item in ui)
+        {
+            if (item.Kind == DrawKind.Triangles) return false;
+            if (item.Material is { } m && m.Blend != BlendMode.Alpha) return false;
+        }
+        return true;
+    }
+
+    private bool MakeLayer(FrameList frame, int width, int height)
+    {
+        if (!UseLayer(width, height)) return false;
+        Rlgl.DrawRenderBatchActive();
+        RL.BeginTextureMode(layer);
+        RL.ClearBackground(new RColor(0, 0, 0, 0));
+        // Colour is blended as usual; coverage adds up so that the layer holds colour times coverage,
+        // which laid over the world later gives what drawing the items there would have.
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        RL.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
+        try
+        {
+            DrawUIItems(frame);
+        }
+        finally
+        {
+            RL.EndBlendMode();
+            RL.EndTextureMode();
+        }
+        FindLayerRects(width, height);
+        layerReady = true;
+        return true;
+    }
+
+    /// <summary>Lays the layer's covered rectangles over what is drawn, texel for pixel.</summary>
+    private void ShowLayer()
+    {
+        SetMaterial(null, default);
+        Rlgl.DrawRenderBatchActive();
+        batchTexture = NoTexture;
+        UseTexture(layer.Texture.Id);
+        RL.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
+        var white = new RColor(255, 255, 255, 255);
+        int height = layer.Texture.Height;
+        for (int i = 0; i < layerRectCount; i++)
+        {
+            var r = layerRects[i];
+            // A render texture is upside down: its rows are read from the bottom, with a negative height.
+            var source = new Rectangle(r.X, height - r.Y - r.Height, r.Width, -r.Height);
+            RL.DrawTexturePro(layer.Texture, source, r, Vector2.Zero, 0f, white);
+        }
+        Rlgl.DrawRenderBatchActive();
+        RL.EndBlendMode();
+        batchTexture = NoTexture;
+    }
+
+    /// <summary>
+    /// Reads the layer back and covers the squares that have any pixel in it with as few rectangles
+    /// as the rows give (runs of squares, a run joined to the one above when it spans the same squares).
+    /// </summary>
+    private unsafe void FindLayerRects(int width, int height)
+    {
+        int cellsX = (width + LayerCell - 1) / LayerCell, cellsY = (height + LayerCell - 1) / LayerCell;
+        if (layerCells.Length < cellsX * cellsY) layerCells = new bool[cellsX * cellsY];
+        var cells = layerCells.AsSpan(0, cellsX * cellsY);
+        cells.Clear();
+        var image = RL.LoadImageFromTexture(layer.Texture);
+        try
+        {
+            if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != width || image.Height != height)
+            {
+                // Unreadable: the whole window counts as covered, which shows the same picture.
+                cells.Fill(true);
+            }
+            else
+            {
+                var pixels = new ReadOnlySpan<byte>(image.Data, width * height * 4);
+                for (int row = 0; row < height; row++)
+                {
+                    // The texture's first row is the bottom of the picture.
+                    var cellRow = cells.Slice((height - 1 - row) / LayerCell * cellsX, cellsX);
+                    var line = pixels.Slice(row * width * 4, width * 4);
+                    for (int x = 0; x < width; x++)
+                        if (line[x * 4 + 3] != 0) cellRow[x / LayerCell] = true;
+                }
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+
+        layerRectCount = 0;
+        for (int cy = 0; cy < cellsY; cy++)
+        {
+            var cellRow = cells.Slice(cy * cellsX, cellsX);
+            for (int x = 0; x < cellsX;)
+            {
+                if (!cellRow[x]) { x++; continue; }
+                int start = x;
+                while (x < cellsX && cellRow[x]) x++;
+                AddLayerRun(start, x, cy, width, height);
+            }
+        }
+    }
+
+    /// <summary>Adds the run of squares [<paramref name="x0"/>, <paramref name="x1"/>) of row <paramref name="cy"/>, growing a rectangle that ends just above it and spans the same.</summary>
+    private void AddLayerRun(int x0, int x1, int cy, int width, int height)
+    {
+        float left = x0 * LayerCell, right = Math.Min(width, x1 * LayerCell);
+        float top = cy * LayerCell, bottom = Math.Min(height, (cy + 1) * LayerCell);
+        for (int i = 0; i < layerRectCount; i++)
+        {
+            ref var r = ref layerRects[i];
+            if (r.X == left && r.Width == right - left && r.Y + r.Height == top)
+            {
+                r.Height = bottom - r.Y;
+                return;
+            }
+        }
+        if (layerRectCount == layerRects.Length) Array.Resize(ref layerRects, layerRects.Length * 2);
+        layerRects[layerRectCount++] = new Rectangle(left, top, right - left, bottom - top);
+    }
+
+    /// <summary>The layer at <paramref name="width"/> by <paramref name="height"/> pixels, made anew when the size changes.</summary>
+    private unsafe bool UseLayer(int width, int height)
+    {
+        if (hasLayer && layer.Texture.Width == width && layer.Texture.Height == height) return true;
+        ReleaseLayer();
+        if (failedLayer == (width, height)) return false;
+        // Colour only: the UI is drawn without depth, and a depth buffer would double the layer's memory.
+        uint texture = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        if (texture != 0 && framebuffer != 0)
+            Rlgl.FramebufferAttach(framebuffer, texture, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        layer = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = texture, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (texture == 0 || framebuffer == 0 || !Rlgl.FramebufferComplete(framebuffer))
+        {
+            RL.UnloadRenderTexture(layer);
+            layer = default;
+            // Told once a size: the UI is drawn as it is.
+            Log.Warning($"Could not make a {width}x{height} UI layer: the UI is drawn every frame.");
+            failedLayer = (width, height);
+            return false;
+        }
+        RL.SetTextureFilter(layer.Texture, TextureFilter.Point);
+        RL.SetTextureWrap(layer.Texture, Raylib_cs.TextureWrap.Clamp);
+        hasLayer = true;
+        return true;
+    }
+
+    private void ReleaseLayer()
+    {
+        layerReady = false;
+        if (!hasLayer) return;
+        RL.UnloadRenderTexture(layer);
+        layer = default;
+        hasLayer = false;
+    }
+}
