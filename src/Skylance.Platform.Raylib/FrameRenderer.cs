@@ -23,6 +23,8 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     // State of the draw in progress, so that raylib is told only about changes.
     private uint currentShader;
     private BlendMode currentBlend;
+    // Blending is off for a draw that covers what is under it whole: the same pixels, without reading them.
+    private bool currentOpaque;
     private RectF currentClip;
     private bool clipping;
     // The texture of the batch being filled; NoTexture after anything that flushed it.
@@ -65,6 +67,7 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         RL.ClearBackground(camera.Valid ? camera.Background.ToRaylib() : new RColor(0, 0, 0, 255));
         currentShader = 0;
         currentBlend = BlendMode.Alpha;
+        currentOpaque = false;
         clipping = false;
         batchTexture = NoTexture;
         DrawCalls = 0;
@@ -94,6 +97,7 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         if (sides) DimSides(windowWidth, windowHeight);
 
         SetClip(false, default);
+        SetMaterial(null, default);
         if (!toWindow || !DrawUIFromLayer(frame, windowWidth, windowHeight)) DrawUIItems(frame);
         texts.EndFrame();
     }
@@ -185,7 +189,7 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         float px = item.FlipX ? 1f - item.Pivot.X : item.Pivot.X;
         float py = item.FlipY ? 1f - item.Pivot.Y : item.Pivot.Y;
         var origin = new Vector2(px * size.X, (1f - py) * size.Y);
-        SetMaterial(item.Material, UvRect(item.Source, item.Texture));
+        SetMaterial(item.Material, UvRect(item.Source, item.Texture), item.Tint.a >= 1f && GpuTexture.IsOpaque(item.Texture));
         UseTexture(tex.Id);
         RL.DrawTexturePro(tex, FlippedSource(item), new Rectangle(screen.X, screen.Y, size.X, size.Y), origin, -item.Rotation, item.Tint.ToRaylib());
     }
@@ -194,9 +198,9 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     private void DrawTriangles(in DrawItem item, ReadOnlySpan<Vertex> vertices, bool world)
     {
         if (item.VertexCount < 3) return;
-        SetMaterial(item.Material, new Vector4(0, 0, 1, 1));
         var span = vertices.Slice(item.VertexStart, item.VertexCount - item.VertexCount % 3);
         uint texId = item.Texture != null ? GpuCopy(item.Texture, TriangleScale(span[0], span[1], span[2], item.Texture, world)).Id : Rlgl.GetTextureIdDefault();
+        SetMaterial(item.Material, new Vector4(0, 0, 1, 1), item.Texture != null && GpuTexture.IsOpaque(item.Texture) && Opaque(span, item.Tint));
         var offset = item.Material?.MainTextureOffset ?? Vector2.Zero;
         var tint = item.Tint;
         // Each triangle goes out as a quad with its last corner repeated: raylib batches quads, and a
@@ -218,6 +222,15 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
             Rlgl.End();
             Rlgl.SetTexture(0);
         }
+    }
+
+    /// <summary>Whether every vertex, tinted, is fully opaque.</summary>
+    private static bool Opaque(ReadOnlySpan<Vertex> vertices, Color tint)
+    {
+        if (tint.a < 1f) return false;
+        foreach (ref readonly var v in vertices)
+            if (v.Color.a < 1f) return false;
+        return true;
     }
 
     private void Corner(in Vertex v, Color tint, Vector2 offset, bool world)
@@ -274,8 +287,12 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
     private static Vector4 UvRect(RectF src, Texture texture)
         => new(src.X / texture.Width, src.Y / texture.Height, src.Width / texture.Width, src.Height / texture.Height);
 
-    /// <summary>Switches shader, uniforms and blending for the next draw; each change flushes the batch.</summary>
-    private void SetMaterial(Material? material, Vector4 uvRect)
+    /// <summary>
+    /// Switches shader, uniforms and blending for the next draw; each change flushes the batch.
+    /// <paramref name="opaque"/>: the draw's texels and colours are all fully opaque, so that
+    /// blending them as usual would only copy them (blending is then turned off).
+    /// </summary>
+    private void SetMaterial(Material? material, Vector4 uvRect, bool opaque = false)
     {
         var shader = shaders.For(material);
         uint id = shader?.Id ?? 0;
@@ -289,11 +306,18 @@ internal sealed unsafe partial class FrameRenderer : IDisposable
         if (shader is { } active && shaders.Apply(material!, active, uvRect)) batchTexture = NoTexture;
 
         var blend = material?.Blend ?? BlendMode.Alpha;
-        if (blend != currentBlend)
+        // The special shaders make their own alpha (the arc mask's edge): only the default one copies it.
+        bool noBlending = opaque && blend == BlendMode.Alpha && shader == null;
+        if (blend != currentBlend || noBlending != currentOpaque)
         {
+            // Turning blending on or off is not a batch change for raylib: what is batched goes first.
+            Rlgl.DrawRenderBatchActive();
+            if (currentOpaque) Rlgl.EnableColorBlend();
             if (currentBlend != BlendMode.Alpha) RL.EndBlendMode();
             if (blend == BlendMode.Additive) RL.BeginBlendMode(Raylib_cs.BlendMode.Additive);
+            if (noBlending) Rlgl.DisableColorBlend();
             currentBlend = blend;
+            currentOpaque = noBlending;
             batchTexture = NoTexture;
         }
     }

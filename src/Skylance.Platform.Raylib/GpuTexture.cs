@@ -1,3 +1,5 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using Texture = Skylance.Platform.Rendering.Texture;
@@ -25,6 +27,8 @@ internal sealed class GpuTexture
     private static readonly List<GpuTexture> all = new();
 
     public Texture2D Handle;
+    /// <summary>Every pixel of the texture is fully opaque (as last uploaded).</summary>
+    private bool opaque;
     private readonly Texture owner;
     private int version;
     private bool hasMipmaps, samplingMipmaps;
@@ -66,6 +70,9 @@ internal sealed class GpuTexture
         return gpu.Handle;
     }
 
+    /// <summary>Whether every pixel of the uploaded texture is fully opaque (false before its first upload).</summary>
+    public static bool IsOpaque(Texture texture) => texture.BackendHandle is GpuTexture { opaque: true };
+
     /// <summary>Makes the GPU texture straight from the pixels: one copy, no blank picture first.</summary>
     private unsafe void Create(Texture texture)
     {
@@ -94,7 +101,26 @@ internal sealed class GpuTexture
         samplingMipmaps = false;
         RL.SetTextureWrap(Handle, texture.Wrap == TextureWrap.Repeat ? Raylib_cs.TextureWrap.Repeat : Raylib_cs.TextureWrap.Clamp);
         version = texture.Version;
+        opaque = AllOpaque(texture.Pixels);
         if (!texture.KeepPixels) texture.ReleasePixels();
+    }
+
+    /// <summary>Whether every RGBA pixel has an alpha of 255.</summary>
+    internal static bool AllOpaque(ReadOnlySpan<byte> rgba)
+    {
+        var words = MemoryMarshal.Cast<byte, uint>(rgba[..(rgba.Length / 4 * 4)]);
+        // The fourth byte of each pixel: the top of a little-endian word.
+        uint alpha = BitConverter.IsLittleEndian ? 0xFF000000u : 0x000000FFu;
+        int i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            var mask = new Vector<uint>(alpha);
+            for (; i <= words.Length - Vector<uint>.Count; i += Vector<uint>.Count)
+                if ((new Vector<uint>(words[i..]) & mask) != mask) return false;
+        }
+        for (; i < words.Length; i++)
+            if ((words[i] & alpha) != alpha) return false;
+        return true;
     }
 
     private void SampleMipmaps(bool on)
