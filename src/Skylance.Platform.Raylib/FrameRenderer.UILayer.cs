@@ -20,9 +20,6 @@ internal sealed partial class FrameRenderer
 {
     /// <summary>Frames a UI must stay the same before it is drawn into the layer (a changing one never is).</summary>
     private const int StillFramesBeforeLayer = 2;
-    /// <summary>Side of the squares in window pixels by which the layer's covered area is found.</summary>
-    private const int LayerCell = 16;
-
     // OpenGL's names for the blending factors used for the layer.
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303;
 
@@ -31,9 +28,7 @@ internal sealed partial class FrameRenderer
     private RenderTexture2D layer;
     private bool hasLayer, layerReady;
     private (int Width, int Height) failedLayer;
-    private bool[] layerCells = [];
-    private Rectangle[] layerRects = new Rectangle[64];
-    private int layerRectCount;
+    private readonly LayerCover layerCover = new();
 
     /// <summary>
     /// Shows the frame's UI from the layer, making the layer first when the UI has just come to rest;
@@ -95,94 +90,51 @@ internal sealed partial class FrameRenderer
         return true;
     }
 
-    /// <summary>Lays the layer's covered rectangles over what is drawn, texel for pixel.</summary>
+    /// <summary>Lays the layer's covered rectangles over what is drawn, texel for pixel; its opaque ones without blending.</summary>
     private void ShowLayer()
     {
         SetMaterial(null, default);
         Rlgl.DrawRenderBatchActive();
         batchTexture = NoTexture;
         UseTexture(layer.Texture.Id);
+        Rlgl.DisableColorBlend();
+        LayRects(layerCover.Opaque);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
         RL.BeginBlendMode(Raylib_cs.BlendMode.AlphaPremultiply);
-        var white = new RColor(255, 255, 255, 255);
-        int height = layer.Texture.Height;
-        for (int i = 0; i < layerRectCount; i++)
-        {
-            var r = layerRects[i];
-            // A render texture is upside down: its rows are read from the bottom, with a negative height.
-            var source = new Rectangle(r.X, height - r.Y - r.Height, r.Width, -r.Height);
-            RL.DrawTexturePro(layer.Texture, source, r, Vector2.Zero, 0f, white);
-        }
+        LayRects(layerCover.Blended);
         Rlgl.DrawRenderBatchActive();
         RL.EndBlendMode();
         batchTexture = NoTexture;
     }
 
-    /// <summary>
-    /// Reads the layer back and covers the squares that have any pixel in it with as few rectangles
-    /// as the rows give (runs of squares, a run joined to the one above when it spans the same squares).
-    /// </summary>
+    private void LayRects(ReadOnlySpan<Rectangle> rects)
+    {
+        var white = new RColor(255, 255, 255, 255);
+        int height = layer.Texture.Height;
+        foreach (var r in rects)
+        {
+            // A render texture is upside down: its rows are read from the bottom, with a negative height.
+            var source = new Rectangle(r.X, height - r.Y - r.Height, r.Width, -r.Height);
+            RL.DrawTexturePro(layer.Texture, source, r, Vector2.Zero, 0f, white);
+        }
+    }
+
+    /// <summary>Reads the layer back to find where it has pixels.</summary>
     private unsafe void FindLayerRects(int width, int height)
     {
-        int cellsX = (width + LayerCell - 1) / LayerCell, cellsY = (height + LayerCell - 1) / LayerCell;
-        if (layerCells.Length < cellsX * cellsY) layerCells = new bool[cellsX * cellsY];
-        var cells = layerCells.AsSpan(0, cellsX * cellsY);
-        cells.Clear();
         var image = RL.LoadImageFromTexture(layer.Texture);
         try
         {
             if (image.Data == null || image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Width != width || image.Height != height)
-            {
-                // Unreadable: the whole window counts as covered, which shows the same picture.
-                cells.Fill(true);
-            }
+                layerCover.CoverAll(width, height); // unreadable: laid over whole, which shows the same picture
             else
-            {
-                var pixels = new ReadOnlySpan<byte>(image.Data, width * height * 4);
-                for (int row = 0; row < height; row++)
-                {
-                    // The texture's first row is the bottom of the picture.
-                    var cellRow = cells.Slice((height - 1 - row) / LayerCell * cellsX, cellsX);
-                    var line = pixels.Slice(row * width * 4, width * 4);
-                    for (int x = 0; x < width; x++)
-                        if (line[x * 4 + 3] != 0) cellRow[x / LayerCell] = true;
-                }
-            }
+                layerCover.Find(new ReadOnlySpan<byte>(image.Data, width * height * 4), width, height, bottomUp: true);
         }
         finally
         {
             RL.UnloadImage(image);
         }
-
-        layerRectCount = 0;
-        for (int cy = 0; cy < cellsY; cy++)
-        {
-            var cellRow = cells.Slice(cy * cellsX, cellsX);
-            for (int x = 0; x < cellsX;)
-            {
-                if (!cellRow[x]) { x++; continue; }
-                int start = x;
-                while (x < cellsX && cellRow[x]) x++;
-                AddLayerRun(start, x, cy, width, height);
-            }
-        }
-    }
-
-    /// <summary>Adds the run of squares [<paramref name="x0"/>, <paramref name="x1"/>) of row <paramref name="cy"/>, growing a rectangle that ends just above it and spans the same.</summary>
-    private void AddLayerRun(int x0, int x1, int cy, int width, int height)
-    {
-        float left = x0 * LayerCell, right = Math.Min(width, x1 * LayerCell);
-        float top = cy * LayerCell, bottom = Math.Min(height, (cy + 1) * LayerCell);
-        for (int i = 0; i < layerRectCount; i++)
-        {
-            ref var r = ref layerRects[i];
-            if (r.X == left && r.Width == right - left && r.Y + r.Height == top)
-            {
-                r.Height = bottom - r.Y;
-                return;
-            }
-        }
-        if (layerRectCount == layerRects.Length) Array.Resize(ref layerRects, layerRects.Length * 2);
-        layerRects[layerRectCount++] = new Rectangle(left, top, right - left, bottom - top);
     }
 
     /// <summary>The layer at <paramref name="width"/> by <paramref name="height"/> pixels, made anew when the size changes.</summary>
