@@ -51,7 +51,17 @@ internal sealed partial class FrameRenderer
             if (!MakeLayer(frame, windowWidth, windowHeight)) return false;
         }
         ShowLayer();
+        KeepLayerTexts(frame);
         return true;
+    }
+
+    /// <summary>The texts the layer shows stay cached as if drawn, so that the next change does not encode them anew.</summary>
+    private void KeepLayerTexts(FrameList frame)
+    {
+        var runs = frame.Texts;
+        foreach (ref readonly var item in frame.UI)
+            if (item.Kind == DrawKind.Text && (uint)item.TextIndex < (uint)runs.Length && !string.IsNullOrEmpty(runs[item.TextIndex].Text))
+                texts.Get(runs[item.TextIndex].Text);
     }
 
     /// <summary>Whether every item draws in a way the layer keeps: the usual blending, and no triangle lists (their vertices are not compared).</summary>
