@@ -8,10 +8,13 @@ namespace Skylance.Platform.Raylib;
 /// </summary>
 internal sealed class UISnapshot
 {
-    private DrawItem[] items = new DrawItem[64];
-    private TextDraw[] texts = new TextDraw[64];
-    private int[] textureVersions = new int[64];
-    private int[] materialVersions = new int[64];
+    // As large as the frame list's own UI list starts: a run's UI does not make them grow.
+    private const int StartSize = 256;
+
+    private DrawItem[] items = new DrawItem[StartSize];
+    private TextDraw[] texts = new TextDraw[StartSize];
+    private int[] textureVersions = new int[StartSize];
+    private int[] materialVersions = new int[StartSize];
     private int count = -1;
     private int windowWidth, windowHeight;
     private PlayColumn column;
