@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skylance.Content.Audio;
 using Skylance.Game.Data;
 using Skylance.Game.Map;
 using Skylance.Game.Run;
@@ -26,6 +27,9 @@ public static class BusyRunTimer
         run.State.isIndestructible = true;
         int warmUp = (int)(warmUpSeconds / HeadlessRun.FrameDelta);
         for (int i = 0; i < warmUp; i++) run.Step();
+        // The sounds are made on workers, in the wall clock's time: a run at 60 frames a second has them
+        // long before its first minute is over, a headless one only some seconds in, so it waits for them.
+        AudioCatalogue.Prefetch().Wait();
         var times = new double[frames];
         var clock = new Stopwatch();
         sampler?.Start();

@@ -55,6 +55,8 @@ public sealed class Text : Graphic
     public void SetNumber(int n)
     {
         if (showsNumber && n == number) return;
+        // Room for the longest number at once: a score that gains a digit makes nothing.
+        if (!showsNumber) layout.Reserve(digits.Length);
         showsNumber = true;
         number = n;
         n.TryFormat(digits, out digitCount, default, System.Globalization.CultureInfo.InvariantCulture);

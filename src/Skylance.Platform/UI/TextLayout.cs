@@ -45,6 +45,14 @@ public sealed class TextLayout
         Place(text, text, width, height, align, verticalAlign, lineSpacing, measurer);
     }
 
+    /// <summary>Makes room for a text of <paramref name="glyphs"/> characters laid out by <see cref="BuildGlyphs"/>, so a longer number grows nothing.</summary>
+    public void Reserve(int glyphs)
+    {
+        pieces.EnsureCapacity(glyphs);
+        lines.EnsureCapacity(glyphs);
+        runs.EnsureCapacity(glyphs);
+    }
+
     /// <summary>
     /// Lays plain <paramref name="text"/> out as <see cref="Build"/> would, but each character is a run of
     /// its own whose text is a string kept for that character: a text that changes every frame (a score)

@@ -32,8 +32,11 @@ public sealed class PowerSourceController : PooledTarget
     public bool isActive;
     private float totalHealth, health;
     [NonSerialized] private readonly Vector3[] connectorPoints = new Vector3[3];
-    /// <summary>Drains the sprite's colour as it switches off, red core and all (made on the first switch-off).</summary>
-    [NonSerialized] private Material? fadeToGrey;
+    /// <summary>
+    /// Drains the sprite's colour as it switches off, red core and all. Made with the source (each pooled
+    /// copy has its own, rows set), not on its first switch-off deep into a run.
+    /// </summary>
+    [NonSerialized] private readonly Material fadeToGrey = MakeFadeToGrey();
     [NonSerialized] private SwitchOffRoutine? switchOff;
 
     public float Health => health;
@@ -89,6 +92,13 @@ public sealed class PowerSourceController : PooledTarget
     }
 
 
+    private static Material MakeFadeToGrey()
+    {
+        var material = new Material(Material.HueShiftShader, "Power Source Switched Off");
+        ShaderHelpers.SetHueShiftValues(material, 0f, 1f, 1f);
+        return material;
+    }
+
     /// <summary>
     /// The fade to grey over <see cref="SwitchOffTime"/>: one routine per source, used again for every
     /// switch-off (a source shot down again while it still fades starts its fade over).
@@ -119,13 +129,12 @@ public sealed class PowerSourceController : PooledTarget
             {
                 started = true;
                 // Darkening alone leaves the core a dim red that still reads as live: the colour drains too.
-                source.fadeToGrey ??= new Material(Material.HueShiftShader, "Power Source Switched Off");
                 source.spriteRenderer.SharedMaterial = source.fadeToGrey;
             }
             t += CoroutineManager.deltaTime;
             float k = MathF.Min(1f, t / SwitchOffTime);
             source.spriteRenderer.Color = Color.Lerp(Color.White, SwitchedOffColor, k);
-            ShaderHelpers.SetHueShiftValues(source.fadeToGrey!, 0f, 1f - k, 1f);
+            ShaderHelpers.SetHueShiftValues(source.fadeToGrey, 0f, 1f - k, 1f);
             return true;
         }
 
