@@ -137,7 +137,7 @@ public static class Program
         var r = BusyRunTimer.Run(Int(options, "frames", 36_000), warmUp, Int(options, "seed", 1), sampler);
         Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless busy run (hard endless, autoplayed, from {warmUp} s of play on, segments built at difficulty {r.Difficulty:F1}): {r.Frames} frames, median {r.MedianMs:F3} ms, 99th percentile {r.P99Ms:F3} ms, "
-            + $"{r.FramesPerSecond:F0} frames per second, {r.BytesPerFrame:F1} bytes allocated per frame on every thread, {r.Collections} collections"));
+            + $"{r.FramesPerSecond:F0} frames per second, {r.BytesPerFrame:F2} bytes allocated per frame on every thread ({r.BytesPerFrame * r.Frames:F0} in all), {r.Collections} collections"));
         if (sampler == null) return 0;
         Out.WriteLine("sampled allocations by type (one tick about every 100 KB):");
         foreach (var (type, ticks, bytes) in sampler.ByType().Take(types))

@@ -115,6 +115,33 @@ public sealed class MapManagerTests : IDisposable
         Assert.Equal(3, spawns.Count(r => r.kind == MapHelper.SpawnKind.Comet));
     }
 
+    [Fact]
+    public void A_running_burst_keeps_what_it_started_with_and_the_next_one_runs_its_own_count()
+    {
+        State.gen.asteroids.spawnSmall = false;
+        State.gen.bigAsteroids.spawn = false;
+        State.gen.bursts.Clear();
+        var first = new GeneratorSettings.Burst
+        {
+            asteroidType = AsteroidSpawnType.SmallBack, count = 3, interval = new GeneratorSettings.Range(0.5f), startY = -100,
+        };
+        State.gen.bursts.Add(first);
+        spawns.Clear();
+        run.Host.Step(2);
+        // The settings are built again two segments on: a burst under way goes on as it began.
+        first.count = 20;
+        first.interval = new GeneratorSettings.Range(0.01f);
+        run.Host.StepSeconds(3);
+        Assert.Equal(3, spawns.Count(r => r.kind == MapHelper.SpawnKind.Comet));
+
+        State.gen.bursts.Add(new GeneratorSettings.Burst
+        {
+            asteroidType = AsteroidSpawnType.SmallBack, count = 2, interval = new GeneratorSettings.Range(0.5f), startY = -100,
+        });
+        run.Host.StepSeconds(3);
+        Assert.Equal(5, spawns.Count(r => r.kind == MapHelper.SpawnKind.Comet));
+    }
+
     [Theory]
     [InlineData(1f, 3.875f)] // too slow to come in from outside the view in 4 s: sped up
     [InlineData(5f, 5f)]     // fast enough: kept
