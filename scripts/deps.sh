@@ -31,6 +31,14 @@ ensure_play_deps() {
     apt_install_missing "${PLAY_PACKAGES[@]}"
 }
 
+# Linking an executable compiled ahead of time to native code: a C compiler and linker, the C library's
+# files for linking, and objcopy.
+NATIVE_BUILD_PACKAGES=(gcc libc6-dev binutils)
+
+ensure_native_build_deps() {
+    apt_install_missing "${NATIVE_BUILD_PACKAGES[@]}"
+}
+
 # The audible tests: a private PulseAudio server with a null sink, its recorder, and sox to inspect recordings.
 AUDIO_TEST_PACKAGES=(pulseaudio pulseaudio-utils sox)
 

@@ -33,13 +33,22 @@ trap 'rm -rf "$root"' EXIT
 install -d "$root/DEBIAN" "$root/usr/lib/skylance" "$root/usr/games" "$root/usr/share/applications" \
     "$root/usr/share/metainfo" "$root/usr/share/doc/skylance" "$root/usr/share/man/man6" "$root/usr/share/lintian/overrides"
 install -m 0755 "$out/linux-x64/skylance" "$root/usr/lib/skylance/skylance"
+# The drawing libraries beside it, where the game looks for them (its own real path, not the link's).
+# They come with their symbols, which a package leaves out (as Debian's own packaging strips them).
+for lib in "$out/linux-x64"/*.so; do
+    install -m 0644 "$lib" "$root/usr/lib/skylance/"
+    strip --strip-unneeded --remove-section=.comment --remove-section=.note "$root/usr/lib/skylance/$(basename "$lib")"
+done
 # Games' commands live in /usr/games, which is on every user's PATH.
 ln -s ../lib/skylance/skylance "$root/usr/games/skylance"
-# The single file carries its own native libraries: the .NET runtime its zlib, the drawing library its
-# freetype, libjpeg and libpng. They are linked into those libraries and cannot use the system's.
-for lib in zlib freetype libjpeg libpng; do
-    echo "skylance: embedded-library $lib [usr/lib/skylance/skylance]"
-done > "$root/usr/share/lintian/overrides/skylance"
+# Libraries built into others: the runtime's zlib in the game, freetype, libjpeg and libpng in the
+# drawing library. They are linked into those files and cannot use the system's.
+{
+    echo "skylance: embedded-library zlib [usr/lib/skylance/skylance]"
+    for lib in freetype libjpeg libpng; do
+        echo "skylance: embedded-library $lib [usr/lib/skylance/libSkiaSharp.so]"
+    done
+} > "$root/usr/share/lintian/overrides/skylance"
 fill packaging/linux/$app_id.desktop > "$root/usr/share/applications/$app_id.desktop"
 fill packaging/linux/$app_id.metainfo.xml > "$root/usr/share/metainfo/$app_id.metainfo.xml"
 fill packaging/linux/copyright > "$root/usr/share/doc/skylance/copyright"

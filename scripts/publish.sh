@@ -1,11 +1,14 @@
 #!/usr/bin/env bash
-# Publishes self-contained single-file builds of Skylance for Linux, Windows and macOS (Apple silicon)
-# into one folder per system under OUT (default dist/), and prints each build's size. The game's icon,
-# drawn by the Linux build (--export-icons), goes to OUT/icons; the Windows build carries it. The code is
-# compiled ahead of time (ReadyToRun), so a start runs machine code instead of waiting for the JIT, and
-# the Linux and macOS files are not compressed: a compressed one unpacks its assemblies into memory at
-# every start. The Windows file is: an uncompressed one fails to load its runtime under Wine, the one
-# Windows this machine can check it on.
+# Publishes self-contained builds of Skylance for Linux, Windows and macOS (Apple silicon) into one folder
+# per system under OUT (default dist/), and prints each build's size. The game's icon, drawn by the Linux
+# build (--export-icons), goes to OUT/icons; the Windows build carries it.
+#  - Linux: compiled ahead of time to a native executable (native AOT): no runtime to load and no JIT at a
+#    start, and far less memory. The drawing libraries (raylib, SkiaSharp) sit beside it as .so files.
+#    Linking it needs gcc (installed when missing, as root).
+#  - Windows and macOS: a native executable cannot be made for them on Linux, so they are single files
+#    with their code compiled ahead of time (ReadyToRun). The macOS file is not compressed (a compressed
+#    one unpacks its assemblies into memory at every start); the Windows file is, because an uncompressed
+#    one fails to load its runtime under Wine, the one Windows this machine can check it on.
 #   ./scripts/publish.sh [OUT]
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -16,22 +19,25 @@ if ! command -v dotnet >/dev/null 2>&1; then
     exit 1
 fi
 
+source scripts/deps.sh
+ensure_native_build_deps
+
 for rid in linux-x64 win-x64 osx-arm64; do
     dir="$out/$rid"
     rm -rf "$dir"
     echo "Publishing $rid ..."
-    icon=()
-    [ "$rid" = win-x64 ] && icon=("-p:ApplicationIcon=$(realpath "$out/icons/skylance.ico")" -p:EnableCompressionInSingleFile=true)
-    dotnet publish src/Skylance.Desktop -c Release -r "$rid" --self-contained true \
-        -p:PublishReadyToRun=true \
-        -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true \
-        -p:DebugType=none -p:DebugSymbols=false "${icon[@]}" -o "$dir" -v quiet -nologo
-    # A single-file build carries everything inside it; it runs under any name.
+    how=(-p:PublishReadyToRun=true -p:PublishSingleFile=true -p:IncludeNativeLibrariesForSelfExtract=true)
+    [ "$rid" = linux-x64 ] && how=(-p:PublishAot=true -p:StripSymbols=true)
+    [ "$rid" = win-x64 ] && how+=("-p:ApplicationIcon=$(realpath "$out/icons/skylance.ico")" -p:EnableCompressionInSingleFile=true)
+    dotnet publish src/Skylance.Desktop -c Release -r "$rid" --self-contained true "${how[@]}" \
+        -p:DebugType=none -p:DebugSymbols=false -o "$dir" -v quiet -nologo
+    # Each runs under any name: the single files carry everything inside them, the native one finds its
+    # libraries beside its own real path.
     exe=Skylance.Desktop; name=skylance
     [ "$rid" = win-x64 ] && exe=Skylance.Desktop.exe && name=Skylance.exe
     [ "$rid" = osx-arm64 ] && name=Skylance
     mv "$dir/$exe" "$dir/$name"
-    rm -f "$dir"/*.pdb
+    rm -f "$dir"/*.pdb "$dir"/*.dbg
     if [ "$rid" = linux-x64 ]; then
         rm -rf "$out/icons"
         "$dir/$name" --export-icons "$out/icons" >/dev/null

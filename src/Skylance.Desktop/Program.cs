@@ -77,8 +77,10 @@ public static class Program
         // takes it from there, or reports what went wrong when it loads it again.
         if (!renderBench) Task.Run(() => ArtCatalogue.Load(dataDirectory)).ContinueWith(t => _ = t.Exception, TaskContinuationOptions.OnlyOnFaulted);
         ScratchLeftovers.Remove(Path.GetTempPath(), RaylibHost.ScratchFolderPrefix, RaylibHost.ScratchLockName);
-        // The window's icons are drawn while the window opens, too.
-        var icons = Task.Run(() => (IReadOnlyList<Platform.Rendering.Texture>)[.. AppIcons.WindowSizes.Select(AppIcons.Texture)]);
+        // The window's icons come with the art (the benchmark scene draws its own); the window takes them once there.
+        var icons = Task.Run(() => renderBench
+            ? (IReadOnlyList<Platform.Rendering.Texture>)[.. AppIcons.WindowSizes.Select(AppIcons.Texture)]
+            : ArtCatalogue.Load(dataDirectory).WindowIcons);
         var host = new RaylibHost(new HostOptions
         {
             // A replay opens the window at the size its run began with: the view and the taps depend on it.
@@ -93,7 +95,7 @@ public static class Program
             FastForwardFrames = options.BenchFps ? BenchRun.FastForwardFrames(run) : 0,
             FixedFrameTime = options.BenchFps ? BenchRun.FrameTime(run) : 0,
             BeforeEachFrame = options.BenchFps && run != null ? BenchRun.KeepGoing : null,
-            WindowIcons = () => icons.Result,
+            WindowIcons = icons,
         });
         using var audio = new RaylibAudioDevice();
         return host.Run(() =>

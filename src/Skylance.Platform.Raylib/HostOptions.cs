@@ -35,7 +35,8 @@ public sealed record HostOptions
     public Action<GamepadState>? PadSource { get; init; }
     /// <summary>
     /// The window's icon at a few sizes (square RGBA pictures), from which the window system picks; none keeps
-    /// the system's default. Asked for once the window is open, so that they can be drawn while it opens.
+    /// the system's default. Given to the window at the first frame they are ready by, so that the window
+    /// never waits for them; a task that fails leaves the default.
     /// </summary>
-    public Func<IReadOnlyList<Texture>>? WindowIcons { get; init; }
+    public Task<IReadOnlyList<Texture>>? WindowIcons { get; init; }
 }

@@ -49,6 +49,7 @@ public sealed class RaylibHost
     private int appliedFrameRate = int.MinValue;
     private readonly ColumnPointer mouse = new();
     private bool borderless;
+    private Task<IReadOnlyList<Texture>>? pendingIcons;
     // The window's size this tick, and where the last frame's screen was shown in it (the mouse is read through that).
     private int windowWidth = 1, windowHeight = 1;
     private ScreenFit shown;
@@ -97,7 +98,8 @@ public sealed class RaylibHost
         }
         RL.SetExitKey(KeyboardKey.Null);
         RL.SetWindowMinSize(120, 200);
-        if (Options.WindowIcons != null) WindowIcon.Set(Options.WindowIcons());
+        pendingIcons = Options.WindowIcons;
+        SetIconsWhenReady();
         Rlgl.DisableBackfaceCulling();
 
         // The context first: loading the fonts logs when it falls back to raylib's own font.
@@ -130,6 +132,15 @@ public sealed class RaylibHost
         }
     }
 
+    /// <summary>Gives the window its icons once they are ready (at most once); until then it keeps the default.</summary>
+    private void SetIconsWhenReady()
+    {
+        if (pendingIcons is not { IsCompleted: true } icons) return;
+        pendingIcons = null;
+        if (icons.IsCompletedSuccessfully) WindowIcon.Set(icons.Result);
+        else Log.Warning($"The window keeps the system's icon: {icons.Exception?.GetBaseException().Message}");
+    }
+
     private int Loop(EngineContext ctx, CaptureFolder captures)
     {
         var clock = new Stopwatch();
@@ -141,6 +152,7 @@ public sealed class RaylibHost
         while (!RL.WindowShouldClose() && !ctx.QuitRequested && !terminationRequested)
         {
             ApplyFrameRate();
+            SetIconsWhenReady();
             Options.BeforeEachFrame?.Invoke();
             windowWidth = RL.GetScreenWidth();
             windowHeight = RL.GetScreenHeight();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 using Skylance.Platform.Rendering;
@@ -13,6 +14,10 @@ namespace Skylance.Platform;
 /// new collections copied element by element; [Serializable] plain classes are copied deeply; other
 /// objects are shared; delegates and [NonSerialized] fields keep what the new component's constructor set.
 /// </summary>
+[UnconditionalSuppressMessage("Trimming", "IL2067", Justification = KeptWhole.Reason)]
+[UnconditionalSuppressMessage("Trimming", "IL2070", Justification = KeptWhole.Reason)]
+[UnconditionalSuppressMessage("Trimming", "IL2072", Justification = KeptWhole.Reason)]
+[UnconditionalSuppressMessage("Trimming", "IL2075", Justification = KeptWhole.Reason)]
 internal static class TemplateCloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> fieldCache = new();
@@ -83,7 +88,7 @@ internal static class TemplateCloner
         if (depth > 16) return value;
         if (value is Array array)
         {
-            var copy = Array.CreateInstance(type.GetElementType()!, array.Length);
+            var copy = Array.CreateInstanceFromArrayType(type, array.Length);
             for (int i = 0; i < array.Length; i++) copy.SetValue(CopyValue(array.GetValue(i), map, depth + 1), i);
             return copy;
         }

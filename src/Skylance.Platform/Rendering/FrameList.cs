@@ -99,11 +99,15 @@ public sealed partial class FrameList
             world[i].TextIndex = i; // world items carry no text: the index is their tie-break
             sortKeys[i] = new SortKey(world[i].SortingLayer, world[i].SortingOrder, world[i].Depth, i);
         }
-        sortKeys.AsSpan(0, n).Sort();
+        // Through a kept comparison: sorting by the keys' own order makes a comparison delegate per call
+        // where the runtime is compiled ahead of time.
+        sortKeys.AsSpan(0, n).Sort(SortKeyOrder);
         for (int i = 0; i < n; i++) sortedWorld[i] = world[sortKeys[i].Index];
         (world, sortedWorld) = (sortedWorld, world);
         GroupBatches();
     }
+
+    private static readonly Comparison<SortKey> SortKeyOrder = static (a, b) => a.CompareTo(b);
 
     private readonly record struct SortKey(int Layer, int Order, float Depth, int Index) : IComparable<SortKey>
     {

@@ -40,7 +40,7 @@ public sealed class SerializationHelper<T> where T : class, new()
 
     private static readonly UTF8Encoding Utf8NoBom = new(encoderShouldEmitUTF8Identifier: false);
 
-    private readonly JsonSerializerOptions serializer;
+    private readonly JsonTypeInfo<T> serializer;
     private readonly object lockObject = new();
     private readonly string filePath;
     private readonly string directory;
@@ -68,7 +68,7 @@ public sealed class SerializationHelper<T> where T : class, new()
         this.initializeFunction = initializeFunction;
         this.encrypt = encrypt;
         this.files = files;
-        serializer = SharedOptions;
+        serializer = (JsonTypeInfo<T>)SharedOptions.GetTypeInfo(typeof(T));
         if (loadData) GetData(true);
     }
 
@@ -328,6 +328,6 @@ public sealed class SerializationHelper<T> where T : class, new()
         ReferenceHandler = ReferenceHandler.Preserve,
         AllowOutOfOrderMetadataProperties = true,
         UnmappedMemberHandling = JsonUnmappedMemberHandling.Skip,
-        TypeInfoResolver = new DefaultJsonTypeInfoResolver(),
+        TypeInfoResolver = SaveJsonContext.CreateResolver(),
     };
 }

@@ -1,5 +1,3 @@
-using System.Security.Cryptography;
-
 namespace Skylance.App;
 
 /// <summary>
@@ -12,7 +10,8 @@ public static class TemporaryFiles
     public const string Suffix = ".tmp";
     private const int RandomLength = 16;
 
-    public static string NameBeside(string path) => $"{path}.{Convert.ToHexStringLower(RandomNumberGenerator.GetBytes(RandomLength / 2))}{Suffix}";
+    // A new GUID's bits come from the system's secure random source without loading the crypto library.
+    public static string NameBeside(string path) => $"{path}.{Guid.NewGuid().ToString("N")[..RandomLength]}{Suffix}";
 
     /// <summary>True for a name <see cref="NameBeside"/> makes, or an older build's fixed "name.tmp" or "name.pid.tmp".</summary>
     public static bool IsTemporaryName(string fileName) => fileName.EndsWith(Suffix, StringComparison.Ordinal) && fileName.Length > Suffix.Length;

@@ -1,6 +1,5 @@
 using System.Diagnostics;
 using System.Numerics;
-using System.Security.Cryptography;
 using System.Text;
 using Skylance.Content.Art;
 using Skylance.Content.Audio;
@@ -65,13 +64,13 @@ public sealed class HostileCacheTests : IDisposable
         using var bytes = new MemoryStream();
         using (var w = new BinaryWriter(bytes, Encoding.UTF8, leaveOpen: true))
         {
-            w.Write(1);
+            w.Write(ArtCache.FormatVersion);
             w.Write("key");
             body(w);
         }
         using var file = File.Create(path);
         file.Write(ArtMagic);
-        file.Write(SHA256.HashData(bytes.ToArray()));
+        file.Write(System.IO.Hashing.XxHash128.Hash(bytes.ToArray()));
         file.Write(bytes.ToArray());
         if (sparseTo > 0) file.SetLength(sparseTo);
     }

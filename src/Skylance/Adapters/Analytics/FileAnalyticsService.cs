@@ -14,6 +14,7 @@ namespace Skylance.Adapters.Analytics;
 public sealed class FileAnalyticsService : IAnalyticsService
 {
     public const string FileName = "analytics.jsonl";
+    private static readonly Dictionary<string, object> EmptyParameters = new();
 
     private readonly string path;
     private readonly Func<DateTime> clock;
@@ -66,7 +67,7 @@ public sealed class FileAnalyticsService : IAnalyticsService
                 if (level is { } l) w.WriteNumber("level", l);
                 if (store is { } s) w.WriteString("store", s.ToString().ToLowerInvariant());
                 w.WritePropertyName("params");
-                JsonSerializer.Serialize(w, parameters ?? new Dictionary<string, object>());
+                JsonSerializer.Serialize(w, parameters ?? EmptyParameters, AnalyticsJsonContext.Default.IReadOnlyDictionaryStringObject);
                 w.WriteEndObject();
             }
             buffer.WriteByte((byte)'\n');

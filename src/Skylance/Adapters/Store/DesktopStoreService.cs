@@ -156,7 +156,7 @@ public sealed class DesktopStoreService : IPurchaseService, IStoreController, IS
     }
 
     /// <summary>The receipts file: owned product ids, and the ones the game has not completed yet.</summary>
-    private sealed class ReceiptBook
+    internal sealed class ReceiptBook
     {
         public List<string> owned { get; set; } = new();
         public List<string> pending { get; set; } = new();
@@ -191,7 +191,7 @@ public sealed class DesktopStoreService : IPurchaseService, IStoreController, IS
                 if (!RegularFile.Is(path)) throw new InvalidDataException("It is not a regular file (a pipe or a device).");
                 long length = new FileInfo(path).Length;
                 if (length > MaxFileLength) throw new InvalidDataException($"The file is {length} bytes long, far more than receipts take.");
-                var book = JsonSerializer.Deserialize<ReceiptBook>(File.ReadAllText(path)) ?? new ReceiptBook();
+                var book = JsonSerializer.Deserialize(File.ReadAllText(path), ReceiptJsonContext.Default.ReceiptBook) ?? new ReceiptBook();
                 book.owned ??= new();
                 book.pending ??= new();
                 return book;
@@ -235,7 +235,7 @@ public sealed class DesktopStoreService : IPurchaseService, IStoreController, IS
         public void Save(string path)
         {
             PrivateFiles.EnsureDirectory(Path.GetDirectoryName(path)!);
-            WholeFile.Write(SaveFileSystem.Instance, path, stream => JsonSerializer.Serialize(stream, this));
+            WholeFile.Write(SaveFileSystem.Instance, path, stream => JsonSerializer.Serialize(stream, this, ReceiptJsonContext.Default.ReceiptBook));
         }
     }
 }

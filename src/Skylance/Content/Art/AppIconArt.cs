@@ -1,3 +1,4 @@
+using Skylance.Platform.Rendering;
 using SkiaSharp;
 using static Skylance.Content.Art.SkiaDraw;
 
@@ -10,6 +11,14 @@ namespace Skylance.Content.Art;
 internal static class AppIconArt
 {
     private const float Units = 1024f;
+
+    /// <summary>The sizes given to the window, from which the window system picks (title bar, task switcher).</summary>
+    public static readonly IReadOnlyList<int> WindowSizes = [16, 32, 48, 64, 128];
+
+    public static string NameOf(int size) => $"AppIcon{size}";
+
+    /// <summary>The icon as a picture named by its size (<see cref="NameOf"/>).</summary>
+    public static Texture Picture(int size) => new(size, size, Draw(size)) { Name = NameOf(size) };
 
     /// <summary>Straight-alpha RGBA pixels of the icon, <paramref name="size"/> pixels square, row 0 at the top.</summary>
     public static byte[] Draw(int size)

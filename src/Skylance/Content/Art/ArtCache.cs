@@ -1,4 +1,3 @@
-using System.Security.Cryptography;
 using System.Text;
 using Skylance.App;
 using Skylance.Platform.Rendering;
@@ -7,7 +6,7 @@ namespace Skylance.Content.Art;
 
 /// <summary>
 /// The drawn art kept in a file, so that later starts read it instead of drawing it again. The file
-/// carries a key (which drawing code made it) and a SHA-256 of everything after the hash; a file
+/// carries a key (which drawing code made it) and a 128-bit hash of everything after the hash; a file
 /// that is missing, damaged, cut short, made by other code, larger than any sheet or not a regular file
 /// is not used, and nothing in it is trusted before it is bounded: a failure of any kind while reading
 /// means "draw it again". Written whole or not at all (see <see cref="WholeFile"/>), and only when the
@@ -16,7 +15,8 @@ namespace Skylance.Content.Art;
 internal static class ArtCache
 {
     public const string FileName = "art-cache.bin";
-    private const int FormatVersion = 1, MaxSide = 8192, MaxCount = 1024, Piece = 1 << 16;
+    internal const int FormatVersion = 2;
+    private const int MaxSide = 8192, MaxCount = 1024, Piece = 1 << 16;
     /// <summary>Several times the drawn sheet (about 18 MB): a longer file is none of ours.</summary>
     public const long MaxFileLength = 128L << 20;
     private static readonly byte[] Magic = "SKYLANCE-ART\n"u8.ToArray();
@@ -30,18 +30,17 @@ internal static class ArtCache
         {
             if (!files.FileExists(path) || !files.IsRegularFile(path) || files.Length(path) > MaxFileLength) return null;
             using var file = files.OpenRead(path);
-            var head = new byte[Magic.Length + SHA256.HashSizeInBytes];
+            var head = new byte[Magic.Length + HashingStream.HashLength];
             file.ReadExactly(head);
             if (!head.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return null;
             var expected = head.AsSpan(Magic.Length).ToArray();
 
-            using var sha = SHA256.Create();
-            using var hashing = new CryptoStream(file, sha, CryptoStreamMode.Read, leaveOpen: true);
+            using var hashing = new HashingStream(file);
             using var reader = new BinaryReader(hashing, Encoding.UTF8, leaveOpen: true);
             var sheet = Read(reader, key, file.Length);
             // The hash covers the whole rest of the file: nothing may follow the sheet.
             if (sheet == null || hashing.ReadByte() != -1) return null;
-            return sha.Hash is { } actual && CryptographicOperations.FixedTimeEquals(actual, expected) ? sheet : null;
+            return hashing.Hash.AsSpan().SequenceEqual(expected) ? sheet : null;
         }
 #pragma warning disable CA1031 // Whatever a damaged cache does to the reader, the sheet is drawn again.
         catch (Exception)
@@ -112,17 +111,15 @@ internal static class ArtCache
             WholeFile.Write(files, path, file =>
             {
                 file.Write(Magic);
-                file.Write(new byte[SHA256.HashSizeInBytes]);
-                using var sha = SHA256.Create();
-                using (var hashing = new CryptoStream(file, sha, CryptoStreamMode.Write, leaveOpen: true))
+                file.Write(new byte[HashingStream.HashLength]);
+                var hashing = new HashingStream(file);
                 using (var w = new BinaryWriter(hashing, Encoding.UTF8, leaveOpen: true))
                 {
                     Write(w, key, sheet);
                     w.Flush();
-                    hashing.FlushFinalBlock();
                 }
                 file.Position = Magic.Length;
-                file.Write(sha.Hash!);
+                file.Write(hashing.Hash);
             });
             return true;
         }
@@ -135,7 +132,7 @@ internal static class ArtCache
     /// <summary>About the file's length (the pixels and a generous allowance for the rest), to see it fits on the disk.</summary>
     private static long LengthOf(string key, ArtSheet sheet)
     {
-        long length = Magic.Length + SHA256.HashSizeInBytes + key.Length * 3L + 64;
+        long length = Magic.Length + HashingStream.HashLength + key.Length * 3L + 64;
         foreach (var t in sheet.Textures) length += t.Pixels.Length + 64;
         return length + (sheet.Places.Count + sheet.Engines.Count) * 128L;
     }

@@ -117,6 +117,7 @@ public sealed class ArtCatalogue
         IconRechargePerShot = Sprite(nameof(IconRechargePerShot));
 
         Planets = PlanetKinds.Select(k => Sprite(PlanetArt.NameOf(k))).ToArray();
+        WindowIcons = AppIconArt.WindowSizes.Select(size => sheet.Textures[sheet.Places[FindPlace(sheet, AppIconArt.NameOf(size))].Texture]).ToArray();
         DrawTime = clock.Elapsed;
     }
 
@@ -135,7 +136,8 @@ public sealed class ArtCatalogue
             UiArt.Panel(), UiArt.Button(), UiArt.Toggle(true), UiArt.Toggle(false), UiArt.Lock(), UiArt.BackArrow(), UiArt.Star(),
             IconArt.Shield(), IconArt.SlowTime(), IconArt.Volley(), IconArt.Turret(), IconArt.FuelPerShot(), IconArt.RechargePerShot(),
             AbilityArt.ShieldBubble(), AbilityArt.TimeRing(), AbilityArt.ShotPip(), AbilityArt.IconNone(),
-        });
+        }.Concat(MenuIconArt.Draw()).Concat(UnlockIconArt.Draw()).ToArray());
+        var windowIcons = Task.Run(() => AppIconArt.WindowSizes.Select(AppIconArt.Picture).ToArray());
         var singles = new[]
         {
             EffectArt.EngineFlame("EngineFlame", ArtPalette.Cyan, ArtPalette.CyanDeep),
@@ -150,13 +152,14 @@ public sealed class ArtCatalogue
         var skyTexture = sky.Result;
         var pictures = singles.Concat(asteroids.Result)
             .Concat(hulls.Result.SelectMany(h => new[] { h.Base.Texture, h.Overlay.Texture }))
-            .Concat(enemies.Result).Concat(ui.Result).Concat(planets.Result).Append(skyTexture).ToArray();
+            .Concat(enemies.Result).Concat(ui.Result).Concat(planets.Result).Append(skyTexture).Concat(windowIcons.Result).ToArray();
         // Sprites are found by name: two pictures of one name would hide one of them.
         var twice = pictures.GroupBy(t => t.Name).FirstOrDefault(g => g.Count() > 1);
         if (twice != null) throw new InvalidOperationException($"Two pictures are named \"{twice.Key}\".");
-        // Tiling textures repeat across their own edges, and the sky is a mesh's whole texture.
+        // Tiling textures repeat across their own edges, the sky is a mesh's whole texture, and the window's
+        // icons are handed to the window system whole (never drawn, so never uploaded).
         return ArtAtlas.Pack(pictures, hulls.Result.Select(h => h.Engines).ToArray(),
-            t => t.Wrap == TextureWrap.Repeat || ReferenceEquals(t, skyTexture));
+            t => t.Wrap == TextureWrap.Repeat || ReferenceEquals(t, skyTexture) || windowIcons.Result.Contains(t));
     }
 
     /// <summary>Whether a kept sheet is whole: every picture named once, the sky whole on its own texture, an engine list per hull.</summary>
@@ -166,6 +169,7 @@ public sealed class ArtCatalogue
         if (kept.Places.Select(p => p.Name).Distinct(StringComparer.Ordinal).Count() != kept.Places.Count) return false;
         int skyPlace = kept.Places.ToList().FindIndex(p => p.Name == SkyArt.AtlasName);
         if (skyPlace < 0) return false;
+        if (AppIconArt.WindowSizes.Any(size => !kept.Places.Any(p => p.Name == AppIconArt.NameOf(size)))) return false;
         var sky = kept.Places[skyPlace];
         var texture = kept.Textures[sky.Texture];
         return sky.Rect == new RectF(0, 0, texture.Width, texture.Height);
@@ -174,6 +178,9 @@ public sealed class ArtCatalogue
     /// <summary>Whether this catalogue was read from the art cache rather than drawn.</summary>
     public bool FromCache { get; }
 
+    /// <summary>The game's icon at each of the window's sizes, square RGBA pictures of their own (for the window system, never drawn).</summary>
+    public IReadOnlyList<Texture> WindowIcons { get; }
+
     /// <summary>The atlas pages and standalone textures the sprites show.</summary>
     public IReadOnlyList<Texture> Textures => sheet.Textures;
 
@@ -181,6 +188,7 @@ public sealed class ArtCatalogue
     public void FreePixelsOnceUploaded()
     {
         foreach (var t in sheet.Textures) t.KeepPixels = false;
+        // The window's icons are never uploaded: their pixels stay for the window system.
     }
 
     /// <summary>A copy of one sprite's own pixels as a texture of its size (for tools and checks).</summary>
@@ -332,6 +340,7 @@ public sealed class ArtCatalogue
             ["TimeRing"] = (256f / 5.2f, null, default),
             ["UiPanel"] = (100f, null, border),
             ["UiButton"] = (100f, null, border),
+            [MenuIconArt.FrameName] = (100f, null, new Vector4(MenuIconArt.FrameBorder)),
         };
         foreach (var name in ShipArt.Names)
         {

@@ -7,7 +7,8 @@ namespace Skylance.Content.Art;
 /// <summary>
 /// The main menu's symbols, drawn white so the menu can tint them: the ship and ability buttons, the
 /// round buttons (intel, statistics, settings, donations, rating, quit, message), the replays button, the colour list's
-/// check and random marks, and the sound and music switches' symbols. Made once per game.
+/// check and random marks, and the sound and music switches' symbols. Drawn with the rest of the art and
+/// kept in its cache, so a start reads them instead of drawing them.
 /// </summary>
 public sealed class MenuIconArt
 {
@@ -19,47 +20,83 @@ public sealed class MenuIconArt
 
     private static MenuIconArt Create()
     {
-        var art = new MenuIconArt();
+        var art = new MenuIconArt(ArtCatalogue.Shared);
         Engine.Current.SetState(art);
         return art;
     }
 
-    public Sprite Ship { get; } = Icon("MenuShip", DrawShip);
-    public Sprite Abilities { get; } = Icon("MenuAbilities", DrawBolt);
-    public Sprite Intel { get; } = Icon("MenuIntel", DrawIntel);
-    public Sprite Stats { get; } = Icon("MenuStats", DrawStats);
-    public Sprite Settings { get; } = Icon("MenuSettings", DrawGear);
-    public Sprite Donate { get; } = Icon("MenuDonate", DrawHeart);
-    public Sprite Rate { get; } = Icon("MenuRate", DrawStar);
-    public Sprite Quit { get; } = Icon("MenuQuit", DrawPower);
-    public Sprite Message { get; } = Icon("MenuMessage", DrawEnvelope);
-    public Sprite Replays { get; } = Icon("MenuReplays", DrawReplay);
-    public Sprite Check { get; } = Icon("MenuCheck", DrawCheck, glow: false);
-    public Sprite Random { get; } = Icon("MenuRandom", DrawDie, glow: false);
-    public Sprite Sound { get; } = Icon("MenuSound", DrawSpeaker);
-    public Sprite Music { get; } = Icon("MenuMusic", DrawNote);
-    /// <summary>A soft white disc: swatches and round frames.</summary>
-    public Sprite Disc { get; } = Icon("MenuDisc", (c, p) => { p.AddCircle(48, 48, 44); Fill(c, p, Ink); }, glow: false, stroke: false);
-    /// <summary>A ring around a disc: the swatches' frame.</summary>
-    public Sprite Ring { get; } = Icon("MenuRing", (c, p) => { p.AddCircle(48, 48, 42); }, glow: false);
+    /// <summary>The name of the nine-sliced frame's picture; its 32-pixel border is the catalogue's to give.</summary>
+    internal const string FrameName = "MenuFrame";
+    internal const int FrameBorder = 32;
 
+    private MenuIconArt(ArtCatalogue art)
+    {
+        Ship = art.Sprite("MenuShip");
+        Abilities = art.Sprite("MenuAbilities");
+        Intel = art.Sprite("MenuIntel");
+        Stats = art.Sprite("MenuStats");
+        Settings = art.Sprite("MenuSettings");
+        Donate = art.Sprite("MenuDonate");
+        Rate = art.Sprite("MenuRate");
+        Quit = art.Sprite("MenuQuit");
+        Message = art.Sprite("MenuMessage");
+        Replays = art.Sprite("MenuReplays");
+        Check = art.Sprite("MenuCheck");
+        Random = art.Sprite("MenuRandom");
+        Sound = art.Sprite("MenuSound");
+        Music = art.Sprite("MenuMusic");
+        Disc = art.Sprite("MenuDisc");
+        Ring = art.Sprite("MenuRing");
+        Frame = art.Sprite(FrameName);
+    }
+
+    public Sprite Ship { get; }
+    public Sprite Abilities { get; }
+    public Sprite Intel { get; }
+    public Sprite Stats { get; }
+    public Sprite Settings { get; }
+    public Sprite Donate { get; }
+    public Sprite Rate { get; }
+    public Sprite Quit { get; }
+    public Sprite Message { get; }
+    public Sprite Replays { get; }
+    public Sprite Check { get; }
+    public Sprite Random { get; }
+    public Sprite Sound { get; }
+    public Sprite Music { get; }
+    /// <summary>A soft white disc: swatches and round frames.</summary>
+    public Sprite Disc { get; }
+    /// <summary>A ring around a disc: the swatches' frame.</summary>
+    public Sprite Ring { get; }
     /// <summary>A rounded frame, nine-sliced (32 pixels a side): the border of list items.</summary>
-    public Sprite Frame { get; } = SlicedFrame();
+    public Sprite Frame { get; }
 
     /// <summary>All of them, for the contact sheet.</summary>
     public IEnumerable<Sprite> All => new[] { Ship, Abilities, Intel, Stats, Settings, Donate, Rate, Quit, Message, Check, Random, Sound, Music, Disc, Ring, Frame };
 
-    private static Sprite SlicedFrame()
+    /// <summary>Draws every symbol, each a picture of its own name, for the art catalogue to pack and keep.</summary>
+    internal static Texture[] Draw() =>
+    [
+        Icon("MenuShip", DrawShip), Icon("MenuAbilities", DrawBolt), Icon("MenuIntel", DrawIntel), Icon("MenuStats", DrawStats),
+        Icon("MenuSettings", DrawGear), Icon("MenuDonate", DrawHeart), Icon("MenuRate", DrawStar), Icon("MenuQuit", DrawPower),
+        Icon("MenuMessage", DrawEnvelope), Icon("MenuReplays", DrawReplay),
+        Icon("MenuCheck", DrawCheck, glow: false), Icon("MenuRandom", DrawDie, glow: false),
+        Icon("MenuSound", DrawSpeaker), Icon("MenuMusic", DrawNote),
+        Icon("MenuDisc", (c, p) => { p.AddCircle(48, 48, 44); Fill(c, p, Ink); }, glow: false, stroke: false),
+        Icon("MenuRing", (c, p) => { p.AddCircle(48, 48, 42); }, glow: false),
+        SlicedFrame(),
+    ];
+
+    private static Texture SlicedFrame()
     {
         using var canvas = new SpriteCanvas(S, S);
         using var path = new SKPath();
         path.AddRoundRect(new SKRect(5, 5, S - 5, S - 5), 22, 22);
         Stroke(canvas.Canvas, path, Ink, 7f);
-        var texture = canvas.ToTexture("MenuFrame");
-        return new Sprite(texture, new RectF(0, 0, S, S), 100f, null, new Vector4(32)) { Name = "MenuFrame" };
+        return canvas.ToTexture(FrameName);
     }
 
-    private static Sprite Icon(string name, Action<SKCanvas, SKPath> draw, bool glow = true, bool stroke = true)
+    private static Texture Icon(string name, Action<SKCanvas, SKPath> draw, bool glow = true, bool stroke = true)
     {
         using var canvas = new SpriteCanvas(S, S);
         var c = canvas.Canvas;
@@ -70,7 +107,7 @@ public sealed class MenuIconArt
             if (glow) Glow(c, path, Halo, 4f, 8f);
             if (stroke) Stroke(c, path, Ink, 8f);
         }
-        return new Sprite(canvas.ToTexture(name), 100f) { Name = name };
+        return canvas.ToTexture(name);
     }
 
     private static void DrawShip(SKCanvas c, SKPath p)

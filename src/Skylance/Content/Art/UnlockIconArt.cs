@@ -10,25 +10,25 @@ namespace Skylance.Content.Art;
 /// </summary>
 internal static class UnlockIconArt
 {
-    // Each is drawn once per process and shared by every catalogue.
+    // Drawn with the rest of the art and kept in its cache.
     public const int Size = 128;
     private static readonly SKColor Ink = new(0xF4, 0xF8, 0xFF);
     private static readonly SKColor Shade = new(0xB8, 0xC2, 0xD4);
 
     /// <summary>Primary ability: a lightning bolt in a ring, something you fire.</summary>
-    public static Sprite PrimaryAbility() => primaryAbility.Value;
+    public static Sprite PrimaryAbility() => ArtCatalogue.Shared.Sprite("UnlockPrimaryAbility");
 
-    private static readonly Lazy<Sprite> primaryAbility = new(() => Draw("UnlockPrimaryAbility", c =>
+    private static Texture DrawPrimaryAbility() => Picture("UnlockPrimaryAbility", c =>
     {
         Ring(c);
         using var bolt = Polygon(new SKPoint(72, 22), new SKPoint(40, 70), new SKPoint(60, 70), new SKPoint(52, 106), new SKPoint(88, 56), new SKPoint(68, 56));
         Glyph(c, bolt);
-    }));
+    });
 
     /// <summary>Secondary ability: a cog, something that works by itself.</summary>
-    public static Sprite SecondaryAbility() => secondaryAbility.Value;
+    public static Sprite SecondaryAbility() => ArtCatalogue.Shared.Sprite("UnlockSecondaryAbility");
 
-    private static readonly Lazy<Sprite> secondaryAbility = new(() => Draw("UnlockSecondaryAbility", c =>
+    private static Texture DrawSecondaryAbility() => Picture("UnlockSecondaryAbility", c =>
     {
         using var cog = new SKPath();
         const int teeth = 8;
@@ -43,21 +43,21 @@ internal static class UnlockIconArt
         cog.Close();
         cog.AddCircle(64, 64, 17, SKPathDirection.CounterClockwise);
         Glyph(c, cog);
-    }));
+    });
 
     /// <summary>Ship look: a ship's outline, nose up.</summary>
-    public static Sprite ShipVisual() => shipVisual.Value;
+    public static Sprite ShipVisual() => ArtCatalogue.Shared.Sprite("UnlockShipVisual");
 
-    private static readonly Lazy<Sprite> shipVisual = new(() => Draw("UnlockShipVisual", c =>
+    private static Texture DrawShipVisual() => Picture("UnlockShipVisual", c =>
     {
         using var ship = Mirrored(64, new SKPoint(64, 12), new SKPoint(76, 48), new SKPoint(108, 88), new SKPoint(108, 104), new SKPoint(78, 96), new SKPoint(72, 114), new SKPoint(64, 108));
         Glyph(c, ship);
-    }));
+    });
 
     /// <summary>Game mode: the sign of infinity, a run without end.</summary>
-    public static Sprite GameMode() => gameMode.Value;
+    public static Sprite GameMode() => ArtCatalogue.Shared.Sprite("UnlockGameMode");
 
-    private static readonly Lazy<Sprite> gameMode = new(() => Draw("UnlockGameMode", c =>
+    private static Texture DrawGameMode() => Picture("UnlockGameMode", c =>
     {
         using var path = new SKPath();
         const int steps = 64;
@@ -71,7 +71,7 @@ internal static class UnlockIconArt
         }
         Glow(c, path, Ink.WithAlpha(0.6f), 5f, 16f);
         Stroke(c, path, Ink, 13f);
-    }));
+    });
 
     private static void Ring(SKCanvas c)
     {
@@ -88,11 +88,13 @@ internal static class UnlockIconArt
         Stroke(c, path, ArtPalette.SpaceDeep.WithAlpha(0.5f), 2f);
     }
 
-    private static Sprite Draw(string name, Action<SKCanvas> draw)
+    /// <summary>Draws all four, each a picture of its own name, for the art catalogue to pack and keep.</summary>
+    internal static Texture[] Draw() => [DrawPrimaryAbility(), DrawSecondaryAbility(), DrawShipVisual(), DrawGameMode()];
+
+    private static Texture Picture(string name, Action<SKCanvas> draw)
     {
         using var canvas = new SpriteCanvas(Size, Size);
         draw(canvas.Canvas);
-        var texture = canvas.ToTexture(name);
-        return new Sprite(texture, 100f) { Name = name };
+        return canvas.ToTexture(name);
     }
 }

@@ -15,11 +15,11 @@ public static class AppIcons
     /// <summary>The sizes a Windows icon file holds (the shell picks among them).</summary>
     public static readonly IReadOnlyList<int> WindowsSizes = [16, 24, 32, 48, 64, 128, 256];
     /// <summary>The sizes given to the window, from which the window system picks (title bar, task switcher).</summary>
-    public static readonly IReadOnlyList<int> WindowSizes = [16, 32, 48, 64, 128];
+    public static IReadOnlyList<int> WindowSizes => AppIconArt.WindowSizes;
 
     public const string BaseName = "skylance";
 
-    public static Texture Texture(int size) => new(size, size, AppIconArt.Draw(size)) { Name = $"AppIcon{size}" };
+    public static Texture Texture(int size) => AppIconArt.Picture(size);
 
     public static byte[] Png(int size)
     {

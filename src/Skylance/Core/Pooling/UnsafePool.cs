@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Skylance.Core.Pooling;
 
 /// <summary>
@@ -19,7 +21,7 @@ public sealed class UnsafePool
     }
 
     /// <summary>A pool whose objects are new instances of <paramref name="type"/> (it needs a parameterless constructor).</summary>
-    public UnsafePool(Type type, int initialCount = 64) : this(FactoryOf(type), initialCount) { }
+    public UnsafePool([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type, int initialCount = 64) : this(FactoryOf(type), initialCount) { }
 
     public int Count => pool.Count;
 
@@ -30,7 +32,7 @@ public sealed class UnsafePool
 
     private object Make() => initializer() ?? throw new InvalidOperationException("The pool's factory made nothing.");
 
-    private static Func<object> FactoryOf(Type type)
+    private static Func<object> FactoryOf([DynamicallyAccessedMembers(DynamicallyAccessedMemberTypes.PublicParameterlessConstructor)] Type type)
     {
         ArgumentNullException.ThrowIfNull(type);
         if (type.IsValueType || type.GetConstructor(Type.EmptyTypes) != null) return () => Activator.CreateInstance(type)!;
