@@ -89,7 +89,7 @@ public sealed record DesktopOptions
                 o = o with { Frames = frames };
                 return null;
             }),
-        new("--bench-fps", "[N]", "draw the renderer's benchmark scene (or, with --level or --endless, that run) uncapped for N frames (600 by default) and print the frame rate and frame times",
+        new("--bench-fps", "[N]", "draw the renderer's benchmark scene (or, with --level or --endless, that run, each frame playing 1/60 s) uncapped for N frames (600 by default) and print the frame rate, frame times and bytes allocated",
             (ref DesktopOptions o, string? n) =>
             {
                 o = o with { BenchFps = true };

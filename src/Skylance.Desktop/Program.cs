@@ -93,6 +93,7 @@ public static class Program
             PointerSource = options.Autoplay && !options.AutoplayPad ? AutoplayPointer.Feed : null,
             PadSource = options.AutoplayPad ? AutoplayPad.Feed : null,
             FastForwardFrames = options.BenchFps ? BenchRun.FastForwardFrames(run) : 0,
+            FixedFrameTime = options.BenchFps ? BenchRun.FrameTime(run) : 0,
             BeforeEachFrame = options.BenchFps && run != null ? BenchRun.KeepGoing : null,
             WindowIcons = icons,
         });

@@ -22,6 +22,9 @@ public sealed class RaylibHost
     // Particle buffers, batches and the run's pools reach their working sizes first: a quarter of a
     // long measurement, at least 120 frames.
     private const int MinWarmUpFrames = 120;
+    // A frame-rate run counts the bytes allocated and the collections once the game has played its first
+    // minute (start-up work on workers included): from there on a run should allocate nothing.
+    private const float CountAllocationsAfterSeconds = 60f;
     private const int SettledFrames = 90; // the first scene's start-up work is done by then
 
     /// <summary>
@@ -145,7 +148,7 @@ public sealed class RaylibHost
         int frames = 0;
         int warmUpFrames = Math.Max(MinWarmUpFrames, Options.Frames / 4);
         long allocatedAtStart = 0;
-        int collectionsAtStart = 0;
+        int collectionsAtStart = 0, countedFrom = -1;
         while (!RL.WindowShouldClose() && !ctx.QuitRequested && !terminationRequested)
         {
             ApplyFrameRate();
@@ -182,15 +185,21 @@ public sealed class RaylibHost
                 measured.Add(clock.Elapsed.TotalSeconds, renderer!.DrawCalls);
                 clock.Restart();
             }
-            if (frames == warmUpFrames)
+            if (frames == warmUpFrames) clock.Start();
+            if (measured != null && countedFrom < 0 && frames >= warmUpFrames && ctx.Time.unscaledTime >= CountAllocationsAfterSeconds)
             {
-                clock.Start();
+                countedFrom = frames;
                 allocatedAtStart = GC.GetTotalAllocatedBytes(precise: true);
                 collectionsAtStart = GC.CollectionCount(0);
             }
             if (last) break;
         }
-        if (measured != null) ReportFps(measured, GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart, GC.CollectionCount(0) - collectionsAtStart);
+        if (measured != null)
+        {
+            var counted = countedFrom < 0 ? default
+                : new AllocationCount(frames - countedFrom, GC.GetTotalAllocatedBytes(precise: true) - allocatedAtStart, GC.CollectionCount(0) - collectionsAtStart);
+            ReportFps(measured, counted);
+        }
         if (scriptedScreenshotError == null) return 0;
         Log.Error(scriptedScreenshotError);
         return ScreenshotFailed;
@@ -361,7 +370,7 @@ public sealed class RaylibHost
 
     // The frame-rate run reports on standard output for the scripts that read it.
 #pragma warning disable RS0030
-    private static void ReportFps(FrameTimes measured, long allocated, int collections)
+    private static void ReportFps(FrameTimes measured, AllocationCount counted)
     {
         int frames = measured.Count;
         if (frames <= 0 || measured.TotalSeconds <= 0)
@@ -369,9 +378,15 @@ public sealed class RaylibHost
             Console.WriteLine("average fps: not measured (too few frames)");
             return;
         }
+        string allocations = counted.Frames <= 0
+            ? "bytes allocated not counted (the game had not played a minute yet)"
+            : $"{counted.Bytes / (double)counted.Frames:F2} bytes allocated per frame on every thread ({counted.Bytes} over the last {counted.Frames} frames, after the first minute of play), {counted.Collections} collections";
         Console.WriteLine($"average fps: {frames / measured.TotalSeconds:F1} over {frames} frames at {RL.GetScreenWidth()}x{RL.GetScreenHeight()}, "
             + $"frame time median {measured.Percentile(50) * 1000:F2} ms, 99th percentile {measured.Percentile(99) * 1000:F2} ms, "
-            + $"{measured.DrawCallsPerFrame:F1} draw calls per frame, {allocated / (double)frames:F1} bytes allocated per frame on every thread, {collections} collections");
+            + $"{measured.DrawCallsPerFrame:F1} draw calls per frame, {allocations}");
     }
+
+    /// <summary>What a frame-rate run counted after the game's first minute: frames, bytes allocated on every thread, collections.</summary>
+    private readonly record struct AllocationCount(int Frames, long Bytes, int Collections);
 #pragma warning restore RS0030
 }

@@ -35,12 +35,15 @@ internal sealed class TextCache
         return e.Bytes;
     }
 
-    /// <summary>Called once per frame; every few seconds forgets the texts that were not drawn lately.</summary>
+    /// <summary>
+    /// Called once per frame; every few seconds forgets the texts that were not drawn lately. Single
+    /// characters stay: numbers are drawn a digit at a time, and a digit gone for a while comes back.
+    /// </summary>
     public void EndFrame()
     {
         frame++;
         if (frame % KeepFrames != 0) return;
         foreach (var kv in entries)
-            if (frame - kv.Value.LastUsed > KeepFrames) entries.Remove(kv.Key);
+            if (kv.Key.Length > 1 && frame - kv.Value.LastUsed > KeepFrames) entries.Remove(kv.Key);
     }
 }

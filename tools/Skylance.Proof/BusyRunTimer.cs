@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Skylance.Content.Audio;
 using Skylance.Game.Data;
 using Skylance.Game.Map;
 using Skylance.Game.Run;
@@ -17,7 +18,8 @@ public static class BusyRunTimer
     /// <summary>Seconds of hard endless until its difficulty stops growing.</summary>
     public static float SecondsToDifficultyCap => GeneratorSettingsProvider.SecondsToDifficultyCap(GameHelper.HardEndlessDifficulty);
 
-    public static Report Run(int frames, float warmUpSeconds, int seed)
+    /// <param name="sampler">Counts the allocations of the measured frames by type, if given.</param>
+    public static Report Run(int frames, float warmUpSeconds, int seed, AllocationSampler? sampler = null)
     {
         var config = GameHelper.EndlessConfig(GameMode.Extreme);
         config.randomSeed = seed;
@@ -25,8 +27,12 @@ public static class BusyRunTimer
         run.State.isIndestructible = true;
         int warmUp = (int)(warmUpSeconds / HeadlessRun.FrameDelta);
         for (int i = 0; i < warmUp; i++) run.Step();
+        // The sounds are made on workers, in the wall clock's time: a run at 60 frames a second has them
+        // long before its first minute is over, a headless one only some seconds in, so it waits for them.
+        AudioCatalogue.Prefetch().Wait();
         var times = new double[frames];
         var clock = new Stopwatch();
+        sampler?.Start();
         long allocated = GC.GetTotalAllocatedBytes(precise: true);
         int collections = GC.CollectionCount(0);
         var total = Stopwatch.StartNew();
@@ -39,6 +45,7 @@ public static class BusyRunTimer
         }
         double seconds = total.Elapsed.TotalSeconds;
         double bytes = (GC.GetTotalAllocatedBytes(precise: true) - allocated) / (double)frames;
+        sampler?.Stop();
         collections = GC.CollectionCount(0) - collections;
         Array.Sort(times);
         return new Report(frames, times[frames / 2], times[(int)(frames * 0.99)], bytes, frames / seconds, collections,

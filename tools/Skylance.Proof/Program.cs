@@ -21,7 +21,7 @@ public static class Program
         "       Skylance.Proof soak [--minutes N] [--seed N]\n" +
         "       Skylance.Proof fuzz-input [--events N] [--seed N]\n" +
         "       Skylance.Proof fuzz-saves [--files N] [--seed N]\n" +
-        "       Skylance.Proof busy-run [--frames N] [--warm-up SECONDS] [--seed N]\n" +
+        "       Skylance.Proof busy-run [--frames N] [--warm-up SECONDS] [--seed N] [--allocations TYPES]\n" +
         "       Skylance.Proof sound-levels\n" +
         "       Skylance.Proof mix-report --wav FILE";
 
@@ -132,10 +132,16 @@ public static class Program
     private static int BusyRun(Dictionary<string, string> options)
     {
         int warmUp = Int(options, "warm-up", (int)MathF.Ceiling(BusyRunTimer.SecondsToDifficultyCap));
-        var r = BusyRunTimer.Run(Int(options, "frames", 36_000), warmUp, Int(options, "seed", 1));
+        int types = Int(options, "allocations", 0);
+        using var sampler = types > 0 ? new AllocationSampler() : null;
+        var r = BusyRunTimer.Run(Int(options, "frames", 36_000), warmUp, Int(options, "seed", 1), sampler);
         Out.WriteLine(string.Create(CultureInfo.InvariantCulture,
             $"headless busy run (hard endless, autoplayed, from {warmUp} s of play on, segments built at difficulty {r.Difficulty:F1}): {r.Frames} frames, median {r.MedianMs:F3} ms, 99th percentile {r.P99Ms:F3} ms, "
-            + $"{r.FramesPerSecond:F0} frames per second, {r.BytesPerFrame:F1} bytes allocated per frame on every thread, {r.Collections} collections"));
+            + $"{r.FramesPerSecond:F0} frames per second, {r.BytesPerFrame:F2} bytes allocated per frame on every thread ({r.BytesPerFrame * r.Frames:F0} in all), {r.Collections} collections"));
+        if (sampler == null) return 0;
+        Out.WriteLine("sampled allocations by type (one tick about every 100 KB):");
+        foreach (var (type, ticks, bytes) in sampler.ByType().Take(types))
+            Out.WriteLine(string.Create(CultureInfo.InvariantCulture, $"  {bytes / 1024.0,10:F0} KB  {ticks,5} ticks  {type}"));
         return 0;
     }
 

@@ -9,8 +9,10 @@ namespace Skylance.Platform.Audio;
 /// </summary>
 public sealed class AudioModule : EngineModule
 {
-    private readonly List<AudioVoice> voices = new(32);
-    private readonly Stack<AudioVoice> spare = new();
+    /// <summary>Voices made with the module: a busy run sounds this many at once without making more.</summary>
+    private const int VoicesAhead = 32;
+    private readonly List<AudioVoice> voices = new(VoicesAhead);
+    private readonly Stack<AudioVoice> spare = MakeSpareVoices();
     private readonly List<AudioMixer> transitions = new();
     private IAudioDevice device = NullAudioDevice.Instance;
     private double lastRealtime = Engine.HasContext ? Time.RealtimeSinceStartup : 0;
@@ -43,6 +45,13 @@ public sealed class AudioModule : EngineModule
 
     /// <summary>Voices playing or paused, one-shots included.</summary>
     public int VoiceCount => voices.Count;
+
+    private static Stack<AudioVoice> MakeSpareVoices()
+    {
+        var made = new Stack<AudioVoice>(VoicesAhead);
+        for (int i = 0; i < VoicesAhead; i++) made.Push(new AudioVoice());
+        return made;
+    }
 
     internal AudioVoice StartVoice(AudioSource source, AudioClip clip, double position, float volumeScale, bool oneShot)
     {

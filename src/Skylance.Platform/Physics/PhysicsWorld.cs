@@ -21,7 +21,7 @@ internal sealed class PhysicsWorld
     public PhysicsWorld(Scene scene, CollisionFilterDelegate filter)
     {
         Scene = scene;
-        World = new World(AetherVector2.Zero);
+        World = new World(new PairSortingBroadPhase()) { Gravity = AetherVector2.Zero };
         World.ContactManager.ContactFilter = filter;
         // Contacts are computed (touching is exact) but never solved: nothing pushes anything.
         World.ContactManager.PreSolve = noResponse;

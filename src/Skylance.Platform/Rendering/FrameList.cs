@@ -9,7 +9,9 @@ public sealed partial class FrameList
 {
     private DrawItem[] world = new DrawItem[1024];
     private DrawItem[] ui = new DrawItem[256];
-    private Vertex[] vertices = new Vertex[8192];
+    // The busiest endless stretch reaches about 9,500 vertices (lines and meshes) after ten minutes or more:
+    // room for it from the start, so the buffer does not grow in the middle of a long run.
+    private Vertex[] vertices = new Vertex[16384];
     private TextDraw[] texts = new TextDraw[128];
     private DrawItem[] sortedWorld = new DrawItem[1024];
     private SortKey[] sortKeys = new SortKey[1024];

@@ -25,17 +25,43 @@ public sealed class Text : Graphic
     [NonSerialized] private int laidTranslation;
     [NonSerialized] private string shown = "";
 
+    // A number shown through SetNumber: its digits, and its string once someone asks for Value.
+    private bool showsNumber;
+    private int number;
+    private readonly char[] digits = new char[11];
+    private int digitCount;
+    [NonSerialized] private string? numberText;
+
     /// <summary>The text as written, tags included. Null reads as empty.</summary>
     public string Value
     {
-        get => value;
+        get => showsNumber ? numberText ??= new string(digits, 0, digitCount) : value;
         set
         {
             value ??= "";
-            if (ReferenceEquals(this.value, value) || this.value == value) return;
+            if (!showsNumber && (ReferenceEquals(this.value, value) || this.value == value)) return;
+            showsNumber = false;
+            numberText = null;
             this.value = value;
             dirty = true;
         }
+    }
+
+    /// <summary>
+    /// Shows <paramref name="n"/> in plain digits, as <see cref="Value"/> set to its invariant string would,
+    /// but a new number makes no string: each digit is drawn from a string kept for it (a score that
+    /// changes every frame allocates nothing). Setting <see cref="Value"/> shows text again.
+    /// </summary>
+    public void SetNumber(int n)
+    {
+        if (showsNumber && n == number) return;
+        // Room for the longest number at once: a score that gains a digit makes nothing.
+        if (!showsNumber) layout.Reserve(digits.Length);
+        showsNumber = true;
+        number = n;
+        n.TryFormat(digits, out digitCount, default, System.Globalization.CultureInfo.InvariantCulture);
+        numberText = null;
+        dirty = true;
     }
 
     /// <summary>The text as shown: <see cref="Value"/> in the player's language (the context's translator's), once laid out.</summary>
@@ -44,7 +70,7 @@ public sealed class Text : Graphic
         get
         {
             _ = Layout;
-            return shown;
+            return showsNumber ? Value : shown;
         }
     }
 
@@ -99,12 +125,13 @@ public sealed class Text : Graphic
         int translation = translator?.Version ?? 0;
         if (!dirty && width == laidWidth && height == laidHeight && scale == laidScale && ReferenceEquals(measurer, laidMeasurer)
             && ReferenceEquals(translator, laidTranslator) && translation == laidTranslation) return;
-        shown = translator?.Translate(value) ?? value;
-        layout.Build(shown, richText, fontSize * scale, bold, scale, width, height, alignment, verticalAlignment, wordWrap, lineSpacing, measurer);
+        // Digits have no letters to translate and no tags.
+        if (!showsNumber) shown = translator?.Translate(value) ?? value;
+        Build(fontSize * scale, scale, width, height, measurer);
         if (shrinkToFit && !wordWrap && layout.Size.X > width && width > 0f)
         {
             float shrink = MathF.Max(MinShrink, width / layout.Size.X);
-            layout.Build(shown, richText, fontSize * scale * shrink, bold, scale * shrink, width, height, alignment, verticalAlignment, wordWrap, lineSpacing, measurer);
+            Build(fontSize * scale * shrink, scale * shrink, width, height, measurer);
         }
         laidWidth = width;
         laidHeight = height;
@@ -115,9 +142,15 @@ public sealed class Text : Graphic
         dirty = false;
     }
 
+    private void Build(float size, float unitScale, float width, float height, ITextMeasurer measurer)
+    {
+        if (showsNumber) layout.BuildGlyphs(digits.AsSpan(0, digitCount), size, bold, width, height, alignment, verticalAlignment, wordWrap, lineSpacing, measurer);
+        else layout.Build(shown, richText, size, bold, unitScale, width, height, alignment, verticalAlignment, wordWrap, lineSpacing, measurer);
+    }
+
     protected internal override void Emit(FrameList frame, in GraphicContext context)
     {
-        if (value.Length == 0) return;
+        if (showsNumber ? digitCount == 0 : value.Length == 0) return;
         var rect = context.ScreenRect;
         EnsureLayout(rect.Width, rect.Height, context.Scale);
         var baseColor = DrawColor(context);

@@ -42,10 +42,32 @@ public sealed class TextLayout
         if (rich) RichText.Parse(text, fontSize, bold, unitScale, spans);
         else RichText.Plain(text, fontSize, bold, spans);
         BreakLines(text, fontSize, width, wrap, measurer);
-        Place(text, width, height, align, verticalAlign, lineSpacing, measurer);
+        Place(text, text, width, height, align, verticalAlign, lineSpacing, measurer);
     }
 
-    private void BreakLines(string text, float fontSize, float width, bool wrap, ITextMeasurer measurer)
+    /// <summary>Makes room for a text of <paramref name="glyphs"/> characters laid out by <see cref="BuildGlyphs"/>, so a longer number grows nothing.</summary>
+    public void Reserve(int glyphs)
+    {
+        pieces.EnsureCapacity(glyphs);
+        lines.EnsureCapacity(glyphs);
+        runs.EnsureCapacity(glyphs);
+    }
+
+    /// <summary>
+    /// Lays plain <paramref name="text"/> out as <see cref="Build"/> would, but each character is a run of
+    /// its own whose text is a string kept for that character: a text that changes every frame (a score)
+    /// makes no string. The characters go where drawing the whole line would put them.
+    /// </summary>
+    public void BuildGlyphs(ReadOnlySpan<char> text, float fontSize, bool bold, float width, float height,
+        TextAlign align, TextVerticalAlign verticalAlign, bool wrap, float lineSpacing, ITextMeasurer measurer)
+    {
+        spans.Clear();
+        if (text.Length > 0) spans.Add(new TextSpan { Start = 0, Length = text.Length, Size = fontSize, Bold = bold });
+        BreakLines(text, fontSize, width, wrap, measurer);
+        Place(text, null, width, height, align, verticalAlign, lineSpacing, measurer);
+    }
+
+    private void BreakLines(ReadOnlySpan<char> text, float fontSize, float width, bool wrap, ITextMeasurer measurer)
     {
         pieces.Clear();
         lines.Clear();
@@ -76,7 +98,7 @@ public sealed class TextLayout
                 while (j < end && text[j] != '\n' && text[j] != '\r' && IsSpace(text[j]) == space) j++;
 
                 if (space && x == 0f && wrappedLine) { i = j; continue; } // no leading blanks on a wrapped line
-                float w = measurer.Measure(text.AsSpan(i, j - i), span.Size, span.Bold);
+                float w = measurer.Measure(text.Slice(i, j - i), span.Size, span.Bold);
                 if (!space && wrap && x > 0f && x + w > width) { EndLine(true); }
                 if (!space && wrap && w > width && width > 0f)
                 {
@@ -85,8 +107,8 @@ public sealed class TextLayout
                     while (k < j)
                     {
                         int n = 1;
-                        while (k + n < j && x + measurer.Measure(text.AsSpan(k, n + 1), span.Size, span.Bold) <= width) n++;
-                        float pw = measurer.Measure(text.AsSpan(k, n), span.Size, span.Bold);
+                        while (k + n < j && x + measurer.Measure(text.Slice(k, n + 1), span.Size, span.Bold) <= width) n++;
+                        float pw = measurer.Measure(text.Slice(k, n), span.Size, span.Bold);
                         Add(k, n, si, pw, false, span.Size, ref x, ref lineSize, ref lineWidth);
                         k += n;
                         if (k < j) EndLine(true);
@@ -109,7 +131,8 @@ public sealed class TextLayout
         if (!space) lineWidth = x; // trailing blanks do not count for alignment
     }
 
-    private void Place(string text, float width, float height, TextAlign align, TextVerticalAlign verticalAlign, float lineSpacing, ITextMeasurer measurer)
+    /// <param name="whole">The text as a string, for runs of several characters; null lays out one run per character.</param>
+    private void Place(ReadOnlySpan<char> text, string? whole, float width, float height, TextAlign align, TextVerticalAlign verticalAlign, float lineSpacing, ITextMeasurer measurer)
     {
         runs.Clear();
         float spacing = lineSpacing > 0f ? lineSpacing : 1f;
@@ -154,16 +177,51 @@ public sealed class TextLayout
                 if (length > 0)
                 {
                     var span = spans[first.Span];
-                    float w = measurer.Measure(text.AsSpan(start, length), span.Size, span.Bold);
-                    string s = start == 0 && length == text.Length ? text : text.Substring(start, length);
                     var offset = new Vector2(dx + first.X, baseline - span.Size * Ascent);
-                    runs.Add(new TextRun(s, offset, w, span.Size, span.Bold, span.HasColor, span.Color, l));
+                    if (whole == null)
+                    {
+                        AddGlyphRuns(text.Slice(start, length), offset, span, l, measurer);
+                    }
+                    else
+                    {
+                        float w = measurer.Measure(text.Slice(start, length), span.Size, span.Bold);
+                        string s = start == 0 && length == whole.Length ? whole : whole.Substring(start, length);
+                        runs.Add(new TextRun(s, offset, w, span.Size, span.Bold, span.HasColor, span.Color, l));
+                    }
                 }
                 p = q;
             }
             lineTop += lineHeight;
         }
     }
+
+    /// <summary>
+    /// One run per character of <paramref name="chars"/>, which starts at <paramref name="offset"/>. A
+    /// character's place is the width of the line up to and including it less its own width: the
+    /// spacing between characters that drawing the whole line adds is kept.
+    /// </summary>
+    private void AddGlyphRuns(ReadOnlySpan<char> chars, Vector2 offset, in TextSpan span, int line, ITextMeasurer measurer)
+    {
+        for (int k = 0; k < chars.Length; k++)
+        {
+            if (IsSpace(chars[k])) continue;
+            float own = measurer.Measure(chars.Slice(k, 1), span.Size, span.Bold);
+            float x = k == 0 ? 0f : measurer.Measure(chars[..(k + 1)], span.Size, span.Bold) - own;
+            runs.Add(new TextRun(GlyphText(chars[k]), offset + new Vector2(x, 0f), own, span.Size, span.Bold, span.HasColor, span.Color, line));
+        }
+    }
+
+    private static readonly string[] AsciiTexts = MakeAsciiTexts();
+
+    private static string[] MakeAsciiTexts()
+    {
+        var texts = new string[128];
+        for (int c = 0; c < texts.Length; c++) texts[c] = ((char)c).ToString();
+        return texts;
+    }
+
+    /// <summary>The kept string of a character (digits, signs and the rest of ASCII; any other is made anew).</summary>
+    private static string GlyphText(char c) => c < AsciiTexts.Length ? AsciiTexts[c] : c.ToString();
 
     private static bool IsSpace(char c) => c == ' ' || c == '\t';
 }

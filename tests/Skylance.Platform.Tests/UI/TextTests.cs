@@ -146,4 +146,104 @@ public class TextTests
             Assert.Equal(new Color(1, 0, 0, 0.25f), t[1].Color);
         }
     }
+
+    /// <summary>Digits of different widths with a gap between glyphs, as the drawing library measures.</summary>
+    private sealed class SpacedMeasurer : ITextMeasurer
+    {
+        public const float Spacing = 1.5f;
+
+        public static float Width(char c) => c == '1' ? 6f : c == '-' ? 5f : 11f;
+
+        public float Measure(ReadOnlySpan<char> text, float fontSize, bool bold)
+        {
+            float w = 0f;
+            foreach (char c in text) w += Width(c);
+            return text.IsEmpty ? 0f : w + Spacing * (text.Length - 1);
+        }
+    }
+
+    private static (Text Words, Text Number) WordsBesideNumber(HeadlessHost host, float width, TextAlign align, bool wrap)
+    {
+        host.Context.TextMeasurer = new SpacedMeasurer();
+        var canvas = UITestScene.Canvas();
+        Text Make(string name, float y)
+        {
+            var rt = UITestScene.Element(canvas, name, Vector2.Zero, new Vector2(100, y), new Vector2(width, 200), pivot: new Vector2(0, 1));
+            var t = rt.SceneObject.AddComponent<Text>();
+            t.FontSize = 20;
+            t.Alignment = align;
+            t.WordWrap = wrap;
+            return t;
+        }
+        return (Make("words", 1500), Make("number", 1000));
+    }
+
+    [Theory]
+    [InlineData(-1207, 300f, TextAlign.Center, true)]
+    [InlineData(40001, 300f, TextAlign.Right, false)]
+    [InlineData(1234567, 40f, TextAlign.Left, true)] // wider than the box: broken between digits like the string
+    public void A_number_is_drawn_a_digit_at_a_time_where_its_string_would_put_each_digit(int number, float width, TextAlign align, bool wrap)
+    {
+        using var host = new HeadlessHost(width: 1080, height: 1920);
+        var (words, digits) = WordsBesideNumber(host, width, align, wrap);
+        string written = number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        words.Value = written;
+        digits.SetNumber(number);
+        host.Step();
+
+        Assert.Equal(written, digits.Value);
+        var wordRuns = words.Layout.Runs;
+        var digitRuns = digits.Layout.Runs;
+        Assert.Equal(written.Length, digitRuns.Count);
+        int d = 0;
+        foreach (var run in wordRuns)
+        {
+            // Each character where the drawing library puts it when it draws the whole run.
+            float x = run.Offset.X;
+            foreach (char c in run.Text)
+            {
+                var glyph = digitRuns[d++];
+                Assert.Equal(c.ToString(), glyph.Text);
+                Assert.Equal(run.Line, glyph.Line);
+                Assert.Equal(x, glyph.Offset.X, 3);
+                Assert.Equal(run.Offset.Y, glyph.Offset.Y, 3);
+                x += SpacedMeasurer.Width(c) + SpacedMeasurer.Spacing;
+            }
+        }
+        Assert.Equal(words.Layout.Size, digits.Layout.Size);
+    }
+
+    [Fact]
+    public void A_number_that_changes_every_frame_allocates_nothing_and_text_takes_over_again()
+    {
+        using var host = new HeadlessHost(width: 1080, height: 1920);
+        var (_, score) = WordsBesideNumber(host, 300, TextAlign.Center, wrap: true);
+        score.SetNumber(0);
+        host.Step(10);
+        // From one digit to seven: the layout had room for the longest number from the start. The least of
+        // three rounds: now and then the test runner itself allocates on this thread meanwhile.
+        int n = 0;
+        long least = long.MaxValue;
+        for (int round = 0; round < 3; round++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int frame = 0; frame < 700; frame++)
+            {
+                score.SetNumber(++n * 499);
+                host.Step();
+            }
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.Equal(0, least);
+        Assert.Equal("1047900", score.Value);
+
+        score.Value = "GAME OVER";
+        host.Step();
+        Assert.Equal("GAME OVER", score.Value);
+        Assert.Equal(new[] { "GAME OVER" }, score.Layout.Runs.Select(r => r.Text));
+        score.SetNumber(12);
+        host.Step();
+        Assert.Equal("12", score.Value);
+        Assert.Equal(new[] { "1", "2" }, score.Layout.Runs.Select(r => r.Text));
+    }
 }

@@ -1,7 +1,10 @@
 using Skylance.Proof;
+using Skylance.Tests.App;
 
 namespace Skylance.Tests.Proof;
 
+// The soak weighs the whole process's managed heap: other tests side by side would weigh in with it.
+[Collection(ProcessWideCollection.Name)]
 public sealed class SoakTests
 {
     /// <summary>The hour-long soak's short version: six minutes of hard endless, past the point where it stops getting harder.</summary>

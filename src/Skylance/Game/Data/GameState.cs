@@ -20,6 +20,8 @@ public sealed partial class GameState
     public RandomManager random = null!;
     public GameConfig gameConfig = new();
     public GeneratorSettings gen = null!;
+    /// <summary>The settings <see cref="gen"/> replaced last, which the next endless segment is built into.</summary>
+    internal GeneratorSettings? replacedGen;
     public float height;
     public float width;
     public float generatedDistance;

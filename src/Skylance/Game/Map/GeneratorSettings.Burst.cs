@@ -11,8 +11,20 @@ public sealed partial class GeneratorSettings
         /// <summary>Asteroids in the burst; 0 or less spawns nothing.</summary>
         public int count;
         /// <summary>Seconds between two asteroids of the burst.</summary>
-        public Range interval = new(0);
+        public Range interval;
         /// <summary>Set by the map manager when it starts the burst, so that it runs once.</summary>
         public bool hasStarted;
+
+        public Burst() => Reset();
+
+        /// <summary>Back to the values a new one has.</summary>
+        internal void Reset()
+        {
+            asteroidType = default;
+            startY = 0;
+            count = 0;
+            interval = new(0);
+            hasStarted = false;
+        }
     }
 }

@@ -6,9 +6,10 @@ public sealed partial class GeneratorSettings
 {
     /// <summary>
     /// A parameter that is either constant or drawn afresh, from one of the run's generators, every
-    /// time it is read, so each spawn gets its own value.
+    /// time it is read, so each spawn gets its own value. A value, so settings built for every segment
+    /// allocate none.
     /// </summary>
-    public sealed class Range
+    public struct Range
     {
         public readonly bool isConstant;
         public float baseValue;
@@ -37,8 +38,8 @@ public sealed partial class GeneratorSettings
         }
 
         /// <summary>The constant, or baseValue + a uniform draw between min and max.</summary>
-        public float GetValue() => isConstant ? baseValue : baseValue + min + (max - min) * random!.NextFloat();
+        public readonly float GetValue() => isConstant ? baseValue : baseValue + min + (max - min) * random!.NextFloat();
 
-        public override string ToString() => isConstant ? $"{baseValue}" : $"{baseValue} + [{min}, {max})";
+        public override readonly string ToString() => isConstant ? $"{baseValue}" : $"{baseValue} + [{min}, {max})";
     }
 }

@@ -41,7 +41,7 @@ public static partial class GeneratorSettingsProvider
     {
         var obstacles = GetObstaclesForLevel(level);
         float d = state.difficulty;
-        var result = Build(state, d, obstacles);
+        var result = Build(new GeneratorSettings(), state, d, obstacles);
         if (level >= FirstDisablingLevel) DisableRandomObstacle(result, obstacles, state.random.main);
         return result;
     }
@@ -60,21 +60,29 @@ public static partial class GeneratorSettingsProvider
     public static float SecondsToDifficultyCap(float difficulty) =>
         MathF.Max(0f, (MaxEndlessDifficulty - difficulty) / EndlessDifficultyStep) * EndlessSegmentSeconds;
 
-    /// <summary>The next 20-second endless segment; raises the run's difficulty by 0.1 for good.</summary>
+    /// <summary>
+    /// The next 20-second endless segment, made the run's <see cref="GameState.gen"/> and returned; raises
+    /// the run's difficulty by 0.1 for good. It is built into the settings the current ones replaced (only
+    /// the current ones are read: a running burst keeps its own copy of what it needs), so from the third
+    /// segment on none are made.
+    /// </summary>
     public static GeneratorSettings GetForEndless(GameState state)
     {
         state.difficulty += EndlessDifficultyStep;
         state.targetMapLength += state.playerSpeed * EndlessSegmentSeconds;
         float d = Math.Min(state.difficulty, MaxEndlessDifficulty) - state.random.main.NextFloat(0.1f);
         var obstacles = GetObstaclesForEndless(state);
-        var result = Build(state, d, obstacles);
+        var result = state.replacedGen ?? new GeneratorSettings();
+        result.Reset();
+        Build(result, state, d, obstacles);
         DisableRandomObstacle(result, obstacles, state.random.main);
+        state.replacedGen = state.gen;
+        state.gen = result;
         return result;
     }
 
-    private static GeneratorSettings Build(GameState state, float d, Obstacles obstacles)
+    private static GeneratorSettings Build(GeneratorSettings result, GameState state, float d, Obstacles obstacles)
     {
-        var result = new GeneratorSettings();
         InitializeFuel(result, state, d);
         InitializeAsteroids(result, state, d, obstacles);
         InitializeBigAsteroids(result, state, d, obstacles);
@@ -149,13 +157,11 @@ public static partial class GeneratorSettingsProvider
             var type = v >= 0.2f && v < 0.55f && backOk ? AsteroidSpawnType.SmallBack
                 : v < 0.2f && sideOk ? AsteroidSpawnType.SmallSide
                 : AsteroidSpawnType.SmallFront;
-            result.bursts.Add(new GeneratorSettings.Burst
-            {
-                asteroidType = type,
-                count = (int)(4 * a) - 2,
-                interval = new GeneratorSettings.Range(Math.Max(1.5f - 0.5f * a, 0.1f), 0, 0.1f, state.random.smallAsteroids),
-                startY = state.generatedDistance + i * SecondsPerBurst * state.playerSpeed,
-            });
+            var burst = result.AddBurst();
+            burst.asteroidType = type;
+            burst.count = (int)(4 * a) - 2;
+            burst.interval = new GeneratorSettings.Range(Math.Max(1.5f - 0.5f * a, 0.1f), 0, 0.1f, state.random.smallAsteroids);
+            burst.startY = state.generatedDistance + i * SecondsPerBurst * state.playerSpeed;
         }
     }
 

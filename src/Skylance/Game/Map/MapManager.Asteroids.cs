@@ -47,17 +47,8 @@ public sealed partial class MapManager
             var burst = bursts[i];
             if (burst.hasStarted || burst.startY >= shipY) continue;
             burst.hasStarted = true;
-            PerformBurst(burst).RunCoroutine(CMQueue.Update);
-        }
-    }
-
-    /// <summary>The burst's asteroids one by one; once started it runs to its end, even past the finish line.</summary>
-    private IEnumerator<Wait> PerformBurst(GeneratorSettings.Burst burst)
-    {
-        for (int i = 0; i < burst.count; i++)
-        {
-            SpawnAsteroid(burst.asteroidType);
-            yield return Wait.Seconds(burst.interval.GetValue());
+            var routine = idleBursts.Count > 0 ? idleBursts.Pop() : new BurstRoutine(this);
+            routine.Start(burst).RunCoroutine(CMQueue.Update);
         }
     }
 

@@ -32,8 +32,12 @@ public sealed class PowerSourceController : PooledTarget
     public bool isActive;
     private float totalHealth, health;
     [NonSerialized] private readonly Vector3[] connectorPoints = new Vector3[3];
-    /// <summary>Drains the sprite's colour as it switches off, red core and all (made on the first switch-off).</summary>
-    [NonSerialized] private Material? fadeToGrey;
+    /// <summary>
+    /// Drains the sprite's colour as it switches off, red core and all. Made with the source (each pooled
+    /// copy has its own, rows set), not on its first switch-off deep into a run.
+    /// </summary>
+    [NonSerialized] private readonly Material fadeToGrey = MakeFadeToGrey();
+    [NonSerialized] private SwitchOffRoutine? switchOff;
 
     public float Health => health;
 
@@ -77,26 +81,66 @@ public sealed class PowerSourceController : PooledTarget
         connectorRenderer.Enabled = false;
         tapCollider.Enabled = false;
         shieldsController.ClearShields();
-        SwitchOff().RunCoroutine(CMQueue.Update);
+        switchOff ??= new SwitchOffRoutine(this);
+        switchOff.Restart();
+        if (!switchOff.Scheduled)
+        {
+            switchOff.Scheduled = true;
+            switchOff.RunCoroutine(CMQueue.Update);
+        }
         laserController?.OnPowerSourceDeactivated();
     }
 
 
-    private IEnumerator<Wait> SwitchOff()
+    private static Material MakeFadeToGrey()
     {
-        float t = 0;
-        // Darkening alone leaves the core a dim red that still reads as live: the colour drains too.
-        fadeToGrey ??= new Material(Material.HueShiftShader, "Power Source Switched Off");
-        spriteRenderer.SharedMaterial = fadeToGrey;
-        do
+        var material = new Material(Material.HueShiftShader, "Power Source Switched Off");
+        ShaderHelpers.SetHueShiftValues(material, 0f, 1f, 1f);
+        return material;
+    }
+
+    /// <summary>
+    /// The fade to grey over <see cref="SwitchOffTime"/>: one routine per source, used again for every
+    /// switch-off (a source shot down again while it still fades starts its fade over).
+    /// </summary>
+    private sealed class SwitchOffRoutine(PowerSourceController source) : IEnumerator<Wait>
+    {
+        private float t;
+        private bool started;
+
+        /// <summary>Handed to the scheduler, which has not let it go yet.</summary>
+        public bool Scheduled { get; set; }
+
+        public Wait Current => Wait.OneTick;
+
+        object System.Collections.IEnumerator.Current => Current;
+
+        public SwitchOffRoutine Restart()
         {
+            t = 0;
+            started = false;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (started && t >= SwitchOffTime) return false;
+            if (!started)
+            {
+                started = true;
+                // Darkening alone leaves the core a dim red that still reads as live: the colour drains too.
+                source.spriteRenderer.SharedMaterial = source.fadeToGrey;
+            }
             t += CoroutineManager.deltaTime;
             float k = MathF.Min(1f, t / SwitchOffTime);
-            spriteRenderer.Color = Color.Lerp(Color.White, SwitchedOffColor, k);
-            ShaderHelpers.SetHueShiftValues(fadeToGrey, 0f, 1f - k, 1f);
-            yield return Wait.OneTick;
+            source.spriteRenderer.Color = Color.Lerp(Color.White, SwitchedOffColor, k);
+            ShaderHelpers.SetHueShiftValues(source.fadeToGrey, 0f, 1f - k, 1f);
+            return true;
         }
-        while (t < SwitchOffTime);
+
+        public void Reset() => Restart();
+
+        public void Dispose() => Scheduled = false;
     }
 
     /// <summary>Inert until <see cref="Initialize"/>: no connector, untappable, feeding nothing.</summary>

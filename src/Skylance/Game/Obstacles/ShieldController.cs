@@ -43,6 +43,8 @@ public sealed class ShieldController : Component
     {
         radius = Transform.LocalScale.X;
         spriteMaterial = spriteRenderer.Material;
+        // The arc's row exists from now on: its first setting deep into a run makes nothing.
+        spriteMaterial.SetFloat(ArcAngleProperty, arcAngle);
     }
 
     public void Initialize(float arcAngle, float rotation, float rotationSpeed, float radius)

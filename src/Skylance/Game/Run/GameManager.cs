@@ -160,7 +160,7 @@ public sealed partial class GameManager : Component
         int score = state.gameEnded ? state.finalScore : (int)state.DistanceTravelled;
         if (score == shownScore || references.scoreText == null) return;
         shownScore = score;
-        references.scoreText.Value = ScoreTexts.Get(score);
+        references.scoreText.SetNumber(score);
     }
 
     /// <summary>The in-game track starts once it is in the catalogue (it may still be synthesising).</summary>

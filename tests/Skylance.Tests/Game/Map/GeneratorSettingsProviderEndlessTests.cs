@@ -1,3 +1,4 @@
+using System.Reflection;
 using Skylance.Core.Utility;
 using Skylance.Game.Data;
 using Skylance.Game.Map;
@@ -167,5 +168,55 @@ public class GeneratorSettingsProviderEndlessTests
         for (int k = 0; k < 10; k++)
             Assert.Equal(GeneratorSettingsProviderLevelTests.Digest(GeneratorSettingsProvider.GetForEndless(a)),
                 GeneratorSettingsProviderLevelTests.Digest(GeneratorSettingsProvider.GetForEndless(b)));
+    }
+
+    /// <summary>Every field of the settings, bursts included; a range by its numbers and whether it draws.</summary>
+    private static string AllFields(GeneratorSettings g)
+    {
+        static string Value(object? v) => v switch
+        {
+            GeneratorSettings.Range r => $"{r.isConstant}:{r.baseValue:R}+[{r.min:R},{r.max:R}]{(r.random == null ? "" : "~")}",
+            float f => f.ToString("R"),
+            _ => v?.ToString() ?? "null",
+        };
+        static string Fields(object part) => string.Join(",", part.GetType().GetFields(BindingFlags.Public | BindingFlags.Instance)
+            .Select(f => f.Name + "=" + Value(f.GetValue(part))));
+        var parts = new List<string> { Fields(g.fuel), Fields(g.asteroids), Fields(g.bigAsteroids), Fields(g.laserGates), Fields(g.enemyShips) };
+        parts.AddRange(g.bursts.Select(Fields));
+        return string.Join(" | ", parts);
+    }
+
+    /// <summary>A new segment is asked for as the ship reaches the end of the map made so far.</summary>
+    private static GeneratorSettings NextSegment(GameState state)
+    {
+        state.generatedDistance = state.targetMapLength;
+        return GeneratorSettingsProvider.GetForEndless(state);
+    }
+
+    [Fact]
+    public void A_segment_built_into_the_settings_two_back_is_the_segment_built_anew_and_allocates_nothing()
+    {
+        var reused = RunStates.Endless(GameMode.Extreme, seed: 8);
+        var fresh = RunStates.Endless(GameMode.Extreme, seed: 8);
+        var made = new HashSet<GeneratorSettings>(ReferenceEqualityComparer.Instance);
+        int bursts = 0;
+        for (int k = 0; k < 40; k++)
+        {
+            fresh.replacedGen = null;
+            var a = NextSegment(reused);
+            var b = NextSegment(fresh);
+            Assert.Same(a, reused.gen);
+            made.Add(a);
+            bursts += a.bursts.Count;
+            // Each field as a fresh build has it (left-overs of the segment two back would show), and the same draws follow.
+            Assert.Equal(AllFields(b), AllFields(a));
+            Assert.Equal(GeneratorSettingsProviderLevelTests.Digest(b), GeneratorSettingsProviderLevelTests.Digest(a));
+        }
+        Assert.Equal(2, made.Count);
+        Assert.True(bursts > 0, "no segment had bursts");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int k = 0; k < 200; k++) NextSegment(reused);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 }

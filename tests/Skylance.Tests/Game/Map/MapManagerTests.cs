@@ -99,20 +99,50 @@ public sealed class MapManagerTests : IDisposable
     [Fact]
     public void A_burst_already_behind_the_ship_starts_at_the_next_step_and_runs_its_count()
     {
-        State.gen.asteroids.spawnSmall = false;
-        State.gen.bigAsteroids.spawn = false;
-        State.gen.bursts.Clear();
-        var burst = new GeneratorSettings.Burst
-        {
-            asteroidType = AsteroidSpawnType.SmallBack, count = 3, interval = new GeneratorSettings.Range(0.5f), startY = -100,
-        };
-        State.gen.bursts.Add(burst);
-        spawns.Clear();
+        OnlyBursts();
+        var burst = AddBurstBehindTheShip(3);
         run.Host.Step(2);
         Assert.True(burst.hasStarted);
         Assert.Single(spawns, r => r.kind == MapHelper.SpawnKind.Comet); // from behind, always a comet
         run.Host.StepSeconds(2);
         Assert.Equal(3, spawns.Count(r => r.kind == MapHelper.SpawnKind.Comet));
+    }
+
+    [Fact]
+    public void A_running_burst_keeps_what_it_started_with_and_the_next_one_runs_its_own_count()
+    {
+        OnlyBursts();
+        var first = AddBurstBehindTheShip(3);
+        run.Host.Step(2);
+        // The settings are built again two segments on: a burst under way goes on as it began.
+        first.count = 20;
+        first.interval = new GeneratorSettings.Range(0.01f);
+        run.Host.StepSeconds(3);
+        Assert.Equal(3, spawns.Count(r => r.kind == MapHelper.SpawnKind.Comet));
+
+        AddBurstBehindTheShip(2);
+        run.Host.StepSeconds(3);
+        Assert.Equal(5, spawns.Count(r => r.kind == MapHelper.SpawnKind.Comet));
+    }
+
+    /// <summary>No asteroids but the bursts', and the spawns noted so far forgotten.</summary>
+    private void OnlyBursts()
+    {
+        State.gen.asteroids.spawnSmall = false;
+        State.gen.bigAsteroids.spawn = false;
+        State.gen.bursts.Clear();
+        spawns.Clear();
+    }
+
+    /// <summary>A burst of comets from behind, half a second apart, whose start the ship has passed already.</summary>
+    private GeneratorSettings.Burst AddBurstBehindTheShip(int count)
+    {
+        var burst = new GeneratorSettings.Burst
+        {
+            asteroidType = AsteroidSpawnType.SmallBack, count = count, interval = new GeneratorSettings.Range(0.5f), startY = -100,
+        };
+        State.gen.bursts.Add(burst);
+        return burst;
     }
 
     [Theory]
