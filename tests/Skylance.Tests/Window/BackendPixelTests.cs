@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Skylance.Platform;
 using Skylance.Platform.Raylib;
 using Skylance.Platform.Rendering;
@@ -18,9 +17,6 @@ public sealed class BackendPixelTests
     private readonly XvfbDisplay display;
 
     public BackendPixelTests(XvfbDisplay display) => this.display = display;
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
 
     /// <summary>Adds UI items straight into the frame list.</summary>
     private sealed class UIDraws : EngineModule
@@ -93,7 +89,7 @@ public sealed class BackendPixelTests
     [WindowFact]
     public void Shaders_triangles_slices_and_text_reach_the_screen()
     {
-        SetNativeEnvironment("DISPLAY", display.Display, 1);
+        display.UseInThisProcess();
         string path = TestDataDirectory.Scratch($"skylance-pixels-{Guid.NewGuid():N}.png");
         var host = new RaylibHost(new HostOptions { Frames = 3, ScreenshotPath = path });
         float measured = 0f;

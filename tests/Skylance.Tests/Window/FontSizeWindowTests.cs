@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using Skylance.Platform;
 using Skylance.Platform.Raylib;
 using RL = Raylib_cs.Raylib;
@@ -16,9 +15,6 @@ public sealed class FontSizeWindowTests
 
     public FontSizeWindowTests(XvfbDisplay display) => this.display = display;
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
-
     private static readonly string[] Texts =
     [
         "How to Play",
@@ -32,7 +28,7 @@ public sealed class FontSizeWindowTests
     [WindowFact]
     public void Texts_measure_as_they_did_from_96_pixel_glyphs()
     {
-        SetNativeEnvironment("DISPLAY", display.Display, 1);
+        display.UseInThisProcess();
         var widths = new List<(string text, bool bold, float now, float before)>();
         var host = new RaylibHost(new HostOptions { Frames = 1 });
         int code = host.Run(() =>

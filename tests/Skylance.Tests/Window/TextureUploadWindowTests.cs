@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Skylance.Platform;
 using Skylance.Platform.Raylib;
 using Skylance.Platform.Rendering;
@@ -18,13 +17,10 @@ public sealed class TextureUploadWindowTests
 
     public TextureUploadWindowTests(XvfbDisplay display) => this.display = display;
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
-
     [WindowFact]
     public void A_texture_without_its_memory_copy_draws_at_every_scale()
     {
-        SetNativeEnvironment("DISPLAY", display.Display, 1);
+        display.UseInThisProcess();
         string path = TestDataDirectory.Scratch($"skylance-upload-{Guid.NewGuid():N}.png");
         var px = new byte[64 * 64 * 4];
         for (int i = 0; i < px.Length; i += 4) { px[i] = 255; px[i + 1] = 128; px[i + 3] = 255; }

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Skylance.Platform;
 using Skylance.Platform.Raylib;
 using Skylance.Platform.Rendering;
@@ -18,9 +17,6 @@ public sealed class UILayerWindowTests
     private readonly XvfbDisplay display;
 
     public UILayerWindowTests(XvfbDisplay display) => this.display = display;
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
 
     /// <summary>Panels and a text; the second panel sits at <see cref="FirstAt"/> until frame <see cref="MovesAtFrame"/>, then at its place.</summary>
     private sealed class Panels : EngineModule
@@ -66,7 +62,7 @@ public sealed class UILayerWindowTests
 
     private Picture Shoot(int frames, Panels panels)
     {
-        SetNativeEnvironment("DISPLAY", display.Display, 1);
+        display.UseInThisProcess();
         string path = TestDataDirectory.Scratch($"skylance-layer-{Guid.NewGuid():N}.png");
         var host = new RaylibHost(new HostOptions { Frames = frames, ScreenshotPath = path });
         int code = host.Run(() =>

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Skylance.Content.Scenes;
 using Skylance.Platform;
 using Skylance.Platform.Raylib;
@@ -23,9 +22,6 @@ public sealed class WorldInUIWindowTests
     private readonly XvfbDisplay display;
 
     public WorldInUIWindowTests(XvfbDisplay display) => this.display = display;
-
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
 
     private static Texture Solid(int w, int h, SKColor c)
     {
@@ -106,7 +102,7 @@ public sealed class WorldInUIWindowTests
     [WindowFact]
     public void Ship_previews_in_a_masked_list_and_a_world_health_bar_reach_the_screen()
     {
-        SetNativeEnvironment("DISPLAY", display.Display, 1);
+        display.UseInThisProcess();
         string path = TestDataDirectory.Scratch("skylance-world-in-ui.png");
         File.Delete(path);
         var host = new RaylibHost(new HostOptions { Frames = 40, ScreenshotPath = path });
@@ -162,7 +158,7 @@ public sealed class WorldInUIWindowTests
     [KeyboardWindowFact]
     public void Tab_and_Enter_click_a_row_and_the_wheel_scrolls_the_list()
     {
-        SetNativeEnvironment("DISPLAY", display.Display, 1);
+        display.UseInThisProcess();
         string path = TestDataDirectory.Scratch("skylance-world-in-ui-keys.png");
         File.Delete(path);
         var host = new RaylibHost(new HostOptions { Frames = 360, ScreenshotPath = path });

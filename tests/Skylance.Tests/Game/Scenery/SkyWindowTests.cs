@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Skylance.Content.Art;
 using Skylance.Game.Scenery;
 using Skylance.Platform;
@@ -18,13 +17,10 @@ public sealed class SkyWindowTests
 
     public SkyWindowTests(XvfbDisplay display) => this.display = display;
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
-
     [WindowFact]
     public void TheTurnedSkyShowsItsFirstPanelUpright()
     {
-        SetNativeEnvironment("DISPLAY", display.Display, 1);
+        display.UseInThisProcess();
         var keep = Environment.GetEnvironmentVariable("SKYLANCE_SKY_SCREENSHOT");
         string path = string.IsNullOrEmpty(keep) ? TestDataDirectory.Scratch($"skylance-sky-{Guid.NewGuid():N}.png") : keep;
         var atlas = ArtCatalogue.Shared.SkyAtlas;

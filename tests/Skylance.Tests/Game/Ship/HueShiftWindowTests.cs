@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Skylance.Content.Art;
 using Skylance.Game.Ship;
 using Skylance.Platform;
@@ -24,13 +23,10 @@ public sealed class HueShiftWindowTests
 
     public HueShiftWindowTests(XvfbDisplay display) => this.display = display;
 
-    [DllImport("libc", EntryPoint = "setenv")]
-    private static extern int SetNativeEnvironment(string name, string value, int overwrite);
-
     [WindowFact]
     public void TheShaderShowsTheColourTheRowsDescribe()
     {
-        SetNativeEnvironment("DISPLAY", display.Display, 1);
+        display.UseInThisProcess();
         var keep = Environment.GetEnvironmentVariable("SKYLANCE_HUE_SCREENSHOT");
         string path = string.IsNullOrEmpty(keep) ? TestDataDirectory.Scratch($"skylance-hue-{Guid.NewGuid():N}.png") : keep;
         var hulls = new[] { ArtCatalogue.Shared.ShipHull("Arrow"), ArtCatalogue.Shared.ShipHull("Manta") };
