@@ -19,9 +19,6 @@ internal sealed class UISnapshot
     private int windowWidth, windowHeight;
     private PlayColumn column;
 
-    /// <summary>Forgets the copy: the next frame counts as changed.</summary>
-    public void Clear() => count = -1;
-
     /// <summary>Whether <paramref name="frame"/>'s UI is the one copied last, in a window of the same size.</summary>
     public bool Matches(FrameList frame, int width, int height)
     {
